@@ -1,0 +1,74 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Construction.App;
+
+/// <summary>Parses the command line; a bad value names its option and exits with code 2.</summary>
+public static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time, as fast as the machine allows" };
+        var scene = new Option<string?>("--scene") { Description = "Start in the scene of this name" };
+        var level = new Option<int?>("--level") { Description = "Start straight in level N (1 to 12)" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log" };
+        var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
+
+        var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
+        {
+            headless, scene, level, frames, seconds, dataDir, console,
+        };
+
+        var parse = root.Parse(args, new ParserConfiguration());
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var e in parse.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run with --help to see the options.");
+            return BadUsage;
+        }
+
+        var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir));
+        if (problem != null)
+        {
+            error.WriteLine(problem);
+            error.WriteLine("Run with --help to see the options.");
+            return BadUsage;
+        }
+
+        int exit = 0;
+        root.SetAction(p =>
+        {
+            var options = new LaunchOptions
+            {
+                Headless = p.GetValue(headless),
+                Scene = p.GetValue(scene),
+                Level = p.GetValue(level),
+                Frames = p.GetValue(frames),
+                Seconds = p.GetValue(seconds),
+                DataDir = p.GetValue(dataDir),
+                LogToConsole = p.GetValue(console),
+            };
+            exit = GameLauncher.Launch(options, output, error);
+        });
+        var invokeResult = parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return invokeResult != 0 ? invokeResult : exit;
+    }
+
+    private static string? RangeProblem(int? level, int? frames, double? seconds, string? dataDir)
+    {
+        if (level is { } n && (n < 1 || n > 12)) return $"--level must be between 1 and 12, not {n}";
+        if (frames is { } f && f < 1) return $"--frames must be at least 1, not {f}";
+        if (seconds is { } s && (!double.IsFinite(s) || s <= 0))
+            return $"--seconds must be a positive number of seconds, not {s.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (dataDir != null && (dataDir.Length == 0 || dataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            return "--data-dir must name a folder";
+        return null;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Construction.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    /// <summary>1 to 12, as the level buttons count; null when not given.</summary>
+    public int? Level { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? DataDir { get; init; }
+    public bool LogToConsole { get; init; }
+}

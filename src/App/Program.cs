@@ -1,0 +1,3 @@
+using Construction.App;
+
+return CommandLine.Run(args);

@@ -1,0 +1,16 @@
+using Construction.Engine;
+using Construction.Content.Scenes;
+
+namespace Construction.Content;
+
+/// <summary>The build list: every scene of the game in build order, loadable by name or index.</summary>
+public static class GameBuild
+{
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } =
+    [
+        new("Placeholder", PlaceholderScene.Build),
+    ];
+
+    /// <summary>The scene a plain start opens.</summary>
+    public static string FirstScene => Scenes[0].Name;
+}

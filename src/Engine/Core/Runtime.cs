@@ -1,0 +1,128 @@
+using Construction.Engine.Diagnostics;
+using Construction.Engine.Platform;
+using Construction.Engine.Storage;
+
+namespace Construction.Engine;
+
+/// <summary>
+/// One running game: clock, scenes, sequences, physics, input, log and settings. Hosts own it
+/// and call <see cref="Frame"/>; components reach it through the static facades
+/// (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="DebugLog"/>, <see cref="Settings"/>).
+/// Only one runtime is current at a time; tests make a new one per test.
+///
+/// Frame order, and nothing else touches game state:
+/// 1. input is polled and queued callbacks from other threads run;
+/// 2. fixed physics steps cover the frame's scaled time (none at time scale 0), each
+///    followed by its trigger and collision events;
+/// 3. Start for components that became active since the last frame, then Update;
+/// 4. timed sequences waiting on time or a frame resume, due invocations run;
+/// 5. LateUpdate, then sequences waiting for the end of the frame;
+/// 6. destroyed objects are removed and a requested scene load happens; the host draws.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Log = new GameLog(Options);
+        Settings = new SettingsStore(Options.DataDirectory, Log);
+        Clock = new GameClock();
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem();
+        Audio = new AudioMixer();
+        Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
+        _current = this;
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
+    public static Runtime? CurrentOrNull => _current;
+
+    public RuntimeOptions Options { get; }
+    public GameLog Log { get; }
+    public SettingsStore Settings { get; }
+    public GameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public InputSystem Input { get; }
+    public AudioMixer Audio { get; }
+    public IUrlOpener Web { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Raised after a scene is torn down and before the next one is built.</summary>
+    public event Action? SceneUnloaded;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds, in the order above.</summary>
+    public void Frame(float unscaledDt)
+    {
+        _current = this;
+        Clock.BeginFrame(unscaledDt);
+        Input.BeginFrame();
+        MainThread.Drain(Log);
+
+        var scene = Scenes.ActiveScene;
+        if (scene != null)
+        {
+            StepPhysics(scene);
+            scene.RunStarts();
+            scene.RunUpdates();
+            Scheduler.ResumeTimed();
+            scene.RunLateUpdates();
+            Scheduler.ResumeEndOfFrame();
+            scene.FlushDestroyed();
+        }
+        Scenes.ApplyPending();
+        Clock.EndFrame();
+    }
+
+    private void StepPhysics(Scene scene)
+    {
+        float step = Clock.fixedDeltaTime;
+        int steps = 0;
+        while (Clock.FixedAccumulator >= step)
+        {
+            Clock.FixedAccumulator -= step;
+            if (++steps > Options.MaxPhysicsStepsPerFrame) { Clock.FixedAccumulator = 0; break; }
+            Clock.inFixedStep = true;
+            try
+            {
+                scene.RunFixedUpdates();
+                Physics.Step(step);
+            }
+            finally { Clock.inFixedStep = false; }
+            Clock.FixedTime += step;
+        }
+    }
+
+    internal void OnSceneUnloaded() => SceneUnloaded?.Invoke();
+
+    /// <summary>Calls a lifecycle hook; an exception ends only that call and is logged.</summary>
+    internal void Safely<T>(T component, string what, Action<T> call) where T : Component
+    {
+        try { call(component); }
+        catch (Exception e) { ReportException(component, what, e); }
+    }
+
+    internal void SafelyDetached(string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { ReportException(null, what, e); }
+    }
+
+    internal void ReportException(Component? c, string what, Exception e)
+    {
+        var where = c == null ? "engine" : $"{c.GetType().Name} on '{c.name}'";
+        Log.Error($"{e.GetType().Name} in {what} of {where}: {e.Message}");
+    }
+
+    public void Dispose()
+    {
+        Scenes.ActiveScene?.Unload();
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,247 @@
+namespace Construction.Engine;
+
+/// <summary>
+/// The live set of scene objects and components of one loaded scene. Components added while
+/// the frame runs join the update lists at once but start at the next start phase; removals
+/// happen at the end of the frame, so no loop ever walks a list that it changes.
+/// </summary>
+public sealed class Scene
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBatch = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private Component[] _iterationBuffer = new Component[64];
+
+    internal Scene(Runtime runtime, string name, int buildIndex)
+    {
+        _runtime = runtime;
+        this.name = name;
+        this.buildIndex = buildIndex;
+    }
+
+    public string name { get; }
+    public int buildIndex { get; }
+
+    /// <summary>False while the content builds the scene; lifecycle calls begin once it goes live.</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<Component> AllComponents => _components;
+
+    public IEnumerable<SceneObject> RootObjects
+    {
+        get
+        {
+            foreach (var o in _objects)
+                if (o.transform.parent == null && !o.IsDestroyed) yield return o;
+        }
+    }
+
+    internal void Register(SceneObject obj) => _objects.Add(obj);
+
+    /// <summary>First active object carrying the tag, in creation order; null when none.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.activeInHierarchy && o.tag == tag) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects)
+            if (o.activeInHierarchy && o.tag == tag) results.Add(o);
+    }
+
+    /// <summary>First object with the name, active or not.</summary>
+    public SceneObject? Find(string objectName)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.name == objectName) return o;
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.isActiveAndEnabled) return t;
+        return null;
+    }
+
+    internal void GoLive()
+    {
+        IsLive = true;
+        // Snapshot: Awake may build new objects, which then wake on their own.
+        var roots = _objects.Where(o => o.transform.parent == null).ToList();
+        foreach (var root in roots) root.RefreshActiveAfterBuild();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _components.Add(c);
+        var type = c.GetType();
+        if (LifecycleOverrides.Has(type, "Update")) _updaters.Add(c);
+        if (LifecycleOverrides.Has(type, "LateUpdate")) _lateUpdaters.Add(c);
+        if (LifecycleOverrides.Has(type, "FixedUpdate")) _fixedUpdaters.Add(c);
+        if (IsLive && c.sceneObject.activeInHierarchy) Wake(c);
+    }
+
+    internal void OnObjectActivated(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++) Wake(list[i]);
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.enabledCalled)
+            {
+                c.enabledCalled = false;
+                _runtime.Safely(c, "OnDisable", static x => x.CallOnDisable());
+            }
+            _runtime.Scheduler.StopAll(c);
+        }
+        _runtime.Physics.OnObjectActiveChanged(obj);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!IsLive || !c.sceneObject.activeInHierarchy || c.destroyed) return;
+        if (c.enabled) Wake(c);
+        else if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            _runtime.Safely(c, "OnDisable", static x => x.CallOnDisable());
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            _runtime.Safely(c, "Awake", static x => x.CallAwake());
+        }
+        if (c.enabled && !c.enabledCalled && c.sceneObject.activeInHierarchy)
+        {
+            c.enabledCalled = true;
+            _runtime.Safely(c, "OnEnable", static x => x.CallOnEnable());
+        }
+        if (c.enabled && !c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            _pendingStart.Add(c);
+        }
+        if (c.sceneObject.activeInHierarchy) _runtime.Physics.OnObjectActiveChanged(c.sceneObject);
+    }
+
+    internal void RunStarts()
+    {
+        // Starts may activate more objects; those start in the next frame's start phase.
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var c = _startBatch[i];
+            c.startQueued = false;
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            _runtime.Safely(c, "Start", static x => x.CallStart());
+        }
+        _startBatch.Clear();
+    }
+
+    internal void RunUpdates() => RunList(_updaters, static c => c.CallUpdate(), "Update");
+    internal void RunLateUpdates() => RunList(_lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
+    internal void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.CallFixedUpdate(), "FixedUpdate");
+
+    private void RunList(List<Component> list, Action<Component> call, string what)
+    {
+        int n = list.Count;
+        if (_iterationBuffer.Length < n) _iterationBuffer = new Component[Math.Max(n, _iterationBuffer.Length * 2)];
+        list.CopyTo(_iterationBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var c = _iterationBuffer[i];
+            if (c.started && c.isActiveAndEnabled) _runtime.Safely(c, what, call);
+        }
+        Array.Clear(_iterationBuffer, 0, n);
+    }
+
+    internal void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || _destroyQueue.Contains(obj)) return;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (!c.destroyed && !_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c);
+    }
+
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) RemoveComponent(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (obj.IsDestroyed) continue;
+            obj.SetActive(false);
+            DestroyTree(obj);
+            obj.transform.SetParent(null, true);
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            _destroyQueue.Clear();
+            _objects.RemoveAll(static o => o.IsDestroyed);
+        }
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.transform.ChildList) DestroyTree(child.sceneObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) RemoveComponent(comps[i]);
+        obj.MarkDestroyed();
+        _runtime.Physics.OnObjectActiveChanged(obj);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            _runtime.Safely(c, "OnDisable", static x => x.CallOnDisable());
+        }
+        c.destroyed = true;
+        _runtime.Scheduler.StopAll(c);
+        _runtime.Scheduler.CancelInvokes(c);
+        if (c.awoken) _runtime.Safely(c, "OnDestroy", static x => x.CallOnDestroy());
+        _components.Remove(c);
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
+        _fixedUpdaters.Remove(c);
+        c.sceneObject.RemoveComponent(c);
+    }
+
+    /// <summary>Tears the whole scene down, as a scene load does.</summary>
+    internal void Unload()
+    {
+        foreach (var root in RootObjects.ToList()) Destroy(root);
+        FlushDestroyed();
+        IsLive = false;
+    }
+}

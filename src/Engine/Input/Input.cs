@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Construction.Engine;
+
+/// <summary>Input as components read it; the state is the runtime's, polled at the start of each frame.</summary>
+public static class Input
+{
+    private static InputSystem S => Runtime.Current.Input;
+
+    public static bool GetKey(KeyCode key) => S.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
+    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+    public static Vector2 mousePosition => S.MousePosition;
+    public static int touchCount => S.TouchCount;
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+
+    /// <summary>"Horizontal" and "Vertical": -1..1 from arrows, WASD and the gamepad's left stick.</summary>
+    public static float GetAxis(string axis) => S.GetAxis(axis);
+}
