@@ -2,14 +2,19 @@ using System.Numerics;
 
 namespace Construction.Engine;
 
-/// <summary>Degrees in, degrees out, in the order roll (Z), pitch (X), yaw (Y); read-back angles lie in [0, 360).</summary>
+/// <summary>
+/// Degrees in, degrees out, applied roll (Z), then pitch (X), then yaw (Y); read-back angles lie
+/// in [0, 360). Signs follow the usual game-editor habit rather than the right-hand rule:
+/// a positive yaw turns the object to its right (clockwise seen from above) and a positive
+/// pitch tips its nose down, so that angle limits and clamps read the way designers think.
+/// </summary>
 public static class EulerAngles
 {
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
+        Quaternion.CreateFromYawPitchRoll(-degrees.Y * Rad, -degrees.X * Rad, degrees.Z * Rad);
 
     public static Vector3 FromQuaternion(Quaternion q)
     {
@@ -29,7 +34,7 @@ public static class EulerAngles
             yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
             roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
-        return new Vector3(Wrap(pitch * Deg), Wrap(yaw * Deg), Wrap(roll * Deg));
+        return new Vector3(Wrap(-pitch * Deg), Wrap(-yaw * Deg), Wrap(roll * Deg));
     }
 
     /// <summary>Wraps into [0, 360), snapping values a hair below 360 to 0.</summary>

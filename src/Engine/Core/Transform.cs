@@ -5,8 +5,8 @@ namespace Construction.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent.
 /// Conventions: right-handed, Y up, forward is -Z, right is +X, lengths in metres.
-/// Euler angles are degrees, applied roll (Z), then pitch (X), then yaw (Y);
-/// a positive yaw turns the object to its left, seen from above.
+/// Euler angles are degrees (see <see cref="EulerAngles"/>): a positive yaw turns the object
+/// to its right, a positive pitch tips its nose down.
 /// </summary>
 public sealed class Transform
 {

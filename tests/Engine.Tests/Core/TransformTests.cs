@@ -21,12 +21,14 @@ public class TransformTests
     }
 
     [Fact]
-    public void PositiveYaw_TurnsForwardToTheLeft()
+    public void PositiveYawTurnsRight_AndPositivePitchTipsTheNoseDown()
     {
         var t = new SceneObject("t").transform;
         Assert.Equal(-Vector3.UnitZ, t.forward);
         t.localEulerAngles = new Vector3(0, 90, 0);
-        Assert.True(Vector3.Distance(t.forward, -Vector3.UnitX) < 1e-5f);
+        Assert.True(Vector3.Distance(t.forward, Vector3.UnitX) < 1e-5f);
+        t.localEulerAngles = new Vector3(30, 0, 0);
+        Assert.True(t.forward.Y < -0.49f);
     }
 
     [Fact]
