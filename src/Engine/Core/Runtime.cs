@@ -53,6 +53,9 @@ public sealed class Runtime : IDisposable
     public IUrlOpener Web { get; }
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
+    public Func<int, bool>? PointerOverUi { get; set; }
+
     /// <summary>Raised after a scene is torn down and before the next one is built.</summary>
     public event Action? SceneUnloaded;
 

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using Construction.Engine;
+using static Construction.Game.GlobalGameHandler;
+
+namespace Construction.Game;
+
+// The level loop: countdown, outcome flags, outcome panels and the panel buttons.
+public partial class GamePlaycontroller
+{
+    /// <summary>Time scale under the complete, failed and pause panels: waits practically stop.</summary>
+    public const float FrozenTimeScale = 0.00001f;
+
+    private static readonly WaitForSeconds FailDelay = new(2f);
+    private static readonly WaitForSeconds FillHold = new(3f);
+
+    protected override void Update()
+    {
+        if (Isfill) StartCoroutine(filimg());
+        timer -= Time.deltaTime;
+        timeText.text = timer.ToString("00", CultureInfo.InvariantCulture);
+        // The display, not the number, decides: the fail comes in the first frame that reads "00".
+        if (timeText.text == "00" && IStime)
+        {
+            timeText.text = "00";
+            LevelFailFlag = true;
+            IStime = false;
+        }
+        if (LevelSuccessFlag)
+        {
+            onlevelSuccesFlag();
+            LevelSuccessFlag = false;
+        }
+        if (LevelFailFlag)
+        {
+            StartCoroutine(onLevelFaild());
+            LevelFailFlag = false;
+        }
+        if (Isfill)
+        {
+            filImage.fillAmount += 0.02f;
+            Isfill = false;
+        }
+    }
+
+    public void onlevelSuccesFlag()
+    {
+        LogProgress();
+        if (Settings.GetInt(SettingsKeys.Levels) < LevelNumber + 1)
+            Settings.SetInt(SettingsKeys.Levels, LevelNumber + 1);
+        LogProgress();
+        Time.timeScale = FrozenTimeScale;
+        AudioListener.volume = 0f;
+        LevelPausePanel.SetActive(false);
+        LevelFailedPanel.SetActive(false);
+        levelcompletePanel.SetActive(true);
+        Settings.SetInt(SettingsKeys.TotalCoins, Settings.GetInt(SettingsKeys.TotalCoins) + 833);
+        AdsScript.instance?.ShowBanner("BottomLeft");
+    }
+
+    private static void LogProgress()
+    {
+        DebugLog.Log("plaerPref  " + Format.Num(Settings.GetInt(SettingsKeys.Levels)));
+        DebugLog.Log("plaerPref  " + Format.Num(LevelNumber));
+    }
+
+    public void onlevelfailFlag() => StartCoroutine(onLevelFaild());
+
+    private IEnumerator onLevelFaild()
+    {
+        yield return FailDelay;
+        LevelPausePanel.SetActive(false);
+        levelcompletePanel.SetActive(false);
+        LevelFailedPanel.SetActive(true);
+        AdsScript.instance?.ShowBanner("BottomLeft");
+        AudioListener.volume = 0f;
+        Time.timeScale = FrozenTimeScale;
+    }
+
+    private IEnumerator filimg()
+    {
+        if (!Isfill) yield break;
+        filImage.enabled = true;
+        filImage.fillAmount += 0.1f;
+        yield return FillHold;
+        Isfill = false;
+        filImage.fillAmount = 0f;
+        filImage.enabled = false;
+    }
+
+    public void OnPauseButton()
+    {
+        Time.timeScale = FrozenTimeScale;
+        AudioListener.volume = 0f;
+        levelcompletePanel.SetActive(false);
+        LevelFailedPanel.SetActive(false);
+        LevelPausePanel.SetActive(true);
+        AdsScript.instance?.ShowBanner("BottomLeft");
+    }
+
+    public void OnResumeutton()
+    {
+        Time.timeScale = 1f;
+        LevelPausePanel.SetActive(false);
+        AdsScript.instance?.ShowBanner("TopRight");
+        if (issound) AudioListener.volume = 1f;
+    }
+
+    public void onRestartButtom() => Scenes.LoadScene(SceneNames.AllLevels);
+
+    public void onHomeButtonClick()
+    {
+        IsSplashShow = true;
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void OnNextLevelButton()
+    {
+        isNextLevel = true;
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void OnMenuOptionsClick() => MenuPanel.SetActive(true);
+
+    public void OnMenuCloseClick() => MenuPanel.SetActive(false);
+}

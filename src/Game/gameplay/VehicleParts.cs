@@ -1,0 +1,54 @@
+using Construction.Engine;
+
+namespace Construction.Game;
+
+/// <summary>
+/// Lookups the level's components make on vehicles and scene objects. A missing part throws
+/// <see cref="MissingReferenceException"/>, which ends the running step with a clear log line.
+/// </summary>
+public static class VehicleParts
+{
+    public static T Need<T>(this SceneObject obj) where T : class =>
+        obj.GetComponent<T>() ?? throw new MissingReferenceException($"'{obj.name}' has no {typeof(T).Name}");
+
+    public static T Need<T>(this Transform t) where T : class => t.sceneObject.Need<T>();
+
+    public static SceneObject Child(this SceneObject obj, int index) => obj.transform.GetChild(index).sceneObject;
+
+    /// <summary>Can-control off, then the rigid body kinematic.</summary>
+    public static void Freeze(SceneObject vehicle)
+    {
+        vehicle.Need<VehicleController>().canControl = false;
+        vehicle.Need<Rigidbody>().isKinematic = true;
+    }
+
+    /// <summary>Can-control on, then the rigid body dynamic.</summary>
+    public static void Release(SceneObject vehicle)
+    {
+        vehicle.Need<VehicleController>().canControl = true;
+        vehicle.Need<Rigidbody>().isKinematic = false;
+    }
+
+    /// <summary>True when the object's parent exists and carries the tag.</summary>
+    public static bool ParentTagged(this SceneObject obj, string tag) =>
+        obj.transform.parent is { } p && p.sceneObject.tag == tag;
+
+    /// <summary>The level controller on the object tagged "GameController".</summary>
+    public static GamePlaycontroller FindController()
+    {
+        var holder = Scenes.FindWithTag(GameTags.GameController)
+                     ?? throw new MissingReferenceException("no active object tagged GameController");
+        return holder.Need<GamePlaycontroller>();
+    }
+
+    /// <summary>Fill the progress image and write its percentage text on child 1.</summary>
+    public static void ShowProgress(GamePlaycontroller gpc, int count)
+    {
+        gpc.filImage.fillAmount = count * 0.33f;
+        DebugLog.Log(Format.Num(gpc.filImage.fillAmount));
+        SetProgressText(gpc, Format.Num(count * 33) + "%");
+    }
+
+    public static void SetProgressText(GamePlaycontroller gpc, string text) =>
+        gpc.filImage.sceneObject.Child(1).Need<Text>().text = text;
+}
