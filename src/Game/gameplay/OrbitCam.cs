@@ -5,9 +5,8 @@ namespace Construction.Game;
 
 /// <summary>
 /// Circles the player's vehicle at <see cref="distance"/>; a drag outside the on-screen controls
-/// turns the view. Angles are the game's: pitch <c>y</c> positive looks down, yaw <c>x</c>
-/// positive turns right. Our transforms turn the other way about both axes, so both signs flip
-/// where the angles meet the transform.
+/// turns the view. Pitch <c>y</c> positive looks down on the target, yaw <c>x</c> positive
+/// turns right, so the default limits -20..80 keep the camera above the ground.
 /// </summary>
 public class OrbitCam : Component
 {
@@ -27,8 +26,8 @@ public class OrbitCam : Component
     protected override void Start()
     {
         var e = transform.eulerAngles;
-        x = -EulerAngles.Signed(e.Y);
-        y = -EulerAngles.Signed(e.X);
+        x = EulerAngles.Signed(e.Y);
+        y = EulerAngles.Signed(e.X);
         if (GetComponent<Rigidbody>() is { } body) body.constraints |= RigidbodyConstraints.FreezeRotation;
     }
 
@@ -59,9 +58,9 @@ public class OrbitCam : Component
         }
 
         y = ClampAngle(y, yMinLimit, yMaxLimit);
-        var rotation = EulerAngles.ToQuaternion(new Vector3(-y, -x, 0f));
+        var rotation = EulerAngles.ToQuaternion(new Vector3(y, x, 0f));
         transform.rotation = rotation;
-        // Our forward is -Z: behind the target along the view is +Z in the camera's frame.
+        // Forward is -Z, so behind the target along the view is +Z in the camera's frame.
         transform.position = target.position + Vector3.Transform(new Vector3(0f, 0f, distance), rotation);
     }
 
