@@ -15,7 +15,8 @@ public sealed class LevelScene : IDisposable
 {
     public const int HullChild = 3;
 
-    private readonly Action<LevelScene>? _extra;
+    /// <summary>Adds the test's own objects while the scene builds; change it before <see cref="LoadLevel"/>.</summary>
+    public Action<LevelScene>? Extra;
 
     public LevelScene(int level, Action<LevelScene>? extra = null, float levelTime = 300f, string? missionText = null,
         bool sound = true, RuntimeOptions? options = null)
@@ -23,7 +24,7 @@ public sealed class LevelScene : IDisposable
         ResetStatics();
         GlobalGameHandler.LevelNumber = level;
         GlobalGameHandler.issound = sound;
-        _extra = extra;
+        Extra = extra;
         LevelTime = levelTime;
         MissionText = missionText ?? "Drive to the site.";
         Runtime = new Runtime(options ?? new RuntimeOptions());
@@ -178,7 +179,7 @@ public sealed class LevelScene : IDisposable
         Gpc.startPos = StartPos;
         Gpc.LevelTime = Enumerable.Repeat(LevelTime, 12).ToArray();
 
-        _extra?.Invoke(this);
+        Extra?.Invoke(this);
     }
 
     private static SceneObject MakeVehicle(int entry)
