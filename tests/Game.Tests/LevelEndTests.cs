@@ -20,15 +20,16 @@ public class LevelEndTests
     }
 
     // The truck is held from 1 s on, and the level completes 4 s after it drove in, even though
-    // it left the volume again.
+    // it left the volume again. Two of its colliders entering together complete it once.
     [Fact]
     public void FinishVolumeHoldsTheVehicleAndCompletesFourSecondsLater()
     {
         var (s, finish, _) = Site();
         using var _s = s;
         LevelScene.Enter(finish, s.Hull(4));
+        LevelScene.Enter(finish, LevelScene.Volume("Wheel", s.Vehicle(4)));
         LevelScene.Exit(finish, s.Hull(4));
-        Assert.Equal(2, s.Log.Count(l => l == "fasfa"));
+        Assert.Equal(4, s.Log.Count(l => l == "fasfa"));
         s.Seconds(0.95);
         Assert.False(s.Vehicle(4).GetComponent<Rigidbody>()!.isKinematic);
         s.Seconds(0.1);
@@ -37,6 +38,7 @@ public class LevelEndTests
         Assert.False(s.Complete.activeSelf);
         s.Seconds(0.1);
         Assert.True(s.Complete.activeSelf);
+        Assert.Equal(833, Settings.GetInt(SettingsKeys.TotalCoins));
     }
 
     [Fact]
