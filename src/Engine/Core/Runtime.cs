@@ -125,6 +125,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Scenes.ActiveScene?.Unload();
+        Physics.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;
     }

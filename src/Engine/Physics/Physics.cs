@@ -9,6 +9,7 @@ public struct RaycastHit
     public Vector3 normal;
     public float distance;
     public readonly Transform transform => collider.transform;
+    public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
 }
 
 /// <summary>Queries against the physics world, as components call them.</summary>
@@ -18,10 +19,18 @@ public static class Physics
 
     public static Vector3 gravity { get; set; } = new(0, -9.81f, 0);
 
-    /// <summary>Nearest non-trigger collider on the ray within the distance, on the given layers.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    /// <summary>
+    /// Nearest collider on the ray within the distance, on the given layers; triggers only when
+    /// asked. Colliders stand where the last physics step left them (new ones count at once).
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool hitTriggers = false)
     {
-        hit = default;
-        return false;
+        var rt = Runtime.CurrentOrNull;
+        if (rt == null) { hit = default; return false; }
+        return rt.Physics.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, null);
     }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
 }
