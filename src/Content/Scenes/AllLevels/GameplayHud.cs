@@ -1,0 +1,155 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels;
+
+/// <summary>
+/// The gameplay scene's canvas: level label, countdown, progress image, the corner buttons, the
+/// on-screen driving controls, and the mission, pause, options, complete and failed panels.
+/// Every panel and button is wired to the level controller here.
+/// </summary>
+public static class GameplayHud
+{
+    public static void Build(GamePlaycontroller gpc, WriteText writer)
+    {
+        var canvas = UiKit.Canvas("Gameplay Canvas").transform;
+
+        // Level label and countdown.
+        var top = UiKit.Panel(canvas, "Top Bar", Anchor.Top, new Vector2(0, -8), new Vector2(520, 64), new Color(0.05f, 0.07f, 0.1f, 0.7f));
+        gpc.levelText = UiKit.Label(top.transform, "Level Text", "Level No. 1", Anchor.Left, new Vector2(16, 0), new Vector2(250, 56), 30, TextAnchor.MiddleLeft);
+        UiKit.Label(top.transform, "Time Caption", "TIME", Anchor.Right, new Vector2(-150, 0), new Vector2(80, 56), 22, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
+        gpc.timeText = UiKit.Label(top.transform, "Time Text", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(130, 56), 40, TextAnchor.MiddleRight);
+
+        gpc.filImage = ProgressImage(canvas);
+
+        // Corner buttons: pause top right, info and camera under it.
+        UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
+        UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-16, -96), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
+        gpc.Cambtn = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-16, -180), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22).sceneObject;
+        UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -12), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
+
+        gpc.RccPanel = DrivingControls(canvas);
+        gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE", Anchor.Right, new Vector2(-16, 120), new Vector2(110, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
+        gpc.cranpnlbtn = UiKit.Button(canvas, "Crane Panel Button", "CRANE", Anchor.Right, new Vector2(-16, 40), new Vector2(110, 64), gpc.OnCraneControlles, null, 22).sceneObject;
+        gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER", Anchor.Right, new Vector2(-16, -40), new Vector2(110, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
+        gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER", Anchor.Right, new Vector2(-16, -120), new Vector2(110, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
+        gpc.TcamBtn1 = UiKit.Button(canvas, "Tower Camera 1", "CAM 1", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn1Click, null, 20).sceneObject;
+        gpc.Tcambt2 = UiKit.Button(canvas, "Tower Camera 2", "CAM 2", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn2Click, null, 20).sceneObject;
+        gpc.TcamBtn3 = UiKit.Button(canvas, "Tower Camera 3", "CAM 3", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn3Click, null, 20).sceneObject;
+        gpc.goText = UiKit.Label(canvas, "Go Text", "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).sceneObject;
+        gpc.goText.SetActive(false);
+
+        // Machine panels of other levels: present so that every switch has its object.
+        gpc.CranePanel = Placeholder(canvas, "Crane Panel", "Crane controls");
+        gpc.ScndCanepaal = Placeholder(canvas, "Tower Crane Panel", "Tower crane controls");
+        gpc.tractorPanal = Placeholder(canvas, "Tractor Panel", "Tractor arm controls");
+
+        var mission = MissionPanel(canvas, gpc, writer);
+        gpc.InstructionText = mission.panel;
+        gpc.InnerInstructionText = mission.text.sceneObject;
+
+        gpc.LevelPausePanel = PausePanel(canvas, gpc);
+        gpc.MenuPanel = OptionsPanel(canvas, gpc);
+        gpc.levelcompletePanel = CompletePanel(canvas, gpc);
+        gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
+
+        canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
+    }
+
+    /// <summary>Child 1 carries the percentage text the mission tasks write; the frame behind it shows with it.</summary>
+    private static Image ProgressImage(Transform canvas)
+    {
+        var holder = UiKit.Group(canvas, "Progress Holder");
+        var back = UiKit.Panel(holder.transform, "Progress Back", Anchor.Top, new Vector2(0, -80), new Vector2(368, 40), new Color(0.05f, 0.07f, 0.1f, 0.8f));
+        var fill = UiKit.Picture(holder.transform, "Progress", Anchor.Top, new Vector2(0, -84), new Vector2(360, 32), new Color(0.25f, 0.8f, 0.3f, 0.95f));
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        UiKit.Label(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
+        UiKit.Label(fill.transform, "Progress Text", "0%", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22);
+        holder.AddComponent(new ShowWhileActive { source = fill.sceneObject, shown = back });
+        return fill;
+    }
+
+    private static SceneObject DrivingControls(Transform canvas)
+    {
+        var panel = UiKit.Group(canvas, "Driving Controls");
+        var size = new Vector2(120, 120);
+        UiKit.HoldButton(panel.transform, "Steer Left", "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
+        UiKit.HoldButton(panel.transform, "Steer Right", ">", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Gas", "GAS", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Handbrake", "P", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        return panel;
+    }
+
+    private static SceneObject Placeholder(Transform canvas, string name, string caption)
+    {
+        var p = UiKit.Panel(canvas, name, Anchor.Bottom, new Vector2(0, 24), new Vector2(420, 80));
+        UiKit.Label(p.transform, name + " caption", caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24);
+        return p;
+    }
+
+    /// <summary>Child 0 of the mission panel carries the animator the info button disables.</summary>
+    private static (SceneObject panel, Text text) MissionPanel(Transform canvas, GamePlaycontroller gpc, WriteText writer)
+    {
+        var panel = UiKit.Group(canvas, "Mission Panel");
+        var frame = UiKit.Panel(panel.transform, "Mission Frame", Anchor.Center, new Vector2(0, 20), new Vector2(760, 360));
+        frame.AddComponent<Animator>().AddDefaultClip(new AnimationClip("pop in")
+            .Scale("", (0f, new Vector3(0.85f, 0.85f, 1)), (0.25f, Vector3.One)));
+        UiKit.Label(frame.transform, "Mission Title", "MISSION", Anchor.Top, new Vector2(0, -14), new Vector2(700, 50), 36, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
+        var text = UiKit.Label(frame.transform, "Mission Text", "", Anchor.Center, new Vector2(0, 0), new Vector2(680, 200), 28, TextAnchor.UpperLeft);
+        UiKit.Button(frame.transform, "Mission OK", "OK", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
+        writer.textArea = text;
+        return (panel, text);
+    }
+
+    private static SceneObject Dialog(Transform canvas, string name, string title, Color titleColor, out Transform body)
+    {
+        var dim = UiKit.Panel(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
+        var frame = UiKit.Panel(dim.transform, name + " Frame", Anchor.Center, Vector2.Zero, new Vector2(620, 420));
+        UiKit.Label(frame.transform, name + " Title", title, Anchor.Top, new Vector2(0, -24), new Vector2(580, 70), 48, TextAnchor.MiddleCenter, titleColor);
+        body = frame.transform;
+        return dim;
+    }
+
+    private static SceneObject PausePanel(Transform canvas, GamePlaycontroller gpc)
+    {
+        var p = Dialog(canvas, "Pause Panel", "PAUSED", Color.white, out var body);
+        UiKit.Button(body, "Resume", "RESUME", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
+        UiKit.Button(body, "Pause Restart", "RESTART", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Pause Home", "HOME", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        return p;
+    }
+
+    private static SceneObject OptionsPanel(Transform canvas, GamePlaycontroller gpc)
+    {
+        var p = Dialog(canvas, "Options Panel", "OPTIONS", Color.white, out var body);
+        UiKit.Label(body, "Steering Caption", "Steering", Anchor.Center, new Vector2(0, 80), new Vector2(500, 40), 26);
+        UiKit.Button(body, "Steer Buttons", "BUTTONS", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, null, 22);
+        UiKit.Button(body, "Steer Wheel", "WHEEL", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, null, 22);
+        UiKit.Button(body, "Steer Tilt", "TILT", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, null, 22);
+        UiKit.Button(body, "Options Close", "CLOSE", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
+        return p;
+    }
+
+    private static SceneObject CompletePanel(Transform canvas, GamePlaycontroller gpc)
+    {
+        var p = Dialog(canvas, "Level Complete Panel", "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
+        UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 60), new Vector2(500, 60), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
+        UiKit.Button(body, "Complete Next", "NEXT", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
+        UiKit.Button(body, "Complete Restart", "RESTART", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Complete Home", "HOME", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
+        return p;
+    }
+
+    private static SceneObject FailedPanel(Transform canvas, GamePlaycontroller gpc)
+    {
+        var p = Dialog(canvas, "Level Failed Panel", "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
+        UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 60), new Vector2(560, 60), 26);
+        UiKit.Button(body, "Failed Restart", "RESTART", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Failed Home", "HOME", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        return p;
+    }
+}
