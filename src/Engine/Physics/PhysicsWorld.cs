@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Runtime _runtime;
     private World? _world;
+    private FrictionOverride? _friction;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<SceneObject> _pending = new();
@@ -57,6 +58,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 BroadPhaseFilter = new TriggerPairFilter(),
                 Gravity = Physics.gravity.ToJ(),
             };
+            _friction = new FrictionOverride(_world);
             return _world;
         }
     }
@@ -89,6 +91,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapesById.Clear();
         _triggers.Clear();
         _contacts.Clear();
+        _friction?.Clear();
         _world?.Clear();
     }
 
@@ -164,8 +167,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var t = rb.transform;
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
-        body.Friction = DefaultFriction;
         rb.ApplyTo(body);
+        SetFriction(rb);
         rb.state.registered = true;
         rb.state.syncedVersion = t.version;
         rb.state.massDirty = true;
@@ -192,7 +195,11 @@ public sealed partial class PhysicsWorld : IDisposable
         list.Clear();
         var body = rb.body;
         rb.Detach();
-        if (body != null) _world?.Remove(body);
+        if (body != null)
+        {
+            _friction?.Forget(body);
+            _world?.Remove(body);
+        }
         rb.state.registered = false;
         _bodies.RemoveAt(index);
     }
@@ -236,6 +243,11 @@ public sealed partial class PhysicsWorld : IDisposable
         s.shapes.Clear();
         s.body = null;
         s.ownsBody = false;
+    }
+
+    internal void SetFriction(Rigidbody rb)
+    {
+        if (rb.body != null) _friction?.Set(rb.body, rb.friction);
     }
 
     internal const float DefaultFriction = 0.6f;

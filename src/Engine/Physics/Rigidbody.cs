@@ -59,6 +59,21 @@ public sealed class Rigidbody : Component
         }
     }
 
+    private float _friction = PhysicsWorld.DefaultFriction;
+
+    /// <summary>Sliding friction of the body's colliders, 0 (ice) and up.</summary>
+    public float friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            if (body == null) return;
+            body.Friction = _friction;
+            Runtime.CurrentOrNull?.Physics.SetFriction(this);
+        }
+    }
+
     public float drag { get; set; }
     public float angularDrag { get; set; } = 0.05f;
 
@@ -174,6 +189,7 @@ public sealed class Rigidbody : Component
         body = b;
         b.Damping = (0f, 0f); // drag is ours, per second, applied before each step
         b.AffectedByGravity = _useGravity;
+        b.Friction = _friction;
         b.AllowedMotion = AllowedMotion(_constraints);
         ApplyMotionType(b);
         if (!_isKinematic)
