@@ -21,11 +21,27 @@ public class gateOn : Component
     /// <summary>Animated when the vehicle arrives.</summary>
     public SceneObject Glass = null!;
 
+    // The player's colliders now inside. A vehicle's colliders reach the gate one after another,
+    // the later ones only once the first passage has let it roll on: one drive-through is one
+    // passage, so only the first of them starts it.
+    private readonly HashSet<Collider> _playerInside = new();
+
     private Animator Gate => sceneObject.Child(0).Need<Animator>();
 
     protected override void Start() => gpc = VehicleParts.FindController();
 
-    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Pass(other));
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.sceneObject.ParentTagged(GameTags.Player))
+        {
+            bool passing = _playerInside.Count > 0;
+            _playerInside.Add(other);
+            if (passing) return;
+        }
+        StartCoroutine(Pass(other));
+    }
+
+    protected override void OnTriggerExit(Collider other) => _playerInside.Remove(other);
 
     private IEnumerator Pass(Collider other)
     {
