@@ -148,4 +148,26 @@ public class LevelLoopTests
         Assert.Equal(0f, s.Progress.fillAmount);
         Assert.False(s.Progress.enabled);
     }
+
+    private sealed class RecordingAds : AdsScript
+    {
+        public readonly List<string> Banners = new();
+        public override void ShowBanner(string name) => Banners.Add(name);
+    }
+
+    [Fact]
+    public void BannersFollowTheLevelsMoments()
+    {
+        using var s = new LevelScene(3);
+        var ads = new RecordingAds();
+        AdsScript.instance = ads;
+        s.Step();
+        s.Gpc.OnPauseButton();
+        s.Gpc.OnResumeutton();
+        LevelFailFlag = true;
+        s.Seconds(2.1);
+        LevelSuccessFlag = true;
+        s.Step();
+        Assert.Equal(["TopRight", "BottomLeft", "TopRight", "BottomLeft", "BottomLeft"], ads.Banners);
+    }
 }

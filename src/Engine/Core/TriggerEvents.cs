@@ -3,7 +3,7 @@ namespace Construction.Engine;
 /// <summary>
 /// Delivers trigger and collision events to the components of one object by hand, the way a
 /// physics step would: for tests that stage an arrival without moving bodies, and for tools.
-/// Each handler runs guarded, as it would from the physics step.
+/// As from a physics step, only started, active and enabled components hear them, each guarded.
 /// </summary>
 public static class TriggerEvents
 {
@@ -27,7 +27,7 @@ public static class TriggerEvents
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.isActiveAndEnabled) rt.Safely(c, what, call);
+            if (c.started && c.isActiveAndEnabled) rt.Safely(c, what, call);
         }
     }
 }
