@@ -115,6 +115,39 @@ public class TrafficTests
         Assert.Equal(3, s.Log.Count(l => l == "trafic "));
     }
 
+    /// <summary>Moves its object by a fixed velocity before every physics step.</summary>
+    private sealed class Slide : Component
+    {
+        public Vector3 Velocity;
+        protected override void FixedUpdate() => transform.position += Velocity * Time.fixedDeltaTime;
+    }
+
+    // The same with real bodies: a car (kinematic, its "trafic" marker a collider of its own)
+    // drives through the volume of a car that waits at a junction.
+    [Fact]
+    public void TrafficCarWaitsWhileAnotherDrivesThroughItsVolume()
+    {
+        TrafficCar waiting = null!;
+        using var s = new LevelScene(3, extra: s =>
+        {
+            var road = LevelScene.Obj("Traffic", s.Levels[3]);
+            waiting = Car(road, "Waiting");
+            waiting.Body.GetComponent<BoxCollider>()!.size = new Vector3(4, 2, 4);
+            var passing = Car(road, "Passing");
+            passing.Volume.enabled = false;
+            passing.Body.isTrigger = false;
+            passing.Body.transform.position = new Vector3(-8, 0, 0);
+            passing.Body.sceneObject.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
+            passing.Body.sceneObject.AddComponent(new Slide { Velocity = new Vector3(4, 0, 0) });
+        });
+        var path = waiting.Path;
+        Assert.True(s.Host.RunUntil(() => path.isPaused, 180));
+        s.Seconds(1);
+        Assert.True(path.isPaused);
+        Assert.True(s.Host.RunUntil(() => !path.isPaused, 240));
+        Assert.Equal(2, s.Log.Count(l => l == "trafic "));
+    }
+
     // The machine starts up when the player drives in; standing still, its belt does not scroll.
     // (Scrolling above speed 2 needs a moving vehicle: covered once the vehicle layer drives.)
     [Fact]
