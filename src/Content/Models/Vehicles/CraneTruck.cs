@@ -103,6 +103,7 @@ public static class CraneTruck
         VehicleKit.Wheel(wheels, "RearRight", new Vector3(0.88f, Radius, RearAxle2), Radius, 0.3f, twin: true);
 
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.5f, (CabFront + DeckTo) / 2), new Vector3(Width, 3.0f, DeckTo - CabFront));
+        VehicleKit.ConnectWheels(root, Radius);
         return root;
     }
 }

@@ -36,6 +36,7 @@ public static class DumpTruck
         BuildChassis(t);
         BuildWheels(t);
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.45f, -0.25f), new Vector3(Width, 2.9f, 7.7f));
+        VehicleKit.ConnectWheels(root, WheelRadius);
         return root;
     }
 

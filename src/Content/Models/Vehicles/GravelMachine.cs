@@ -67,6 +67,7 @@ public static class GravelMachine
             VehicleKit.Wheel(wheels, name + "Right", new Vector3(1.0f, Radius, z), Radius, 0.4f);
         }
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.5f, 0), new Vector3(Width, 3.0f, RearZ - FrontZ));
+        VehicleKit.ConnectWheels(root, Radius);
         return root;
     }
 

@@ -63,6 +63,7 @@ public static class MixerTruck
             VehicleKit.Wheel(wheels, name + "Right", new Vector3(x, Radius, z), Radius, w, twin);
         }
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.75f, (CabFront + RearZ) / 2), new Vector3(Width, 3.5f, RearZ - CabFront));
+        VehicleKit.ConnectWheels(root, Radius);
         return root;
     }
 }

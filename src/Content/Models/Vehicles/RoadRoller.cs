@@ -49,6 +49,7 @@ public static class RoadRoller
         VehicleKit.Wheel(wheels, "RearLeft", new Vector3(-0.72f, TyreRadius, RearZ), TyreRadius, 0.55f);
         VehicleKit.Wheel(wheels, "RearRight", new Vector3(0.72f, TyreRadius, RearZ), TyreRadius, 0.55f);
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.5f, -0.2f), new Vector3(Width + 0.2f, 3.0f, 4.2f));
+        VehicleKit.ConnectWheels(root, TyreRadius);
         return root;
     }
 }

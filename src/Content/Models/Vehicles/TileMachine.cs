@@ -32,6 +32,7 @@ public static class TileMachine
         VehicleKit.Wheel(wheels, "RearLeft", new Vector3(-0.95f, Radius, 1.4f), Radius, 0.35f);
         VehicleKit.Wheel(wheels, "RearRight", new Vector3(0.95f, Radius, 1.4f), Radius, 0.35f);
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.3f, -0.1f), new Vector3(Width, 2.6f, RearZ - FrontZ));
+        VehicleKit.ConnectWheels(root, Radius);
         return root;
     }
 

@@ -35,6 +35,7 @@ public static class Tractor
         VehicleKit.Wheel(wheels, "RearLeft", new Vector3(-0.88f, RearRadius, RearAxle), RearRadius, 0.45f);
         VehicleKit.Wheel(wheels, "RearRight", new Vector3(0.88f, RearRadius, RearAxle), RearRadius, 0.45f);
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.3f, -0.3f), new Vector3(2.1f, 2.6f, 3.6f));
+        VehicleKit.ConnectWheels(root, RearRadius);
         return root;
     }
 

@@ -87,6 +87,37 @@ public static class VehicleKit
         return pivot;
     }
 
+    /// <summary>
+    /// Hands the wheel pivots to the vehicle controller (the ones named "Front..." also steer)
+    /// and sets its wheel radius and wheelbase from where the wheels stand.
+    /// </summary>
+    public static void ConnectWheels(SceneObject vehicle, float radius)
+    {
+        var controller = vehicle.GetComponent<VehicleController>();
+        if (controller == null) return;
+        var all = WheelsOf(vehicle);
+        if (all.Count == 0) return;
+        float frontZ = 0, rearZ = 0;
+        int fronts = 0, rears = 0;
+        foreach (var w in all)
+        {
+            controller.wheels.Add(w);
+            if (w.sceneObject.name.StartsWith("Front", StringComparison.Ordinal))
+            {
+                controller.steeringWheels.Add(w);
+                frontZ += w.localPosition.Z;
+                fronts++;
+            }
+            else
+            {
+                rearZ += w.localPosition.Z;
+                rears++;
+            }
+        }
+        controller.wheelRadius = radius;
+        if (fronts > 0 && rears > 0) controller.wheelBase = MathF.Max(1f, rearZ / rears - frontZ / fronts);
+    }
+
     /// <summary>The wheel pivots of a vehicle in build order, for the vehicle layer to spin and steer.</summary>
     public static IReadOnlyList<Transform> WheelsOf(SceneObject vehicle) =>
         vehicle.transform.Find(WheelsName)?.Children.ToList() ?? [];
