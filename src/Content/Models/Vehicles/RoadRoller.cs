@@ -1,0 +1,55 @@
+using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Audio;
+using Construction.Engine;
+
+namespace Construction.Content.Models.Vehicles;
+
+/// <summary>
+/// Vehicle entry 9: a road roller with a steel front drum and rear tyres. Children: 0 beacon,
+/// 1 "CameraMount" (an empty point above and behind for the roller camera), 2 signals,
+/// 3 body, 4 wheels (the drum is the front "wheel"), then the collider.
+/// </summary>
+public static class RoadRoller
+{
+    private const float DrumRadius = 0.75f, TyreRadius = 0.62f, Width = 2.1f, DrumZ = -1.7f, RearZ = 1.3f;
+
+    public static SceneObject Build(Transform? parent, bool drivable = true)
+    {
+        var root = VehicleKit.Root("Road Roller", parent, drivable, 8000f, GameSounds.EngineHum);
+        var t = root.transform;
+        VehicleKit.Beacon(t, new Vector3(0, 3.05f, 0.7f));
+        Kit.Group("CameraMount", t, new Vector3(0, 5f, 8f), new Vector3(20, 0, 0));
+        VehicleKit.Signals(t, Width / 2, DrumZ - 0.5f, RearZ + 0.8f, 1.4f);
+
+        var body = Kit.Group("Body", t);
+        var b = body.transform;
+        Kit.Box("DrumFrame", b, Palette.YellowPaint, new Vector3(Width + 0.2f, 0.3f, 1.9f), new Vector3(0, DrumRadius * 2 + 0.1f, DrumZ));
+        for (int s = -1; s <= 1; s += 2)
+            Kit.Box(s < 0 ? "DrumCheekL" : "DrumCheekR", b, Palette.YellowPaint, new Vector3(0.12f, 1.1f, 1.0f), new Vector3(s * (Width / 2 + 0.06f), DrumRadius + 0.35f, DrumZ));
+        Kit.Box("Scraper", b, Palette.DarkPaint, new Vector3(Width, 0.08f, 0.2f), new Vector3(0, 0.3f, DrumZ - DrumRadius - 0.05f), new Vector3(-30, 0, 0));
+        Kit.Box("Joint", b, Palette.DarkPaint, new Vector3(0.6f, 0.5f, 0.7f), new Vector3(0, 1.1f, -0.55f));
+        Kit.Box("EngineBay", b, Palette.YellowPaint, new Vector3(1.9f, 1.0f, 2.0f), new Vector3(0, 1.4f, 0.9f));
+        Kit.Box("Grille", b, Palette.DarkPaint, new Vector3(1.4f, 0.6f, 0.04f), new Vector3(0, 1.4f, 1.92f));
+        Kit.Box("Platform", b, Palette.DarkPaint, new Vector3(1.7f, 0.12f, 1.0f), new Vector3(0, 1.95f, 0.2f));
+        Kit.Box("Seat", b, Palette.DarkPaint, new Vector3(0.5f, 0.5f, 0.45f), new Vector3(0, 2.25f, 0.45f));
+        Kit.Box("Console", b, Palette.DarkPaint, new Vector3(0.5f, 0.6f, 0.2f), new Vector3(0, 2.3f, -0.2f));
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sz = -1; sz <= 1; sz += 2)
+                Kit.Box($"Post{(sx < 0 ? "L" : "R")}{(sz < 0 ? "F" : "B")}", b, Palette.DarkPaint, new Vector3(0.06f, 1.0f, 0.06f), new Vector3(sx * 0.8f, 2.5f, 0.2f + sz * 0.5f));
+        Kit.Box("Roof", b, Palette.YellowPaint, new Vector3(1.8f, 0.08f, 1.2f), new Vector3(0, 3.0f, 0.2f));
+        VehicleKit.Lights(b, Width / 2, DrumZ - 0.95f, 1.94f, 1.9f, 1.5f);
+
+        var wheels = VehicleKit.WheelGroup(t).transform;
+        var drum = Kit.Group("FrontDrum", wheels, new Vector3(0, DrumRadius, DrumZ));
+        var spin = Kit.Group(VehicleKit.SpinName, drum.transform);
+        Kit.CylinderX("Drum", spin.transform, Palette.Steel, DrumRadius * 2, Width, Vector3.Zero);
+        Kit.CylinderX("Hub", spin.transform, Palette.YellowPaint, DrumRadius * 0.8f, Width + 0.04f, Vector3.Zero);
+        Kit.Box("Mark", spin.transform, Palette.DarkPaint, new Vector3(Width + 0.06f, 0.1f, DrumRadius * 0.7f), Vector3.Zero);
+        VehicleKit.Wheel(wheels, "RearLeft", new Vector3(-0.72f, TyreRadius, RearZ), TyreRadius, 0.55f);
+        VehicleKit.Wheel(wheels, "RearRight", new Vector3(0.72f, TyreRadius, RearZ), TyreRadius, 0.55f);
+        if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.5f, -0.2f), new Vector3(Width + 0.2f, 3.0f, 4.2f));
+        VehicleKit.ConnectWheels(root, TyreRadius);
+        return root;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Models.Rigging;
+using Construction.Engine;
+
+namespace Construction.Content.Models.Vehicles;
+
+/// <summary>
+/// Vehicle entry 8: a tower crane. The tower crane controls move three parts: the slewing
+/// top <see cref="SlewPath"/> (turns about its Y), the trolley <see cref="TrolleyPath"/>
+/// (runs along its parent's Z, out along the jib, 3.7 to 33.3 m from the mast) and the hook
+/// <see cref="HookPath"/> (moves along its parent's Y, -2.1 to 0.3 m). The hook hangs from
+/// a "Hanger" <c>hookDrop</c> metres below the trolley, so pick the drop that puts the hook's
+/// short travel at the height of the level's loads. The hook's "Carrier" holds the carried
+/// slab (child 0, hidden) and the slings (child 1) and a trigger box for the slab tasks.
+/// </summary>
+public static class TowerCrane
+{
+    public const string SlewPath = "Slew", TrolleyPath = "Slew/Trolley", HookPath = "Slew/Trolley/Hanger/Hook";
+    public const float JibLength = 36f, TrolleyStart = 14f;
+
+    public static SceneObject Build(Transform? parent, float mastHeight = 22f, float hookDrop = 14f)
+    {
+        Palette.RegisterAll();
+        var root = new SceneObject("Tower Crane", parent);
+        var t = root.transform;
+
+        var baseObj = Kit.Group("Base", t);
+        Kit.Box("Footing", baseObj.transform, Palette.Concrete, new Vector3(5f, 1f, 5f), new Vector3(0, 0.5f, 0));
+        for (int i = 0; i < 4; i++)
+            Kit.Box($"Ballast{i}", baseObj.transform, Palette.Concrete, new Vector3(1.2f, 0.8f, 3.6f), new Vector3(-1.8f + i * 1.2f, 1.4f, 0));
+
+        var mast = Kit.Group("Mast", t, new Vector3(0, 1f, 0));
+        Lattice(mast.transform, mastHeight - 1f);
+        Kit.Solid("MastCollider", t, new Vector3(0, mastHeight / 2, 0), new Vector3(1.8f, mastHeight, 1.8f));
+        Kit.Solid("BaseCollider", t, new Vector3(0, 1f, 0), new Vector3(5f, 2f, 5f));
+
+        var slew = Kit.Group("Slew", t, new Vector3(0, mastHeight, 0));
+        var s = slew.transform;
+        Kit.Cylinder("Ring", s, Palette.DarkPaint, 2f, 0.4f, new Vector3(0, 0.2f, 0));
+        Kit.Box("Cab", s, Palette.YellowPaint, new Vector3(1.4f, 1.6f, 1.6f), new Vector3(1.4f, 0.4f, 0.6f));
+        Kit.Box("CabGlass", s, Palette.Glass, new Vector3(1.3f, 1.0f, 0.04f), new Vector3(1.4f, 0.6f, 1.42f));
+        Kit.Box("Apex", s, Palette.YellowPaint, new Vector3(0.6f, 6f, 0.6f), new Vector3(0, 3.4f, 0));
+        Kit.Box("Jib", s, Palette.YellowPaint, new Vector3(1.2f, 1.2f, JibLength), new Vector3(0, 0.9f, JibLength / 2 + 1f));
+        Kit.Box("JibRail", s, Palette.DarkPaint, new Vector3(1.3f, 0.1f, JibLength), new Vector3(0, 0.3f, JibLength / 2 + 1f));
+        Kit.Box("CounterJib", s, Palette.YellowPaint, new Vector3(1.2f, 0.8f, 11f), new Vector3(0, 0.8f, -5.5f));
+        Kit.Box("Counterweight", s, Palette.Concrete, new Vector3(2.4f, 2.2f, 2.2f), new Vector3(0, 0.2f, -9.5f));
+        Kit.Box("Winch", s, Palette.DarkPaint, new Vector3(1.0f, 0.8f, 1.0f), new Vector3(0, 1.6f, -6f));
+        // Tie bars from the apex to the jib and the counter-jib.
+        TieBar(s, new Vector3(0, 6.4f, 0), new Vector3(0, 1.5f, JibLength * 0.65f));
+        TieBar(s, new Vector3(0, 6.4f, 0), new Vector3(0, 1.2f, -9f));
+        Kit.Box("Sign", s, Palette.WhitePaint, new Vector3(0.05f, 1f, 5f), new Vector3(0.65f, 0.9f, -4f));
+        Kit.Box("JibTipLamp", s, Palette.TailLight, new Vector3(0.3f, 0.3f, 0.3f), new Vector3(0, 1.7f, JibLength + 1f));
+
+        var trolley = Kit.Group("Trolley", s, new Vector3(0, 0, TrolleyStart));
+        var tr = trolley.transform;
+        Kit.Box("Frame", tr, Palette.DarkPaint, new Vector3(1.5f, 0.4f, 1.2f), new Vector3(0, 0.1f, 0));
+        Kit.CylinderX("Sheave", tr, Palette.Steel, 0.5f, 0.3f, new Vector3(0, -0.2f, 0));
+        var hanger = Kit.Group("Hanger", tr, new Vector3(0, -hookDrop, 0));
+        var hook = Kit.Group("Hook", hanger.transform);
+        var h = hook.transform;
+        Kit.Box("Block", h, Palette.YellowPaint, new Vector3(0.6f, 0.8f, 0.35f), new Vector3(0, 0.4f, 0));
+        Kit.CylinderZ("Pulley", h, Palette.Steel, 0.5f, 0.4f, new Vector3(0, 0.7f, 0));
+        Kit.Box("Shank", h, Palette.Steel, new Vector3(0.12f, 0.35f, 0.12f), new Vector3(0, -0.15f, 0));
+        Kit.Box("Bow", h, Palette.Steel, new Vector3(0.45f, 0.1f, 0.12f), new Vector3(0.12f, -0.35f, 0));
+        Kit.Box("Point", h, Palette.Steel, new Vector3(0.1f, 0.25f, 0.12f), new Vector3(0.32f, -0.25f, 0));
+
+        var carrier = Kit.Group("Carrier", h, new Vector3(0, -0.4f, 0));
+        var slab = Kit.Box("Slab", carrier.transform, Palette.Concrete, new Vector3(4f, 0.25f, 3f), new Vector3(0, -1.6f, 0));
+        slab.SetActive(false);
+        var slings = Kit.Group("Slings", carrier.transform);
+        foreach (var (x, z) in new[] { (-1.8f, -1.3f), (1.8f, -1.3f), (-1.8f, 1.3f), (1.8f, 1.3f) })
+        {
+            var dir = new Vector3(x, -1.5f, z);
+            float len = dir.Length();
+            float roll = MathF.Atan2(x, 1.5f) * 180f / MathF.PI;
+            float pitch = MathF.Atan2(z, 1.5f) * 180f / MathF.PI;
+            Kit.Box($"Sling{slings.transform.childCount}", slings.transform, Palette.DarkPaint, new Vector3(0.04f, len, 0.04f), dir / 2, new Vector3(pitch, 0, roll));
+        }
+        Kit.AddBox(carrier, new Vector3(0, -0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), trigger: true);
+
+        CraneRig.Rope(s, tr, h, 0.06f);
+        return root;
+    }
+
+    /// <summary>A square lattice mast: four corner posts with cross braces every 2.5 m.</summary>
+    private static void Lattice(Transform mast, float height)
+    {
+        const float half = 0.8f;
+        foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
+            Kit.Box($"Post{mast.childCount}", mast, Palette.YellowPaint, new Vector3(0.2f, height, 0.2f), new Vector3(x, height / 2, z));
+        int bays = (int)(height / 2.5f);
+        for (int i = 0; i < bays; i++)
+        {
+            float y = 1.25f + i * 2.5f;
+            float brace = MathF.Sqrt(2.5f * 2.5f + 1.6f * 1.6f);
+            float a = MathF.Atan2(1.6f, 2.5f) * 180f / MathF.PI * (i % 2 == 0 ? 1 : -1);
+            Kit.Box($"BraceN{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(0, y, -half), new Vector3(0, 0, a));
+            Kit.Box($"BraceS{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(0, y, half), new Vector3(0, 0, -a));
+            Kit.Box($"BraceW{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(-half, y, 0), new Vector3(a, 0, 0));
+            Kit.Box($"BraceE{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(half, y, 0), new Vector3(-a, 0, 0));
+        }
+    }
+
+    private static void TieBar(Transform parent, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float pitch = MathF.Atan2(d.Z, -d.Y) * 180f / MathF.PI;
+        Kit.Box($"Tie{parent.childCount}", parent, Palette.DarkPaint, new Vector3(0.08f, d.Length(), 0.08f), (from + to) / 2, new Vector3(pitch, 0, 0));
+    }
+}
