@@ -20,10 +20,13 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log" };
         var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
+        var bench = new Option<bool>("--bench") { Description = "Draw the benchmark scene (1,000 lit boxes, 30 widgets) unthrottled and print frame times" };
+        var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -34,7 +37,8 @@ public static class CommandLine
             return BadUsage;
         }
 
-        var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir));
+        var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir))
+                      ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench));
         if (problem != null)
         {
             error.WriteLine(problem);
@@ -54,11 +58,23 @@ public static class CommandLine
                 Seconds = p.GetValue(seconds),
                 DataDir = p.GetValue(dataDir),
                 LogToConsole = p.GetValue(console),
+                Screenshot = p.GetValue(screenshot),
+                Bench = p.GetValue(bench),
+                Click = p.GetValue(click),
             };
             exit = GameLauncher.Launch(options, output, error);
         });
         var invokeResult = parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
         return invokeResult != 0 ? invokeResult : exit;
+    }
+
+    private static string? WindowProblem(bool headless, string? screenshot, bool bench)
+    {
+        if (headless && screenshot != null) return "--screenshot needs the window: leave out --headless";
+        if (headless && bench) return "--bench measures the window: leave out --headless";
+        if (screenshot != null && (screenshot.Length == 0 || screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            return "--screenshot must name a file";
+        return null;
     }
 
     private static string? RangeProblem(int? level, int? frames, double? seconds, string? dataDir)

@@ -1,12 +1,17 @@
 using Construction.Content;
+using Construction.Content.Scenes;
 using Construction.Engine;
 using Construction.Engine.Hosting;
+using Construction.Engine.Hosting.Window;
 
 namespace Construction.App;
 
 /// <summary>Builds the runtime from the options and hands it to the chosen host.</summary>
 public static class GameLauncher
 {
+    /// <summary>Frames the scene runs before a --click lands, so that it has started and laid out.</summary>
+    private const int ClickAfterFrames = 10;
+
     public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
         using var runtime = new Runtime(new RuntimeOptions
@@ -14,26 +19,62 @@ public static class GameLauncher
             DataDirectory = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(),
             LogToConsole = options.LogToConsole,
         });
-        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
+        runtime.Scenes.SetBuildList(scenes);
 
-        var first = options.Scene ?? GameBuild.FirstScene;
+        var first = options.Bench ? BenchScene.Name : options.Scene ?? GameBuild.FirstScene;
         if (runtime.Scenes.IndexOf(first) < 0)
         {
             error.WriteLine($"--scene: there is no scene named '{first}'. Scenes: {string.Join(", ", GameBuild.Scenes.Select(s => s.Name))}");
             return CommandLine.BadUsage;
         }
-        runtime.Scenes.LoadNow(first);
+
+        int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
+        var script = options.Click != null ? ClickScript(runtime, options.Click) : null;
 
         if (!options.Headless)
         {
-            error.WriteLine("The window is not built yet; run with --headless.");
-            return 1;
+            // Look for a display before anything native loads: without one the process would die.
+            if (!DisplayCheck.Available(out var message))
+            {
+                error.WriteLine(message);
+                return WindowHost.NoDisplayExitCode;
+            }
+            runtime.Scenes.LoadNow(first);
+            var host = new WindowHost(runtime, new WindowOptions
+            {
+                MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
+                ScreenshotPath = options.Screenshot,
+                Bench = options.Bench,
+                Script = script,
+            });
+            return host.Run(output, error);
         }
 
-        var host = new HeadlessHost(runtime);
-        int frames = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s / host.FrameTime) : 600);
-        host.Run(frames);
+        runtime.Scenes.LoadNow(first);
+        if (script != null) runtime.Input.Source = script;
+        var headless = new HeadlessHost(runtime);
+        int frames = frameLimit ?? 600;
+        headless.Run(frames);
         output.WriteLine($"ran {frames} frames ({Format.Num(Math.Round(runtime.Clock.UnscaledTime, 3))} s of game time)");
         return 0;
+    }
+
+    private static ScriptedInput ClickScript(Runtime runtime, string name)
+    {
+        var script = new ScriptedInput();
+        for (int i = 0; i < ClickAfterFrames; i++) script.Then(() => { });
+        script.Then(() =>
+        {
+            var target = runtime.Scenes.ActiveScene?.Find(name);
+            if (target == null || !target.activeInHierarchy)
+            {
+                runtime.Log.Warning($"--click: there is no active object named '{name}'");
+                return;
+            }
+            script.Press(target);
+            script.Then(script.PointerUp);
+        });
+        return script;
     }
 }

@@ -11,4 +11,10 @@ public sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? DataDir { get; init; }
     public bool LogToConsole { get; init; }
+    /// <summary>Save the last frame drawn as PNG here (window only).</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Run the window benchmark scene unthrottled and print frame-time figures.</summary>
+    public bool Bench { get; init; }
+    /// <summary>Click the UI object of this name once the scene has run a few frames.</summary>
+    public string? Click { get; init; }
 }

@@ -9,6 +9,7 @@ public static class GameBuild
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         new("Placeholder", PlaceholderScene.Build),
+        new("Demo", DemoScene.Build),
     ];
 
     /// <summary>The scene a plain start opens.</summary>

@@ -1,34 +1,60 @@
 namespace Construction.Engine;
 
-/// <summary>Samples made in code: mono 16-bit PCM.</summary>
-public sealed class AudioClip(string name, int sampleRate, short[] samples)
-{
-    public string name { get; } = name;
-    public int frequency { get; } = sampleRate;
-    public short[] Samples { get; } = samples;
-    public float length => Samples.Length / (float)frequency;
-}
-
-/// <summary>Plays a clip; silent (but still "playing") when the machine has no sound device.</summary>
+/// <summary>
+/// Plays a clip, once or looping, at <see cref="volume"/> times the listener's master volume.
+/// Sound runs on real time: pausing the game (time scale 0) does not pause it. With no sound
+/// device the source still reports playing for the clip's length, so game logic behaves the same.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    private bool _playing;
+    private double _startedAt;
+    private float _volume = 1f;
+
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
-    public float volume { get; set; } = 1f;
     public float pitch { get; set; } = 1f;
     public bool playOnAwake { get; set; }
-    public bool isPlaying { get; private set; }
 
-    public void Play() => isPlaying = clip != null;
-    public void Stop() => isPlaying = false;
-}
-
-/// <summary>The listener's master volume, 0..1.</summary>
-public static class AudioListener
-{
-    public static float volume
+    public float volume
     {
-        get => Runtime.Current.Audio.MasterVolume;
-        set => Runtime.Current.Audio.MasterVolume = value;
+        get => _volume;
+        set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
     }
+
+    /// <summary>Bumped by every <see cref="Play"/>, so the device restarts a clip that was already playing.</summary>
+    public int playCount { get; private set; }
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (!_playing || clip == null) return false;
+            if (loop) return true;
+            var now = Runtime.CurrentOrNull?.Clock.UnscaledTime ?? _startedAt;
+            return now - _startedAt < clip.length / MathF.Max(0.01f, pitch);
+        }
+    }
+
+    public void Play()
+    {
+        if (clip == null) return;
+        _playing = true;
+        _startedAt = Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0;
+        playCount++;
+        Runtime.CurrentOrNull?.Audio.Track(this);
+    }
+
+    public void Stop() => _playing = false;
+
+    /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) =>
+        Runtime.CurrentOrNull?.Audio.PlayOneShot(oneShot, volume * Math.Clamp(volumeScale, 0f, 1f));
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected override void OnDisable() => _playing = false;
 }

@@ -11,7 +11,7 @@ namespace Construction.Engine;
 /// Only one runtime is current at a time; tests make a new one per test.
 ///
 /// Frame order, and nothing else touches game state:
-/// 1. input is polled and queued callbacks from other threads run;
+/// 1. input is polled, queued callbacks from other threads run, and presses reach the widgets;
 /// 2. fixed physics steps cover the frame's scaled time (none at time scale 0), each
 ///    followed by its trigger and collision events;
 /// 3. Start for components that became active since the last frame, then Update;
@@ -33,8 +33,10 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Input = new InputSystem();
-        Audio = new AudioMixer();
+        UI = new EventSystem(this);
+        Audio = new AudioMixer(Log);
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
+        PointerOverUi = id => UI.IsPointerOverGameObject(id);
         _current = this;
     }
 
@@ -49,6 +51,7 @@ public sealed class Runtime : IDisposable
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public InputSystem Input { get; }
+    public EventSystem UI { get; }
     public AudioMixer Audio { get; }
     public IUrlOpener Web { get; }
     public MainThreadQueue MainThread { get; } = new();
@@ -70,6 +73,7 @@ public sealed class Runtime : IDisposable
         var scene = Scenes.ActiveScene;
         if (scene != null)
         {
+            UI.Process(scene);
             StepPhysics(scene);
             scene.RunStarts();
             scene.RunUpdates();

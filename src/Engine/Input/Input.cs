@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Construction.Engine;
 
-/// <summary>Input as components read it; the state is the runtime's, polled at the start of each frame.</summary>
+/// <summary>
+/// Input as components read it; the state is the runtime's, sampled at the start of each frame.
+/// Positions are screen pixels, origin bottom-left, +Y up.
+/// </summary>
 public static class Input
 {
     private static InputSystem S => Runtime.Current.Input;

@@ -2,18 +2,113 @@ using System.Numerics;
 
 namespace Construction.Engine;
 
-/// <summary>Placeholder until the input layer lands: no keys, no pointer.</summary>
+/// <summary>
+/// The runtime's input state, sampled from <see cref="Source"/> at the start of each frame.
+/// The mouse's left button is touch 0 (also in the frame it is released, with phase Ended);
+/// other pointers of the source follow as further touches.
+/// </summary>
 public sealed class InputSystem
 {
-    internal void BeginFrame() { }
-    public bool GetKey(KeyCode key) => false;
-    public bool GetKeyDown(KeyCode key) => false;
-    public bool GetKeyUp(KeyCode key) => false;
-    public bool GetMouseButton(int button) => false;
-    public bool GetMouseButtonDown(int button) => false;
-    public bool GetMouseButtonUp(int button) => false;
-    public Vector2 MousePosition => Vector2.Zero;
-    public int TouchCount => 0;
-    public Touch GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index));
-    public float GetAxis(string axis) => 0f;
+    private InputSample _previous = new();
+    private InputSample _current = new();
+    private readonly Touch[] _touches = new Touch[InputSample.MaxPointers + 1];
+    private int _touchCount;
+
+    public IInputSource Source { get; set; } = new NoInput();
+
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>This frame's raw sample, for engine code that needs more than the facade offers.</summary>
+    public InputSample Current => _current;
+
+    internal void BeginFrame()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        _current.mousePosition = _previous.mousePosition;
+        Source.Sample(_current);
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        _touchCount = 0;
+        bool was = _previous.mouseButtons[0], now = _current.mouseButtons[0];
+        if (was || now)
+        {
+            var delta = was && now ? _current.mousePosition - _previous.mousePosition : Vector2.Zero;
+            _touches[_touchCount++] = new Touch(0, _current.mousePosition, delta, PhaseOf(was, now, delta));
+        }
+        for (int i = 0; i < _current.pointerCount; i++)
+        {
+            var p = _current.pointers[i];
+            var old = FindPointer(_previous, p.id);
+            var delta = old is { } o ? p.position - o.position : Vector2.Zero;
+            _touches[_touchCount++] = new Touch(p.id, p.position, delta, PhaseOf(old != null, true, delta));
+        }
+        for (int i = 0; i < _previous.pointerCount; i++)
+        {
+            var p = _previous.pointers[i];
+            if (FindPointer(_current, p.id) == null && _touchCount < _touches.Length)
+                _touches[_touchCount++] = new Touch(p.id, p.position, Vector2.Zero, TouchPhase.Ended);
+        }
+    }
+
+    private static TouchPhase PhaseOf(bool was, bool now, Vector2 delta) =>
+        !was ? TouchPhase.Began : !now ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+
+    private static PointerSample? FindPointer(InputSample s, int id)
+    {
+        for (int i = 0; i < s.pointerCount; i++)
+            if (s.pointers[i].id == id) return s.pointers[i];
+        return null;
+    }
+
+    private static bool Key(InputSample s, KeyCode key)
+    {
+        int k = (int)key;
+        return k > 0 && k < InputSample.KeyCount && s.keys[k];
+    }
+
+    private static bool Mouse(InputSample s, int button) => button >= 0 && button < s.mouseButtons.Length && s.mouseButtons[button];
+
+    public bool GetKey(KeyCode key) => Key(_current, key);
+    public bool GetKeyDown(KeyCode key) => Key(_current, key) && !Key(_previous, key);
+    public bool GetKeyUp(KeyCode key) => !Key(_current, key) && Key(_previous, key);
+    public bool GetMouseButton(int button) => Mouse(_current, button);
+    public bool GetMouseButtonDown(int button) => Mouse(_current, button) && !Mouse(_previous, button);
+    public bool GetMouseButtonUp(int button) => !Mouse(_current, button) && Mouse(_previous, button);
+    public Vector2 MousePosition => _current.mousePosition;
+    public Vector2 MouseDelta => _current.mousePosition - _previous.mousePosition;
+    public int TouchCount => _touchCount;
+
+    public Touch GetTouch(int index) =>
+        index >= 0 && index < _touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index), $"there are {_touchCount} touches");
+
+    /// <summary>"Horizontal" and "Vertical": -1..1 from arrows, WASD and the gamepad's left stick; 0 for other names.</summary>
+    public float GetAxis(string axis)
+    {
+        float keys, stick;
+        switch (axis)
+        {
+            case "Horizontal":
+                keys = (GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) ? 1 : 0) - (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) ? 1 : 0);
+                stick = _current.leftStick.X;
+                break;
+            case "Vertical":
+                keys = (GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) ? 1 : 0) - (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) ? 1 : 0);
+                stick = _current.leftStick.Y;
+                break;
+            default:
+                return 0f;
+        }
+        return Math.Clamp(keys + stick, -1f, 1f);
+    }
+
+    public Vector2 LeftStick => _current.leftStick;
+    public Vector2 RightStick => _current.rightStick;
+    public float LeftTrigger => _current.leftTrigger;
+    public float RightTrigger => _current.rightTrigger;
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+
+namespace Construction.Content.Scenes;
+
+/// <summary>
+/// A small showcase of the renderer and the widgets: lit, textured boxes and round shapes on
+/// asphalt, a scrolling stripe texture, a title on a panel, a button that logs its clicks and a
+/// hold button, a radial progress ring, a slider and a toggle. The window smoke test reads it.
+/// </summary>
+public static class DemoScene
+{
+    public const string ClickedLine = "Demo button clicked";
+
+    public static void Build(Scene scene)
+    {
+        var cam = new SceneObject("Demo Camera");
+        cam.AddComponent(new Camera { fieldOfView = 55 });
+        cam.transform.position = new Vector3(0, 5, 11);
+        cam.transform.LookAt(new Vector3(0, 0.8f, 0));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>();
+        sun.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f)), Vector3.UnitY);
+
+        var ground = Materials.GetOrCreate("Demo Asphalt", n => new Material(n) { mainTexture = TextureGen.Asphalt("asphalt"), mainTextureScale = new Vector2(8, 8) });
+        Primitives.Create(PrimitiveType.Plane, "Ground", null, ground, new Vector3(60, 1, 60));
+
+        var crate = Materials.GetOrCreate("Demo Crate", n => new Material(n) { color = new Color(0.95f, 0.62f, 0.15f), mainTexture = TextureGen.Checker("checker", 64, 4, Color.white, new Color(0.8f, 0.8f, 0.8f)) });
+        var gravel = Materials.GetOrCreate("Demo Gravel", n => new Material(n) { mainTexture = TextureGen.Gravel("gravel") });
+        var belt = Materials.GetOrCreate("Demo Belt", n => new Material(n) { mainTexture = TextureGen.Stripes("stripes", 64, 4, new Color(0.15f, 0.15f, 0.15f), new Color(0.95f, 0.8f, 0.1f)) });
+
+        for (int i = 0; i < 5; i++)
+            Primitives.Create(PrimitiveType.Cube, "Box " + i, null, crate, new Vector3(1.2f, 1.2f, 1.2f)).transform.position = new Vector3(-4.8f + i * 2.4f, 0.6f, 0);
+        Primitives.Create(PrimitiveType.Sphere, "Heap", null, gravel, new Vector3(3, 1.6f, 3)).transform.position = new Vector3(-3.5f, 0.4f, -4);
+        Primitives.Create(PrimitiveType.Cylinder, "Drum", null, crate, new Vector3(1.2f, 2, 1.2f)).transform.position = new Vector3(3.5f, 1, -3.5f);
+        Primitives.Create(PrimitiveType.Cone, "Cone", null, belt, new Vector3(0.8f, 1.2f, 0.8f)).transform.position = new Vector3(0, 0.6f, 3);
+        var beltObj = Primitives.Create(PrimitiveType.Cube, "Belt", null, belt, new Vector3(6, 0.2f, 1.2f));
+        beltObj.transform.position = new Vector3(0, 0.1f, -2);
+        beltObj.AddComponent(new ScrollTexture { material = belt });
+
+        BuildUi();
+    }
+
+    private static void BuildUi()
+    {
+        var canvas = UiKit.Canvas("Demo Canvas");
+        var panel = UiKit.Panel(canvas.transform, "Title Panel", Anchor.TopLeft, new Vector2(24, -24), new Vector2(560, 90), new Color(0.1f, 0.12f, 0.2f));
+        UiKit.Label(panel.transform, "Title", "Construction Site Missions", Anchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 36);
+
+        var status = UiKit.Label(canvas.transform, "Status", "Press the button", Anchor.Bottom, new Vector2(0, 130), new Vector2(600, 40), 26);
+        int clicks = 0;
+        UiKit.Button(canvas.transform, "Demo Button", "Click me", Anchor.Bottom, new Vector2(-140, 40), new Vector2(240, 70), () =>
+        {
+            clicks++;
+            status.text = "Clicked " + Format.Num(clicks) + (clicks == 1 ? " time" : " times");
+            DebugLog.Log(ClickedLine);
+        }, KeyCode.Space);
+
+        var ring = UiKit.Picture(canvas.transform, "Progress", Anchor.TopRight, new Vector2(-40, -40), new Vector2(110, 110), new Color(0.2f, 0.8f, 0.3f));
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.35f;
+        UiKit.HoldButton(canvas.transform, "Hold Button", "Hold", Anchor.Bottom, new Vector2(140, 40), new Vector2(240, 70), held => HoldFill.Held = held);
+        canvas.AddComponent(new HoldFill { image = ring });
+    }
+
+    /// <summary>Scrolls the shared belt material, as a conveyor does.</summary>
+    private sealed class ScrollTexture : Component
+    {
+        public Material? material;
+
+        protected override void Update()
+        {
+            if (material == null) return;
+            var o = material.GetTextureOffset(Material.MainTex);
+            material.SetTextureOffset(Material.MainTex, new Vector2((o.X + Time.deltaTime * 0.5f) % 1f, o.Y));
+        }
+    }
+
+    /// <summary>While the hold button is held the ring fills up.</summary>
+    private sealed class HoldFill : Component
+    {
+        public static bool Held;
+        public Image? image;
+
+        protected override void Start() => Held = false;
+
+        protected override void Update()
+        {
+            if (image != null && Held) image.fillAmount += 0.5f * Time.deltaTime;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Construction.Engine.Diagnostics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>GPU copies of meshes and textures, uploaded when first drawn and again when their data changes.</summary>
+internal sealed unsafe class GpuResources(GameLog log) : IDisposable
+{
+    private readonly Dictionary<Mesh, (RlMesh gpu, int version)> _meshes = new();
+    private readonly Dictionary<Texture, RlTexture> _textures = new();
+    private RlTexture _white;
+    private bool _whiteMade;
+
+    public RlTexture White
+    {
+        get
+        {
+            if (!_whiteMade)
+            {
+                var img = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+                _white = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                _whiteMade = true;
+            }
+            return _white;
+        }
+    }
+
+    /// <summary>The uploaded mesh; false for meshes raylib cannot hold (empty, or over 65535 vertices).</summary>
+    public bool TryGetMesh(Mesh mesh, out RlMesh gpu)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
+        {
+            gpu = entry.gpu;
+            return gpu.VertexCount > 0;
+        }
+        if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.gpu);
+        gpu = Upload(mesh);
+        _meshes[mesh] = (gpu, mesh.version);
+        return gpu.VertexCount > 0;
+    }
+
+    private RlMesh Upload(Mesh m)
+    {
+        int n = m.vertices.Length;
+        if (n == 0 || n > ushort.MaxValue || m.triangles.Length % 3 != 0)
+        {
+            log.Warning($"mesh '{m.name}' cannot be drawn: {n} vertices, {m.triangles.Length} indices");
+            return default;
+        }
+        var gpu = new RlMesh { VertexCount = n, TriangleCount = m.triangles.Length / 3 };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(m.triangles.Length * sizeof(ushort)));
+        for (int i = 0; i < n; i++)
+        {
+            var v = m.vertices[i];
+            gpu.Vertices[i * 3] = v.X; gpu.Vertices[i * 3 + 1] = v.Y; gpu.Vertices[i * 3 + 2] = v.Z;
+            var nn = i < m.normals.Length ? m.normals[i] : System.Numerics.Vector3.UnitY;
+            gpu.Normals[i * 3] = nn.X; gpu.Normals[i * 3 + 1] = nn.Y; gpu.Normals[i * 3 + 2] = nn.Z;
+            var uv = i < m.uv.Length ? m.uv[i] : default;
+            // Our textures are stored top row first; v = 1 is the top.
+            gpu.TexCoords[i * 2] = uv.X; gpu.TexCoords[i * 2 + 1] = 1f - uv.Y;
+        }
+        for (int i = 0; i < m.triangles.Length; i++)
+            gpu.Indices[i] = (ushort)Math.Clamp(m.triangles[i], 0, n - 1);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public RlTexture Texture(Texture? t)
+    {
+        if (t == null) return White;
+        if (_textures.TryGetValue(t, out var tex)) return tex;
+        fixed (byte* p = t.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        _textures[t] = tex;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _meshes.Values)
+            if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        if (_whiteMade) Raylib.UnloadTexture(_white);
+        _meshes.Clear();
+        _textures.Clear();
+    }
+}

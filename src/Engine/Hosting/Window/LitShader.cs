@@ -1,0 +1,58 @@
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>
+/// One directional light plus ambient, distance fog, and the material's "_MainTex" offset and
+/// scale. Every draw is instanced (a single instance included), so one shader serves all.
+/// </summary>
+internal static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord * uvScale + uvOffset);
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 base = tex.rgb * colDiffuse.rgb;
+            vec3 color = base * (ambient + lightColor * diffuse) + emission;
+            float d = length(viewPos - fragWorld);
+            float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, f), tex.a * colDiffuse.a);
+        }
+        """;
+}

@@ -1,0 +1,94 @@
+using Raylib_cs;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>
+/// Hands the mixer's playing sources to the sound device each frame: one sound per clip, one
+/// alias of it per source, restarted on every Play, repeated while looping, dropped once stopped.
+/// With no device it does nothing at all.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IDisposable
+{
+    private sealed class Voice
+    {
+        public Sound alias;
+        public int playCount = -1;
+    }
+
+    private readonly AudioMixer _mixer;
+    private readonly Dictionary<AudioClip, Sound> _clips = new();
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly List<Sound> _oneShots = new();
+
+    public bool Ready { get; }
+
+    public RaylibAudio(AudioMixer mixer)
+    {
+        _mixer = mixer;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        mixer.ReportDevice(Ready);
+    }
+
+    public void Update()
+    {
+        if (!Ready) return;
+        float master = _mixer.MasterVolume;
+        var tracked = _mixer.Tracked;
+        for (int i = tracked.Count - 1; i >= 0; i--)
+        {
+            var src = tracked[i];
+            if (!src.isPlaying || src.clip == null)
+            {
+                if (_voices.Remove(src, out var gone)) StopAndUnload(gone.alias);
+                tracked.RemoveAt(i);
+                continue;
+            }
+            if (!_voices.TryGetValue(src, out var voice)) _voices[src] = voice = new Voice { alias = Raylib.LoadSoundAlias(SoundOf(src.clip)) };
+            Raylib.SetSoundVolume(voice.alias, src.volume * master);
+            Raylib.SetSoundPitch(voice.alias, MathF.Max(0.05f, src.pitch));
+            if (voice.playCount != src.playCount || (src.loop && !Raylib.IsSoundPlaying(voice.alias)))
+            {
+                voice.playCount = src.playCount;
+                Raylib.PlaySound(voice.alias);
+            }
+        }
+        foreach (var (clip, volume) in _mixer.OneShots)
+        {
+            var s = Raylib.LoadSoundAlias(SoundOf(clip));
+            Raylib.SetSoundVolume(s, volume * master);
+            Raylib.PlaySound(s);
+            _oneShots.Add(s);
+        }
+        _mixer.OneShots.Clear();
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!Raylib.IsSoundPlaying(_oneShots[i])) { Raylib.UnloadSoundAlias(_oneShots[i]); _oneShots.RemoveAt(i); }
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var s)) return s;
+        fixed (short* p = clip.Samples)
+        {
+            var wave = new Wave { Data = p, SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1 };
+            s = Raylib.LoadSoundFromWave(wave);
+        }
+        _clips[clip] = s;
+        return s;
+    }
+
+    private static void StopAndUnload(Sound alias)
+    {
+        Raylib.StopSound(alias);
+        Raylib.UnloadSoundAlias(alias);
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var v in _voices.Values) StopAndUnload(v.alias);
+        foreach (var s in _oneShots) StopAndUnload(s);
+        foreach (var s in _clips.Values) Raylib.UnloadSound(s);
+        Raylib.CloseAudioDevice();
+    }
+}

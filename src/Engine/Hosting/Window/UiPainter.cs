@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>
+/// Draws the widgets over the scene in tree order. Layout comes from the pure UI code in screen
+/// pixels with +Y up; only here is Y flipped to the window's top-down rows.
+/// </summary>
+internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
+{
+    private readonly UiTree _tree = new();
+    private readonly Vector2[] _poly = new Vector2[ImageFill.MaxPoints];
+
+    public void Draw(Scene? scene, int width, int height)
+    {
+        _tree.Collect(scene);
+        var screen = new Vector2(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var g in _tree.Graphics)
+        {
+            var rect = UiLayout.ScreenRect(g.sceneObject, screen);
+            if (g is Image img) DrawImage(img, rect, height);
+            else if (g is Text text) DrawText(text, rect, screen);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image img, Rect rect, int height)
+    {
+        var color = img.color;
+        if (img.GetComponent<Selectable>() is { } sel) color = color.Multiply(sel.tint);
+        if (color.a <= 0) return;
+        int n = ImageFill.Polygon(rect, img.fillMethod, img.fillAmount, _poly);
+        if (n < 3) return;
+        var c = color.ToRl();
+        var tex = img.sprite != null ? gpu.Texture(img.sprite) : gpu.White;
+        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i < n - 1; i++)
+        {
+            Vertex(_poly[0], rect, height);
+            Vertex(_poly[i], rect, height);
+            Vertex(_poly[i + 1], rect, height);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Rect rect, int height)
+    {
+        // Sprites are stored top row first, so v runs downward.
+        Rlgl.TexCoord2f((p.X - rect.x) / rect.width, 1f - (p.Y - rect.y) / rect.height);
+        Rlgl.Vertex2f(p.X, height - p.Y);
+    }
+
+    private void DrawText(Text text, Rect rect, Vector2 screen)
+    {
+        if (text.text.Length == 0 || text.color.a <= 0) return;
+        var canvas = UiLayout.RootCanvas(text.sceneObject);
+        float scale = canvas?.ScaleFor(screen) ?? 1f;
+        float size = MathF.Max(1f, text.fontSize * scale);
+        var layout = text.layout;
+        layout.Update(text.text, size, rect.width, text.wrap, font);
+        var color = text.color.ToRl();
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            if (layout.Lines[i].Length == 0) continue;
+            var at = layout.LineTopLeft(i, rect, text.alignment);
+            Raylib.DrawTextEx(font.Font, layout.Lines[i], new Vector2(MathF.Round(at.X), MathF.Round(screen.Y - at.Y)), size, 0, color);
+        }
+    }
+}
+
+/// <summary>The game's TTF, loaded large with mipmaps so every size stays crisp; its glyph widths serve the text layout.</summary>
+internal sealed unsafe class UiFont : IFontMetrics, IDisposable
+{
+    private const int LoadSize = 64;
+    private readonly float[] _advance = new float[0x2200];
+    private readonly float _fallback;
+
+    public Font Font { get; }
+    public float BaseSize => Font.BaseSize;
+
+    public UiFont(string path, Diagnostics.GameLog log)
+    {
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]).ToArray();
+        if (File.Exists(path))
+            Font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        else
+        {
+            log.Warning($"font file {path} is missing: texts use the built-in font");
+            Font = Raylib.GetFontDefault();
+        }
+        var tex = Font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        for (int c = 0; c < _advance.Length; c++)
+        {
+            int gi = Raylib.GetGlyphIndex(Font, c);
+            var glyph = Font.Glyphs[gi];
+            _advance[c] = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[gi].Width;
+        }
+        _fallback = _advance['?'];
+    }
+
+    public float Advance(char c) => c < _advance.Length ? _advance[c] : _fallback;
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+}

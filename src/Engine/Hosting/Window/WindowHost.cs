@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>
+/// Runs the game in a resizable window at 60 frames per second: each frame the runtime steps
+/// (input, physics, components), then the scene and the UI are drawn. F11 switches fullscreen,
+/// F12 saves a screenshot into the data folder. The only code that opens the native window.
+/// </summary>
+public sealed class WindowHost(Runtime runtime, WindowOptions options)
+{
+    public const int NoDisplayExitCode = 3;
+
+    public Runtime Runtime { get; } = runtime;
+    public WindowOptions Options { get; } = options;
+    public FrameStats? Stats { get; private set; }
+
+    /// <summary>Opens the window, runs until it closes or the frame limit, and returns the process exit code.</summary>
+    public int Run(TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.Available(out var message))
+        {
+            error.WriteLine(message);
+            return NoDisplayExitCode;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        try { return Loop(output, error); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private int Loop(TextWriter output, TextWriter error)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause)
+        Raylib.SetTargetFPS(Options.Bench ? 0 : Options.TargetFps);
+        var log = Runtime.Log;
+        using var gpu = new GpuResources(log);
+        using var font = new UiFont(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"), log);
+        using var scene = new SceneRenderer(gpu);
+        using var audio = new RaylibAudio(Runtime.Audio);
+        var ui = new UiPainter(gpu, font);
+        IInputSource input = new RaylibInput();
+        Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
+
+        int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
+        Stats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
+        var clock = Stopwatch.StartNew();
+        bool closing = false;
+        while (frames < limit)
+        {
+            // A close request draws one more frame, so that --screenshot keeps the last one.
+            if (Raylib.WindowShouldClose()) closing = true;
+            bool last = closing || frames + 1 >= limit;
+            long start = clock.ElapsedTicks;
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Runtime.Input.ScreenWidth = w;
+            Runtime.Input.ScreenHeight = h;
+            Runtime.Frame(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            var active = Runtime.Scenes.ActiveScene;
+            scene.Draw(active, w, h);
+            ui.Draw(active, w, h);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Capture(DefaultScreenshotPath(), output);
+            if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath, output);
+            Raylib.EndDrawing();
+            frames++;
+            Stats?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (closing) break;
+        }
+        if (Stats != null)
+            output.WriteLine($"bench: {Stats.Count} frames, median {Format.Num(Math.Round(Stats.Percentile(50), 2))} ms, " +
+                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes");
+        output.WriteLine($"ran {frames} frames in the window");
+        return 0;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's resolution, so the switch is quick and the UI re-lays out.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private string DefaultScreenshotPath()
+    {
+        var dir = Runtime.Options.DataDirectory ?? Environment.CurrentDirectory;
+        return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    /// <summary>Reads the finished frame back before it is shown and writes it as PNG.</summary>
+    private void Capture(string path, TextWriter output)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Runtime.Log.Info($"screenshot saved to {full}");
+            else Runtime.Log.Warning($"screenshot could not be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Runtime.Log.Warning($"screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

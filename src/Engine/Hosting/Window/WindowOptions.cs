@@ -1,0 +1,24 @@
+namespace Construction.Engine.Hosting.Window;
+
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Construction Site Missions";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Close after this many frames; null runs until the window is closed.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Save the last frame drawn as PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run unthrottled and report frame-time statistics at the end.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Also feed this script into the input, next to the real keyboard and mouse.</summary>
+    public ScriptedInput? Script { get; init; }
+
+    /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
+    public bool Hidden { get; init; }
+}

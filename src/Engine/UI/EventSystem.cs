@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Construction.Engine;
+
+/// <summary>
+/// Sends pointer and key presses to the widgets, once per frame right after input is sampled,
+/// in whichever host runs: a press goes to the selectable above the topmost graphic under it;
+/// its release always reaches the same selectable (down, then up, even when the pointer has
+/// left it, or at once when the widget is hidden or made not pressable while held), and a
+/// release over it is a click. Presses that land on no widget go to the object under the
+/// pointer as OnMouseDown / OnMouseDrag / OnMouseUp.
+/// </summary>
+public sealed class EventSystem
+{
+    private struct Press
+    {
+        public int fingerId;
+        public Selectable? target;
+    }
+
+    private readonly Runtime _runtime;
+    private readonly UiTree _tree = new();
+    private readonly Press[] _presses = new Press[InputSample.MaxPointers + 1];
+    private int _pressCount;
+
+    internal EventSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Objects = new ObjectPointer(runtime);
+    }
+
+    public static EventSystem current => Runtime.Current.UI;
+
+    internal ObjectPointer Objects { get; }
+
+    /// <summary>Whether the pointer (touch id; 0 is the mouse, pressed or not) is over a widget that takes hits.</summary>
+    public bool IsPointerOverGameObject(int fingerId = 0)
+    {
+        if (!TryPointerPosition(fingerId, out var p)) return false;
+        return TopGraphicAt(p) != null;
+    }
+
+    /// <summary>The topmost graphic under the point that takes hits, or null.</summary>
+    public Graphic? TopGraphicAt(Vector2 screen)
+    {
+        var list = _tree.Graphics;
+        var size = _runtime.Input.ScreenSize;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            if (g.raycastTarget && g.isActiveAndEnabled && UiLayout.ScreenRect(g.sceneObject, size).Contains(screen)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The selectable a press at the point would reach, or null.</summary>
+    public Selectable? SelectableAt(Vector2 screen)
+    {
+        var g = TopGraphicAt(screen);
+        return g == null ? null : HandlerOf(g.sceneObject);
+    }
+
+    private static Selectable? HandlerOf(SceneObject obj)
+    {
+        for (var t = obj.transform; t != null; t = t.parent)
+        {
+            var comps = t.sceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Selectable s && s.isActiveAndEnabled) return s;
+        }
+        return null;
+    }
+
+    private bool TryPointerPosition(int fingerId, out Vector2 p)
+    {
+        var input = _runtime.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.fingerId == fingerId) { p = t.position; return true; }
+        }
+        p = input.MousePosition;
+        return fingerId == 0;
+    }
+
+    internal void Process(Scene scene)
+    {
+        _tree.Collect(scene);
+        ReleaseLost();
+        var input = _runtime.Input;
+        for (int i = 0; i < input.TouchCount; i++) HandleTouch(input.GetTouch(i));
+        Highlight(input.MousePosition);
+        HandleKeys(input);
+    }
+
+    private void HandleTouch(Touch t)
+    {
+        int slot = FindPress(t.fingerId);
+        switch (t.phase)
+        {
+            case TouchPhase.Began:
+                if (slot >= 0) EndPress(slot, t.position, click: false);
+                var target = SelectableAt(t.position);
+                bool overUi = TopGraphicAt(t.position) != null;
+                if (target != null && target.IsInteractable())
+                {
+                    _presses[_pressCount++] = new Press { fingerId = t.fingerId, target = target };
+                    target.pressCount++;
+                    target.PointerDown(t.position);
+                }
+                if (t.fingerId == 0 && !overUi) Objects.Down(t.position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (slot >= 0 && t.phase == TouchPhase.Moved) _presses[slot].target!.PointerDrag(t.position);
+                if (t.fingerId == 0) Objects.Drag();
+                break;
+            default:
+                if (slot >= 0) EndPress(slot, t.position, click: t.phase == TouchPhase.Ended);
+                if (t.fingerId == 0) Objects.Up();
+                break;
+        }
+    }
+
+    private int FindPress(int fingerId)
+    {
+        for (int i = 0; i < _pressCount; i++)
+            if (_presses[i].fingerId == fingerId) return i;
+        return -1;
+    }
+
+    private void EndPress(int slot, Vector2 at, bool click)
+    {
+        var target = _presses[slot].target!;
+        _presses[slot] = _presses[--_pressCount];
+        _presses[_pressCount] = default;
+        target.pressCount = Math.Max(0, target.pressCount - 1);
+        target.PointerUp();
+        if (click && target.IsInteractable() && SelectableAt(at) == target) target.PointerClick();
+    }
+
+    /// <summary>A held widget that was hidden or made not pressable lets go, so nothing stays held.</summary>
+    private void ReleaseLost()
+    {
+        for (int i = _pressCount - 1; i >= 0; i--)
+            if (!_presses[i].target!.IsInteractable()) EndPress(i, default, click: false);
+        foreach (var s in _tree.Selectables)
+            if (s is Button { keyHeld: true } b && !b.IsInteractable()) ReleaseKey(b, click: false);
+    }
+
+    private void Highlight(Vector2 mouse)
+    {
+        var hover = SelectableAt(mouse);
+        foreach (var s in _tree.Selectables) s.isHighlighted = s == hover && s.interactable;
+    }
+
+    private void HandleKeys(InputSystem input)
+    {
+        var list = _tree.Selectables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Button { key: { } key } b) continue;
+            if (!b.keyHeld && input.GetKeyDown(key) && b.IsInteractable())
+            {
+                b.keyHeld = true;
+                b.pressCount++;
+                b.RaiseDown();
+            }
+            else if (b.keyHeld && !input.GetKey(key)) ReleaseKey(b, click: true);
+        }
+    }
+
+    private static void ReleaseKey(Button b, bool click)
+    {
+        b.keyHeld = false;
+        b.pressCount = Math.Max(0, b.pressCount - 1);
+        b.RaiseUp();
+        if (click && b.IsInteractable()) b.RaiseClick();
+    }
+
+    /// <summary>The widgets in drawing order as of this frame's pointer pass.</summary>
+    public UiTree Tree => _tree;
+}

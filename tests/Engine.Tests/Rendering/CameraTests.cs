@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Construction.Engine.Tests.Rendering;
+
+public class CameraTests
+{
+    // Which camera draws: the highest depth; on equal depth the one enabled latest.
+    [Theory]
+    [InlineData("0,0,0", "", "C")]         // all equal: the last enabled
+    [InlineData("5,0,0", "", "A")]         // highest depth wins, whenever it was enabled
+    [InlineData("5,5,0", "A", "A")]        // A re-enabled after B: A is now the latest of the two
+    [InlineData("1,2,3", "C", "B")]        // C switched off: the highest left
+    public void DrawingCamera_IsHighestDepth_ThenLatestEnabled(string depths, string action, string expected)
+    {
+        var cams = new Dictionary<string, Camera>();
+        using var game = new TestGame(_ =>
+        {
+            var d = depths.Split(',').Select(float.Parse).ToArray();
+            foreach (var (name, i) in new[] { ("A", 0), ("B", 1), ("C", 2) })
+                cams[name] = new SceneObject(name).AddComponent(new Camera { depth = d[i] });
+        });
+        if (action == "A") { cams["A"].enabled = false; cams["A"].enabled = true; }
+        if (action == "C") cams["C"].sceneObject.SetActive(false);
+        Assert.Same(cams[expected], Camera.main);
+    }
+
+    [Fact]
+    public void ScreenPoints_AndRays_AgreeWithTheView()
+    {
+        Camera? cam = null;
+        using var game = new TestGame(_ =>
+        {
+            cam = new SceneObject("Cam").AddComponent(new Camera { fieldOfView = 90 });
+            cam.transform.position = new Vector3(0, 2, 10);
+        });
+        var ray = cam!.ScreenPointToRay(new Vector2(640, 360));
+        Assert.Equal(-Vector3.UnitZ, ray.direction);
+
+        // With a 90-degree vertical view the top edge looks 45 degrees up.
+        var up = cam.ScreenPointToRay(new Vector2(640, 720)).direction;
+        Assert.Equal(MathF.Sqrt(0.5f), up.Y, 4);
+
+        var world = new Vector3(3, -1, 0);
+        var screen = cam.WorldToScreenPoint(world);
+        Assert.Equal(10f, screen.Z, 4);
+        var back = cam.ScreenToWorldPoint(screen);
+        Assert.True(Vector3.Distance(world, back) < 1e-3f, $"round trip gave {back}");
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Construction.Engine.Tests.UI;
+
+public class PointerTests
+{
+    private static readonly Vector2 Centre = new(640, 360);
+
+    [Fact]
+    public void TopmostGraphic_TakesTheHit_AndOnlyActiveTargetsCount()
+    {
+        Button? under = null, over = null;
+        SceneObject? label = null;
+        using var ui = new UiFixture(c =>
+        {
+            under = UiFixture.ButtonAt(c, "Under", Vector2.Zero, new Vector2(200, 200));
+            over = UiFixture.ButtonAt(c, "Over", Vector2.Zero, new Vector2(100, 100));
+            label = UiFixture.Box(c, "Label", new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(100, 100));
+            label.AddComponent(new Text { text = "hint", raycastTarget = false });
+        });
+        Assert.Same(over, ui.Events.SelectableAt(Centre));
+        Assert.Same(under, ui.Events.SelectableAt(Centre + new Vector2(80, 0)));
+        Assert.Null(ui.Events.SelectableAt(Centre + new Vector2(300, 0)));
+
+        over!.sceneObject.SetActive(false);
+        ui.Step();
+        Assert.Same(under, ui.Events.SelectableAt(Centre));
+
+        ui.Script.MovePointer(Centre + new Vector2(300, 0));
+        ui.Step();
+        Assert.False(ui.Events.IsPointerOverGameObject(0)); // the label takes no hits
+        ui.Script.MovePointer(Centre);
+        ui.Step();
+        Assert.True(ui.Events.IsPointerOverGameObject(0));
+        Assert.True(UiPointer.IsOverUi(0));
+    }
+
+    [Fact]
+    public void HigherSortOrderCanvas_DrawsLater_AndWinsTheHit()
+    {
+        Button? low = null, high = null;
+        using var ui = new UiFixture(c =>
+        {
+            low = UiFixture.ButtonAt(c, "Low", Vector2.Zero, new Vector2(100, 100));
+            var top = new SceneObject("Top Canvas");
+            top.AddComponent(new Canvas { sortOrder = 5 });
+            high = UiFixture.ButtonAt(top.transform, "High", Vector2.Zero, new Vector2(100, 100));
+        });
+        // The low canvas was built first; the order, not the build, puts the other on top.
+        ui.Canvas.GetComponent<Canvas>()!.sortOrder = 10;
+        ui.Step();
+        Assert.Same(low, ui.Events.SelectableAt(Centre));
+        Assert.Equal(new Graphic[] { low!.GetComponent<Image>()!, high!.GetComponent<Image>()! }, ui.Events.Tree.Graphics.AsEnumerable().Reverse());
+    }
+
+    // A press-and-hold control must always let go: otherwise a drive button stays held forever.
+    [Theory]
+    [InlineData("release over", "B down,B up,B click")]
+    [InlineData("slide off, release", "B down,B up")]
+    [InlineData("hidden while held", "B down,B up")]
+    [InlineData("made not pressable while held", "B down,B up")]
+    public void PressAndHold_DeliversDownThenUp_WhateverHappensMeanwhile(string story, string expected)
+    {
+        var journal = new List<string>();
+        Button? b = null;
+        using var ui = new UiFixture(c => b = UiFixture.ButtonAt(c, "B", Vector2.Zero, new Vector2(100, 100), journal));
+
+        ui.Script.Press(b!.sceneObject);
+        ui.Step();
+        Assert.Equal(["B down"], journal);
+        Assert.True(b.isPressed);
+
+        switch (story)
+        {
+            case "slide off, release":
+                ui.Script.MovePointer(Centre + new Vector2(400, 0));
+                ui.Step();
+                break;
+            case "hidden while held":
+                b.sceneObject.SetActive(false);
+                break;
+            case "made not pressable while held":
+                b.interactable = false;
+                break;
+        }
+        ui.Step(3);
+        ui.Script.PointerUp();
+        ui.Step(2);
+        Assert.Equal(expected.Split(','), journal);
+        Assert.False(b.isPressed);
+    }
+
+    [Fact]
+    public void NotPressableButton_SwallowsThePress_AndTheKeyPressesTheSameButton()
+    {
+        var journal = new List<string>();
+        Button? b = null;
+        using var ui = new UiFixture(c => b = UiFixture.ButtonAt(c, "B", Vector2.Zero, new Vector2(100, 100), journal));
+        b!.key = KeyCode.Space;
+        b.interactable = false;
+        ui.Script.Click(b.sceneObject);
+        ui.Script.TapKey(KeyCode.Space);
+        ui.Step(5);
+        Assert.Empty(journal);
+
+        b.interactable = true;
+        ui.Script.HoldKey(KeyCode.Space);
+        ui.Step(3);
+        Assert.Equal(["B down"], journal);
+        ui.Script.ReleaseKey(KeyCode.Space);
+        ui.Step();
+        Assert.Equal(["B down", "B up", "B click"], journal);
+    }
+
+    [Fact]
+    public void ThrowingHandler_IsLogged_AndTheOtherHandlersStillRun()
+    {
+        var journal = new List<string>();
+        Button? b = null;
+        using var ui = new UiFixture(c => b = UiFixture.ButtonAt(c, "B", Vector2.Zero, new Vector2(100, 100)));
+        b!.onClick += () => throw new InvalidOperationException("boom");
+        b.onClick += () => journal.Add("second");
+        ui.Script.Click(b.sceneObject);
+        ui.Step(3);
+        Assert.Equal(["second"], journal);
+        Assert.Contains(ui.Game.Log, l => l.Contains("boom") && l.Contains("onClick"));
+    }
+
+    [Fact]
+    public void ToggleFlipsOnClick_AndSliderFollowsTheDrag()
+    {
+        Toggle? toggle = null;
+        Slider? slider = null;
+        Image? check = null;
+        using var ui = new UiFixture(c =>
+        {
+            var t = UiFixture.Box(c, "Toggle", new Vector2(0.5f, 0.5f), new Vector2(-300, 0), new Vector2(60, 60));
+            t.AddComponent<Image>();
+            check = UiFixture.Box(t.transform, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)).AddComponent<Image>();
+            toggle = t.AddComponent(new Toggle { graphic = check });
+
+            var s = UiFixture.Box(c, "Slider", new Vector2(0.5f, 0.5f), new Vector2(200, 0), new Vector2(400, 40));
+            s.AddComponent<Image>();
+            slider = s.AddComponent(new Slider { minValue = -30, maxValue = 60 });
+        });
+        var changes = new List<bool>();
+        toggle!.onValueChanged += changes.Add;
+        ui.Script.Click(toggle.sceneObject);
+        ui.Step(3);
+        Assert.True(toggle.isOn);
+        Assert.True(check!.enabled);
+        Assert.Equal([true], changes);
+
+        // The slider spans x 640..1040 on screen: a drag from a quarter to beyond its right end.
+        ui.Script.Drag(new Vector2(740, 360), new Vector2(1200, 360), frames: 4);
+        ui.Step();
+        Assert.Equal(-7.5f, slider!.value, 3);
+        ui.Step(6);
+        Assert.Equal(60f, slider.value);
+    }
+}
