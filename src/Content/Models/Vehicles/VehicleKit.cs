@@ -23,7 +23,6 @@ public static class VehicleKit
         if (!drivable) return root;
         var body = root.AddComponent<Rigidbody>();
         body.mass = mass;
-        body.centerOfMass = new Vector3(0, 0.6f, 0);
         root.AddComponent<VehicleController>();
         var audio = root.AddComponent<AudioSource>();
         audio.clip = sound;
