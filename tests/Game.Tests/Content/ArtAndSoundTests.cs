@@ -4,6 +4,7 @@ using Construction.Content.Audio;
 using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
 using Construction.Engine;
+using TextureGen = Construction.Content.Art.TextureGen;
 
 namespace Construction.Game.Tests.Content;
 
