@@ -22,11 +22,12 @@ public static class CommandLine
         var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
         var bench = new Option<bool>("--bench") { Description = "Draw the benchmark scene (1,000 lit boxes, 30 widgets) unthrottled and print frame times" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -38,7 +39,8 @@ public static class CommandLine
         }
 
         var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir))
-                      ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench));
+                      ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
+                      ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null ? "--autoplay needs --level N" : null);
         if (problem != null)
         {
             error.WriteLine(problem);
@@ -61,6 +63,7 @@ public static class CommandLine
                 Screenshot = p.GetValue(screenshot),
                 Bench = p.GetValue(bench),
                 Click = p.GetValue(click),
+                Autoplay = p.GetValue(autoplay),
             };
             exit = GameLauncher.Launch(options, output, error);
         });

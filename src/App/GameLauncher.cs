@@ -22,7 +22,9 @@ public static class GameLauncher
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
         runtime.Scenes.SetBuildList(scenes);
 
-        var first = options.Bench ? BenchScene.Name : options.Scene ?? GameBuild.FirstScene;
+        var first = options.Bench ? BenchScene.Name
+            : options.Level is { } level ? LevelStart.Prepare(level)
+            : options.Scene ?? GameBuild.FirstScene;
         if (runtime.Scenes.IndexOf(first) < 0)
         {
             error.WriteLine($"--scene: there is no scene named '{first}'. Scenes: {string.Join(", ", GameBuild.Scenes.Select(s => s.Name))}");
@@ -30,7 +32,8 @@ public static class GameLauncher
         }
 
         int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
-        var script = options.Click != null ? ClickScript(runtime, options.Click) : null;
+        var bot = options.Autoplay && options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel) : null;
+        var script = bot?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
 
         if (!options.Headless)
         {
@@ -47,17 +50,33 @@ public static class GameLauncher
                 ScreenshotPath = options.Screenshot,
                 Bench = options.Bench,
                 Script = script,
+                StopWhen = bot == null ? null : () => bot.Done,
             });
-            return host.Run(output, error);
+            int code = host.Run(output, error);
+            return bot == null || code != 0 ? code : BotReport(bot, output);
         }
 
         runtime.Scenes.LoadNow(first);
         if (script != null) runtime.Input.Source = script;
         var headless = new HeadlessHost(runtime);
+        if (bot != null)
+        {
+            // Long enough for any level's clock to run out and its failed panel to show.
+            headless.AfterFrame = _ => !bot.Done;
+            headless.Run(frameLimit ?? 60 * 60 * 12);
+            return BotReport(bot, output);
+        }
         int frames = frameLimit ?? 600;
         headless.Run(frames);
         output.WriteLine($"ran {frames} frames ({Format.Num(Math.Round(runtime.Clock.UnscaledTime, 3))} s of game time)");
         return 0;
+    }
+
+    private static int BotReport(Autoplay.Autoplay bot, TextWriter output)
+    {
+        var (line, code) = bot.Report();
+        output.WriteLine(line);
+        return code;
     }
 
     private static ScriptedInput ClickScript(Runtime runtime, string name)

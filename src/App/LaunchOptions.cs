@@ -17,4 +17,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>Click the UI object of this name once the scene has run a few frames.</summary>
     public string? Click { get; init; }
+
+    /// <summary>The scripted player plays the chosen level.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -1,5 +1,7 @@
 using Construction.Engine;
 using Construction.Content.Scenes;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Game;
 
 namespace Construction.Content;
 
@@ -8,8 +10,10 @@ public static class GameBuild
 {
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new("Placeholder", PlaceholderScene.Build),
+        new(SceneNames.MainMenu, MainMenuPlaceholder.Build),
+        new(SceneNames.AllLevels, AllLevelsScene.Build),
         new("Demo", DemoScene.Build),
+        new("Placeholder", PlaceholderScene.Build),
     ];
 
     /// <summary>The scene a plain start opens.</summary>

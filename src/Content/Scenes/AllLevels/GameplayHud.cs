@@ -56,6 +56,15 @@ public static class GameplayHud
         gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
 
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
+
+        // Panels open on a press; level-specific buttons show only where their level uses them.
+        gpc.MenuPanel.SetActive(false);
+        gpc.LevelPausePanel.SetActive(false);
+        gpc.levelcompletePanel.SetActive(false);
+        gpc.LevelFailedPanel.SetActive(false);
+        gpc.ScndCanepaal.SetActive(false);
+        ShowInLevels.On(gpc.waterbtn, 6);
+        ShowInLevels.On(gpc.rollerCambtn, 11);
     }
 
     /// <summary>Child 1 carries the percentage text the mission tasks write; the frame behind it shows with it.</summary>

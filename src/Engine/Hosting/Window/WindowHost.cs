@@ -59,7 +59,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         while (frames < limit)
         {
             // A close request draws one more frame, so that --screenshot keeps the last one.
-            if (Raylib.WindowShouldClose()) closing = true;
+            if (Raylib.WindowShouldClose() || Options.StopWhen?.Invoke() == true) closing = true;
             bool last = closing || frames + 1 >= limit;
             long start = clock.ElapsedTicks;
 

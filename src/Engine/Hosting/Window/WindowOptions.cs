@@ -19,6 +19,9 @@ public sealed record WindowOptions
     /// <summary>Also feed this script into the input, next to the real keyboard and mouse.</summary>
     public ScriptedInput? Script { get; init; }
 
+    /// <summary>Checked after every frame; true closes the window (a bot that finished its level).</summary>
+    public Func<bool>? StopWhen { get; init; }
+
     /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
     public bool Hidden { get; init; }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Models;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Levels;
+
+/// <summary>Checkpoint gates and spot markers: bright, readable from the driver's seat.</summary>
+public static class RouteMarkers
+{
+    /// <summary>An arch of two posts and a banner over the road, tagged "CheckPoints" with its box collider.</summary>
+    public static SceneObject Checkpoint(Transform parent, string name, Vector3 position, float yaw, float width = 10f)
+    {
+        var cp = Kit.Group(name, parent, position, new Vector3(0, yaw, 0));
+        cp.tag = GameTags.CheckPoints;
+        var glow = Palette.Get("MarkerGreen");
+        var stripes = Palette.Get("HazardStripes");
+        Kit.Box("Post L", cp.transform, stripes, new Vector3(0.4f, 5f, 0.4f), new Vector3(-width / 2, 2.5f, 0));
+        Kit.Box("Post R", cp.transform, stripes, new Vector3(0.4f, 5f, 0.4f), new Vector3(width / 2, 2.5f, 0));
+        Kit.Box("Banner", cp.transform, glow, new Vector3(width, 0.8f, 0.2f), new Vector3(0, 5f, 0));
+        Kit.Box("Floor Line", cp.transform, glow, new Vector3(width, 0.03f, 0.6f), new Vector3(0, 0.07f, 0));
+        Kit.AddBox(cp, new Vector3(0, 2f, 0), new Vector3(width, 4f, 2f), trigger: true);
+        return cp;
+    }
+
+    /// <summary>A painted square with a flag, where the truck stops to tip.</summary>
+    public static SceneObject SpotMarker(Transform parent, string name)
+    {
+        var m = Kit.Group(name, parent);
+        var paint = Palette.Get("MarkerYellow");
+        Kit.Box("Edge N", m.transform, paint, new Vector3(6, 0.04f, 0.4f), new Vector3(0, 0.06f, -3));
+        Kit.Box("Edge S", m.transform, paint, new Vector3(6, 0.04f, 0.4f), new Vector3(0, 0.06f, 3));
+        Kit.Box("Edge W", m.transform, paint, new Vector3(0.4f, 0.04f, 6), new Vector3(-3, 0.06f, 0));
+        Kit.Box("Edge E", m.transform, paint, new Vector3(0.4f, 0.04f, 6), new Vector3(3, 0.06f, 0));
+        Kit.Cylinder("Flag Pole", m.transform, Palette.Get("WhitePaint"), 0.12f, 4f, new Vector3(3.4f, 2f, -3.4f));
+        Kit.Box("Flag", m.transform, Palette.Get("MarkerRed"), new Vector3(1.2f, 0.7f, 0.05f), new Vector3(4f, 3.6f, -3.4f));
+        Kit.Cone("Down Arrow", m.transform, paint, 1.2f, 1.4f, new Vector3(0, 5.5f, 0), new Vector3(180, 0, 0));
+        return m;
+    }
+}

@@ -1,0 +1,22 @@
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels;
+
+/// <summary>Keeps the chase camera on whichever vehicle is the player's now (levels hand vehicles over).</summary>
+public sealed class ChaseThePlayer : Component
+{
+    private VehicleCamera? _camera;
+
+    protected override void Awake() => _camera = GetComponent<VehicleCamera>();
+
+    protected override void LateUpdate()
+    {
+        if (_camera == null) return;
+        var current = _camera.target;
+        if (current != null && current.sceneObject.activeInHierarchy && current.sceneObject.CompareTag(GameTags.Player)) return;
+        var player = Construction.Engine.Scenes.FindWithTag(GameTags.Player);
+        var vehicle = player?.GetComponent<VehicleController>();
+        if (vehicle != null) _camera.SetTarget(vehicle);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Models;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels;
+
+/// <summary>The floating arrow over the player's vehicle that turns toward the current checkpoint.</summary>
+public static class RouteArrow
+{
+    public static SceneObject Build()
+    {
+        var holder = new SceneObject("Route Arrow");
+        holder.AddComponent<FollowAbove>();
+        var pointer = Kit.Group("Pointer", holder.transform);
+        pointer.AddComponent(new LookAtTargetController { smooth = true, damping = 6f });
+        var paint = Palette.Get("MarkerGreen");
+        // Pointing along forward (-Z): shaft behind, head in front.
+        Kit.Box("Shaft", pointer.transform, paint, new Vector3(0.5f, 0.25f, 1.8f), new Vector3(0, 0, 0.6f));
+        Kit.Cone("Head", pointer.transform, paint, 1.3f, 1.3f, new Vector3(0, 0, -0.9f), new Vector3(90, 0, 0));
+        return holder;
+    }
+}
+
+/// <summary>Rides a few metres above the player's vehicle without turning with it.</summary>
+public sealed class FollowAbove : Component
+{
+    public float height = 6.5f;
+    private Transform? _player;
+
+    protected override void LateUpdate()
+    {
+        if (_player == null || !_player.sceneObject.activeInHierarchy || !_player.sceneObject.CompareTag(GameTags.Player))
+            _player = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.transform;
+        if (_player != null) transform.position = _player.position + new Vector3(0, height, 0);
+    }
+}

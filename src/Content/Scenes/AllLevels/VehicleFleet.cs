@@ -1,0 +1,33 @@
+using System.Numerics;
+using Construction.Content.Models.Vehicles;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels;
+
+/// <summary>
+/// The ten vehicle entries of the gameplay scene. Each root is tagged "Player" and carries a
+/// route volume (`checkPointss`) of its own, on the root so that it never counts as one of the
+/// vehicle's body colliders for the tasks that test a collider's parent.
+/// </summary>
+public static class VehicleFleet
+{
+    public static SceneObject[] Build(SceneObject controllerObject)
+    {
+        var fleet = new SceneObject("Vehicles");
+        var entries = new SceneObject[VehicleEntries.Count];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var v = VehicleEntries.Build(i, fleet.transform);
+            v.tag = GameTags.Player;
+            if (v.GetComponent<Rigidbody>() != null)
+            {
+                var route = v.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0, 1.5f, -1f), size = new Vector3(2.6f, 2.6f, 4f) });
+                _ = route;
+                v.AddComponent(new checkPointss { Canvas = controllerObject });
+            }
+            entries[i] = v;
+        }
+        return entries;
+    }
+}
