@@ -32,7 +32,11 @@ public static class DemoScene
         var belt = Materials.GetOrCreate("Demo Belt", n => new Material(n) { mainTexture = TextureGen.Stripes("stripes", 64, 4, new Color(0.15f, 0.15f, 0.15f), new Color(0.95f, 0.8f, 0.1f)) });
 
         for (int i = 0; i < 5; i++)
-            Primitives.Create(PrimitiveType.Cube, "Box " + i, null, crate, new Vector3(1.2f, 1.2f, 1.2f)).transform.position = new Vector3(-4.8f + i * 2.4f, 0.6f, 0);
+        {
+            var box = Primitives.Create(PrimitiveType.Cube, "Box " + i, null, crate, new Vector3(1.2f, 1.2f, 1.2f));
+            box.transform.position = new Vector3(-4.8f + i * 2.4f, 0.6f, 0);
+            box.transform.localEulerAngles = new Vector3(0, i * 20f, 0);
+        }
         Primitives.Create(PrimitiveType.Sphere, "Heap", null, gravel, new Vector3(3, 1.6f, 3)).transform.position = new Vector3(-3.5f, 0.4f, -4);
         Primitives.Create(PrimitiveType.Cylinder, "Drum", null, crate, new Vector3(1.2f, 2, 1.2f)).transform.position = new Vector3(3.5f, 1, -3.5f);
         Primitives.Create(PrimitiveType.Cone, "Cone", null, belt, new Vector3(0.8f, 1.2f, 0.8f)).transform.position = new Vector3(0, 0.6f, 3);

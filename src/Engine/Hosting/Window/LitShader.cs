@@ -21,7 +21,11 @@ internal static class LitShader
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // The inverse transpose of R*S is R/S: divide by the squared axis scales instead of
+            // inverting a matrix per vertex, which the software renderer pays dearly for.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             gl_Position = mvp * world;
         }
         """;

@@ -58,10 +58,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
+        // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
+        Raylib.ClearBackground(cam.backgroundColor.ToRl());
         if (cam.clearFlags == CameraClearFlags.Skybox)
             Raylib.DrawRectangleGradientV(0, 0, width, height, lighting.skyZenith.ToRl(), lighting.skyHorizon.ToRl());
-        else
-            Raylib.ClearBackground(cam.backgroundColor.ToRl());
 
         Collect(scene);
         SetFrameUniforms(scene, cam, lighting);

@@ -55,6 +55,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         Stats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
         var clock = Stopwatch.StartNew();
+        long allocatedAtStart = 0;
         bool closing = false;
         while (frames < limit)
         {
@@ -77,6 +78,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath, output);
             Raylib.EndDrawing();
             frames++;
+            if (frames == 60) allocatedAtStart = GC.GetTotalAllocatedBytes();
             Stats?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -84,7 +86,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         if (Stats != null)
             output.WriteLine($"bench: {Stats.Count} frames, median {Format.Num(Math.Round(Stats.Percentile(50), 2))} ms, " +
-                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes");
+                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes, " +
+                             $"{Format.Num(frames > 60 ? (GC.GetTotalAllocatedBytes() - allocatedAtStart) / (frames - 60) : 0)} bytes allocated per frame after warm-up");
         output.WriteLine($"ran {frames} frames in the window");
         return 0;
     }

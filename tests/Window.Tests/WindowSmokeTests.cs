@@ -1,0 +1,48 @@
+namespace Construction.Window.Tests;
+
+/// <summary>The game in a real window under the test display: drawn, readable, and clickable.</summary>
+public class WindowSmokeTests
+{
+    [Fact]
+    public void DemoScene_IsDrawn_ItsTextShows_AndAScriptedClickFiresTheButton()
+    {
+        AppProcess.RequireDisplay();
+        var home = AppProcess.NewHome();
+        var shot = Path.Combine(home, "shots", "demo.png");
+        var run = AppProcess.Run(["--scene", "Demo", "--frames", "40", "--screenshot", shot, "--click", "Demo Button", "--log-console"], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("Demo button clicked", run.Output);
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // Not blank: the lit, textured scene has many shades.
+        var shades = new HashSet<(byte, byte, byte)>();
+        for (int y = 200; y < 540; y += 3)
+            for (int x = 0; x < 1280; x += 3) shades.Add(png[x, y]);
+        Assert.True(shades.Count > 300, $"only {shades.Count} shades: the scene was not drawn");
+
+        // The title sits on a dark blue panel at the top left: its padding is one flat colour,
+        // while its middle holds the light strokes of the letters.
+        var panel = png[30, 30];
+        Assert.True(panel.b > panel.r && panel.r < 60, $"the title panel is {panel}");
+        int light = 0, total = 0;
+        for (int y = 45; y < 95; y++)
+            for (int x = 100; x < 510; x++, total++)
+                if (Luma(png[x, y]) > 180) light++;
+        Assert.True(light > total / 50, $"{light} of {total} pixels are light: the title text is missing");
+        for (int x = 26; x < 90; x++) Assert.Equal(panel, png[x, 30]);
+    }
+
+    [Fact]
+    public void WithoutADisplay_TheGameSaysWhatToDo_AndExitsCleanly()
+    {
+        var home = AppProcess.NewHome();
+        var run = AppProcess.Run(["--frames", "5"], home, withDisplay: false);
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("xvfb-run", run.Error);
+        Assert.Contains("--headless", run.Error);
+    }
+
+    private static int Luma((byte r, byte g, byte b) c) => (c.r * 3 + c.g * 6 + c.b) / 10;
+}
