@@ -188,7 +188,8 @@ public sealed class LevelScene : IDisposable
         root.tag = GameTags.Player;
         root.AddComponent<VehicleController>();
         root.AddComponent<Rigidbody>();
-        root.AddComponent(new AudioSource { clip = new AudioClip("engine", 8000, new short[8]) });
+        // The working sound runs until the game stops it, as the vehicles' clips loop in the content.
+        root.AddComponent(new AudioSource { clip = new AudioClip("engine", 8000, new short[8]), loop = true });
 
         var body = Obj("Body", root);
         body.AddComponent<Animator>();
