@@ -29,17 +29,18 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        using var strayShots = new StrayScreenshotTrap();
+        strayShots.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        try { return Loop(output, error); }
+        try { return Loop(output, strayShots); }
         finally { Raylib.CloseWindow(); }
     }
 
-    private int Loop(TextWriter output, TextWriter error)
+    private int Loop(TextWriter output, StrayScreenshotTrap strayShots)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause)
         Raylib.SetTargetFPS(Options.Bench ? 0 : Options.TargetFps);
@@ -74,9 +75,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             var active = Runtime.Scenes.ActiveScene;
             scene.Draw(active, w, h);
             ui.Draw(active, w, h);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Capture(DefaultScreenshotPath(), output);
-            if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath, output);
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (f12) Capture(DefaultScreenshotPath());
+            if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
             Raylib.EndDrawing();
+            if (f12) strayShots.Sweep();
             frames++;
             if (frames == 60) allocatedAtStart = GC.GetTotalAllocatedBytes();
             Stats?.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
@@ -105,7 +108,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     }
 
     /// <summary>Reads the finished frame back before it is shown and writes it as PNG.</summary>
-    private void Capture(string path, TextWriter output)
+    private void Capture(string path)
     {
         try
         {
