@@ -67,6 +67,25 @@ public static class DemoScene
         ring.fillAmount = 0.35f;
         UiKit.HoldButton(canvas.transform, "Hold Button", "Hold", Anchor.Bottom, new Vector2(140, 40), new Vector2(240, 70), held => HoldFill.Held = held);
         canvas.AddComponent(new HoldFill { image = ring });
+
+        // A slider with its fill and handle, a toggle with its check mark, a sprite.
+        var track = UiKit.Picture(canvas.transform, "Slider", Anchor.BottomLeft, new Vector2(40, 60), new Vector2(300, 24), new Color(0.2f, 0.2f, 0.25f));
+        var fill = UiKit.Picture(track.transform, "Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.3f, 0.7f, 1f));
+        fill.raycastTarget = false;
+        var handle = UiKit.Picture(track.transform, "Handle", Anchor.Center, Vector2.Zero, new Vector2(28, 44), Color.white);
+        handle.raycastTarget = false;
+        var slider = track.sceneObject.AddComponent(new Slider
+        {
+            minValue = 0, maxValue = 90,
+            fillRect = fill.GetComponent<RectTransform>(), handleRect = handle.GetComponent<RectTransform>(),
+        });
+        slider.value = 60;
+        var box = UiKit.Picture(canvas.transform, "Toggle", Anchor.BottomLeft, new Vector2(40, 110), new Vector2(40, 40), Color.white);
+        var check = UiKit.Picture(box.transform, "Check", Anchor.Center, Vector2.Zero, new Vector2(26, 26), new Color(0.2f, 0.6f, 0.2f));
+        box.sceneObject.AddComponent(new Toggle { graphic = check, isOn = true });
+        UiKit.Label(box.transform, "Toggle Label", "Night mode", Anchor.Left, new Vector2(52, 0), new Vector2(200, 40), 24, TextAnchor.MiddleLeft);
+        UiKit.Picture(canvas.transform, "Sprite", Anchor.TopRight, new Vector2(-170, -40), new Vector2(110, 110), Color.white,
+            TextureGen.Stripes("sprite stripes", 32, 2, Color.white, new Color(0.9f, 0.3f, 0.1f), horizontal: true));
     }
 
     /// <summary>Scrolls the shared belt material, as a conveyor does.</summary>

@@ -9,9 +9,9 @@ public static class TextureGen
     public static Texture Checker(string name, int size, int cells, Color a, Color b) =>
         Make(name, size, (x, y) => ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
 
-    /// <summary>Stripes across X (or Y when <paramref name="vertical"/>); <paramref name="count"/> pairs per tile.</summary>
-    public static Texture Stripes(string name, int size, int count, Color a, Color b, bool vertical = false) =>
-        Make(name, size, (x, y) => ((vertical ? y : x) * count * 2 / size) % 2 == 0 ? a : b);
+    /// <summary>Upright stripes (bands across the rows when <paramref name="horizontal"/>); <paramref name="count"/> pairs per tile.</summary>
+    public static Texture Stripes(string name, int size, int count, Color a, Color b, bool horizontal = false) =>
+        Make(name, size, (x, y) => ((horizontal ? y : x) * count * 2 / size) % 2 == 0 ? a : b);
 
     /// <summary>Smooth value noise between two colours; <paramref name="cells"/> is the feature count per tile.</summary>
     public static Texture Noise(string name, int size, Color a, Color b, int cells = 8, int seed = 1) =>

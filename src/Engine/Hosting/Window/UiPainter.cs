@@ -38,8 +38,9 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
         var c = color.ToRl();
         var tex = img.sprite != null ? gpu.Texture(img.sprite) : gpu.White;
         Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.SetTexture(tex.Id);
+        // After Begin: a change of draw mode starts a batch entry on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < n - 1; i++)
         {
