@@ -119,3 +119,23 @@ internal static class ShapeLimits
     /// <summary>Jitter rejects zero-sized shapes; flat content (a plane) gets this thickness.</summary>
     public const float MinExtent = 0.01f;
 }
+
+/// <summary>An upright cylinder along the object's Y axis, as the content's cylinder primitives stand.</summary>
+public sealed class CylinderCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 1f;
+
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    public float height { get => _height; set { _height = value; ShapeChanged(); } }
+
+    internal override void BuildShapes(Vector3 scale, List<(RigidBodyShape shape, Vector3 offset)> into)
+    {
+        var a = Abs(scale);
+        float r = MathF.Max(MathF.Abs(_radius) * MathF.Max(a.X, a.Z), ShapeLimits.MinExtent);
+        float h = MathF.Max(MathF.Abs(_height) * a.Y, ShapeLimits.MinExtent);
+        into.Add((new CylinderShape(h, r), _center * scale));
+    }
+}

@@ -56,7 +56,7 @@ internal static class EventDelivery
 
         var obj = self.sceneObject;
         Send(runtime, obj, e.kind, other, collision);
-        var bodyObj = self.state.owner?.sceneObject ?? self.attachedRigidbody?.sceneObject;
+        var bodyObj = self.state.registered ? self.state.owner?.sceneObject : self.attachedRigidbody?.sceneObject;
         if (bodyObj != null && bodyObj != obj) Send(runtime, bodyObj, e.kind, other, collision);
     }
 

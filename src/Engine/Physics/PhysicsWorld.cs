@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 SolveMode = SolveMode.Deterministic,
                 SubstepCount = 2,
+                // Two substeps already steady stacks; fewer iterations keep a busy step in budget.
+                SolverIterations = (4, 1),
                 BroadPhaseFilter = new TriggerPairFilter(),
                 Gravity = Physics.gravity.ToJ(),
             };

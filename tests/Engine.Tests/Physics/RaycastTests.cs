@@ -61,6 +61,48 @@ public class RaycastTests
         Assert.True(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _) == (why is Miss.TooShort or Miss.OtherLayer or Miss.ZeroDirection or Miss.NaNOrigin));
     }
 
+    public enum Shape { Box, ScaledBox, OffsetBox, Sphere, Capsule, Cylinder, ConvexMesh, EmptyMesh }
+
+    // Each collider kind, with the object's scale and the collider's centre, must put its top
+    // surface where content expects it.
+    [Theory]
+    [InlineData(Shape.Box, 1f)]
+    [InlineData(Shape.ScaledBox, 3f)]
+    [InlineData(Shape.OffsetBox, 2f)]
+    [InlineData(Shape.Sphere, 0.5f)]
+    [InlineData(Shape.Capsule, 1f)]
+    [InlineData(Shape.Cylinder, 0.5f)]
+    [InlineData(Shape.ConvexMesh, 1f)]
+    [InlineData(Shape.EmptyMesh, 0.5f)]
+    public void ColliderShapes_StandWhereTheirSizeScaleAndCentreSay(Shape shape, float top)
+    {
+        using var game = new TestGame(_ =>
+        {
+            var o = new SceneObject("thing");
+            switch (shape)
+            {
+                case Shape.Box: o.AddComponent(new BoxCollider { size = new Vector3(2, 2, 2) }); break;
+                case Shape.ScaledBox: o.transform.localScale = new Vector3(1, 3, 1); o.AddComponent(new BoxCollider { size = new Vector3(1, 2, 1) }); break;
+                case Shape.OffsetBox: o.AddComponent(new BoxCollider { center = new Vector3(0, 1.5f, 0) }); break;
+                case Shape.Sphere: o.AddComponent<SphereCollider>(); break;
+                case Shape.Capsule: o.AddComponent<CapsuleCollider>(); break;
+                case Shape.Cylinder: o.AddComponent<CylinderCollider>(); break;
+                case Shape.ConvexMesh: o.AddComponent(new MeshCollider { convex = true, sharedMesh = Cube(2f) }); break;
+                case Shape.EmptyMesh: o.AddComponent(new MeshCollider { sharedMesh = new Mesh() }); break;
+            }
+        });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(top, hit.point.Y, 0.02f);
+    }
+
+    private static Mesh Cube(float size)
+    {
+        var verts = new List<Vector3>();
+        for (int i = 0; i < 8; i++) verts.Add(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * size);
+        return new Mesh { vertices = verts.ToArray(), triangles = [0, 1, 2, 1, 3, 2] };
+    }
+
     [Fact]
     public void Raycast_SeesAMeshColliderByItsTriangles()
     {

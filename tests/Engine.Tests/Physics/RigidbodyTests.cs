@@ -165,6 +165,28 @@ public class RigidbodyTests
         Assert.Equal("arm", hit.collider.name);
     }
 
+    // A tile picked up by the machine is re-parented under it and must ride with it.
+    [Fact]
+    public void StaticColliderReparentedUnderABody_RidesWithIt()
+    {
+        SceneObject machine = null!, tile = null!;
+        using var game = new TestGame(_ =>
+        {
+            machine = Build.Box("machine", new Vector3(0, 0.5f, 0), kinematic: true);
+            tile = new SceneObject("tile");
+            tile.transform.position = new Vector3(0, 2, 0);
+            tile.AddComponent(new BoxCollider { size = new Vector3(0.5f, 0.1f, 0.5f) });
+        });
+        game.Step(2);
+        tile.transform.SetParent(machine.transform);
+        machine.transform.position = new Vector3(20, 0.5f, 0);
+        game.Step(2);
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("tile", hit.collider.name);
+        Assert.False(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+    }
+
     [Fact]
     public void ScaledObject_ScalesItsCollider()
     {
