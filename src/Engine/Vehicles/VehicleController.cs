@@ -19,6 +19,10 @@ public sealed class VehicleController : Component
 {
     private const float ReferenceMass = 2000f;
     private const float GroundProbe = 1f;
+    private const float ParkedFriction = 1f;
+
+    /// <summary>How far below its origin the vehicle still counts as on the ground: enough for a 4.5-m body standing level on a 24-degree ramp.</summary>
+    private const float GroundReach = 1f;
 
     private Rigidbody? _body;
     private float _steer;
@@ -64,7 +68,7 @@ public sealed class VehicleController : Component
     {
         if (body is not { } rb) return;
         rb.constraints |= RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
-        rb.friction = 0f; // the controller owns grip; contact friction would fight every push
+        rb.friction = 0f; // rolling, the controller owns grip; contact friction would fight every push
     }
 
     protected override void FixedUpdate()
@@ -90,7 +94,7 @@ public sealed class VehicleController : Component
         _steer = TiltEmulation.MoveTowards(_steer, steerTarget, 4f * dt);
         throttleInput = drive;
 
-        isGrounded = Runtime.Current.Physics.Raycast(transform.position + up * GroundProbe, -up, out _, GroundProbe + 0.35f,
+        isGrounded = Runtime.Current.Physics.Raycast(transform.position + up * GroundProbe, -up, out _, GroundProbe + GroundReach,
             Engine.Physics.AllLayers, false, rb);
         if (!isGrounded) return;
 
@@ -108,10 +112,19 @@ public sealed class VehicleController : Component
             if (MathF.Abs(vf) < MathF.Abs(limit)) vf = Math.Clamp(vf + accel * drive * dt, -vrev, vmax);
         }
         else
-            vf = TiltEmulation.MoveTowards(vf, 0f, 0.4f * dt); // rolling resistance
+        {
+            // Rolling resistance; near a stop the brakes hold, so a parked truck stays on a ramp.
+            float hold = MathF.Abs(vf) < 1.5f ? MathF.Max(decel * 0.5f, 3f) : 0.4f;
+            vf = TiltEmulation.MoveTowards(vf, 0f, hold * dt);
+        }
 
         vl *= MathF.Exp(-grip * dt);
         rb.velocity = fwd * vf + right * vl + up * v.Y;
+
+        // Standing still, the wheels grip like braked tyres, so a parked truck stays on a ramp
+        // and takes a shove; rolling, the controller alone decides the grip.
+        float wantFriction = vf == 0f && (drive == 0f || !engineRunning) ? ParkedFriction : 0f;
+        if (rb.friction != wantFriction) rb.friction = wantFriction;
 
         // Bicycle model: yaw rate = v * tan(steer) / wheelbase; steering right turns clockwise.
         float steerRad = _steer * maxSteerAngle * MathF.PI / 180f * (1f - 0.5f * Math.Clamp(MathF.Abs(vf) / vmax, 0f, 1f));

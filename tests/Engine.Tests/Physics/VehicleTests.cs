@@ -87,6 +87,32 @@ public class VehicleTests : IDisposable
         Assert.True(truck.speed >= -20.5f, "reverse is capped");
     }
 
+    // The loading ramp and the bridge approaches: the upright body must climb a slope and, once
+    // the pedal is off and it stands, hold there instead of sliding back down.
+    [Fact]
+    public void Truck_ClimbsARamp_AndStaysWhereItStops()
+    {
+        VehicleController truck = null!;
+        using var game = new TestGame(_ =>
+        {
+            Build.Ground(400);
+            var ramp = new SceneObject("ramp"); // rises from y=0 at z=-60 towards -Z
+            ramp.transform.position = new Vector3(0, 0, -60);
+            ramp.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);
+            ramp.AddComponent(new BoxCollider { size = new Vector3(6, 0.5f, 100) });
+            truck = Truck("truck", new Vector3(0, 0, -50)); // 10 m short of the foot
+        });
+        VehicleInputs.throttle = 0.6f;
+        Assert.True(game.Host.RunUntil(() => truck.transform.position.Y > 2f, 900), "climbs");
+
+        VehicleInputs.throttle = 0f;
+        Assert.True(game.Host.RunUntil(() => MathF.Abs(truck.speed) < 0.05f, 600), $"stops: {truck.speed} at {truck.transform.position} grounded {truck.isGrounded}");
+        game.Step(10);
+        var stood = truck.transform.position;
+        game.Step(300);
+        Assert.True(Vector3.Distance(stood, truck.transform.position) < 0.02f, $"slid from {stood} to {truck.transform.position}");
+    }
+
     // The level freezes a vehicle by switching off control and making its body kinematic.
     [Fact]
     public void FrozenVehicle_DoesNotMove_WhenPushedOrDriven()
