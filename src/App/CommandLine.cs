@@ -21,7 +21,7 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log" };
         var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
-        var bench = new Option<bool>("--bench") { Description = "Draw the benchmark scene (1,000 lit boxes, 30 widgets) unthrottled and print frame times" };
+        var bench = new Option<bool>("--bench") { Description = "Draw unthrottled and print frame times: the benchmark scene (1,000 lit boxes, 30 widgets), or the --scene or --level given" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 

@@ -22,7 +22,8 @@ public static class GameLauncher
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
         runtime.Scenes.SetBuildList(scenes);
 
-        var first = options.Bench ? BenchScene.Name
+        // --bench alone measures the benchmark scene; with --scene or --level, that scene.
+        var first = options.Bench && options.Level == null && options.Scene == null ? BenchScene.Name
             : options.Level is { } level ? LevelStart.Prepare(level)
             : options.Scene ?? GameBuild.FirstScene;
         if (runtime.Scenes.IndexOf(first) < 0)

@@ -11,6 +11,9 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
     private readonly Dictionary<Mesh, (RlMesh gpu, int version)> _meshes = new();
     private readonly Dictionary<Texture, RlTexture> _textures = new();
     private RlTexture _white;
+
+    /// <summary>Meshes and textures sent to the GPU so far; steady frames add none.</summary>
+    public int Uploads { get; private set; }
     private bool _whiteMade;
 
     public RlTexture White
@@ -38,6 +41,7 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
         }
         if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.gpu);
         gpu = Upload(mesh);
+        Uploads++;
         _meshes[mesh] = (gpu, mesh.version);
         return gpu.VertexCount > 0;
     }
@@ -81,6 +85,7 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.GenTextureMipmaps(ref tex);
+        Uploads++;
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         _textures[t] = tex;

@@ -2,10 +2,17 @@ namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
 /// One directional light plus ambient, distance fog, and the material's "_MainTex" offset and
-/// scale. Every draw is instanced (a single instance included), so one shader serves all.
+/// scale. Meshes drawn many times go through the instanced vertex stage, single ones through
+/// the plain one: the software renderer stalls on the instance buffer raylib makes per call.
 /// </summary>
 internal static class LitShader
 {
+    /// <summary>For a mesh drawn once: raylib passes the model matrix as a uniform and folds it into mvp.</summary>
+    public static readonly string SingleVertex = Vertex
+        .Replace("in mat4 instanceTransform;", "uniform mat4 matModel;")
+        .Replace("instanceTransform", "matModel")
+        .Replace("gl_Position = mvp * world;", "gl_Position = mvp * vec4(vertexPosition, 1.0);");
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

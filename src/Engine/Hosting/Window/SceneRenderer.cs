@@ -20,37 +20,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly GpuResources _gpu;
-    private readonly Shader _shader;
+    private readonly LitProgram _single;
+    private readonly LitProgram _instanced;
     private RlMaterial _material;
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
-    private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    public long Vertices { get; private set; }
 
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _uvOffset = Raylib.GetShaderLocation(_shader, "uvOffset");
-        _uvScale = Raylib.GetShaderLocation(_shader, "uvScale");
-        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _emission = Raylib.GetShaderLocation(_shader, "emission");
-        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogParams = Raylib.GetShaderLocation(_shader, "fogParams");
+        _single = new LitProgram(LitShader.SingleVertex, instanced: false);
+        _instanced = new LitProgram(LitShader.Vertex, instanced: true);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
     }
 
     public void Draw(Scene? scene, int width, int height)
     {
         DrawCalls = Instances = 0;
+        Vertices = 0;
         var cam = Camera.main;
         var lighting = SceneLighting.For(scene);
         if (cam == null || scene == null)
@@ -64,7 +55,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangleGradientV(0, 0, width, height, lighting.skyZenith.ToRl(), lighting.skyHorizon.ToRl());
 
         Collect(scene);
-        SetFrameUniforms(scene, cam, lighting);
+        var sun = scene.FindObjectOfType<Light>();
+        var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
+        _single.SetFrame(dir, lightColor, lighting, cam.transform.position);
+        _instanced.SetFrame(dir, lightColor, lighting, cam.transform.position);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
@@ -93,19 +88,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetFrameUniforms(Scene scene, Camera cam, SceneLighting lighting)
-    {
-        var sun = scene.FindObjectOfType<Light>();
-        var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
-        var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
-        Set(_lightDir, dir);
-        Set(_lightColor, lightColor);
-        Set(_ambient, lighting.ambientColor.Rgb());
-        Set(_viewPos, cam.transform.position);
-        Set(_fogColor, lighting.fogColor.Rgb());
-        Set(_fogParams, new Vector3(lighting.fogStart, lighting.fogEnd, lighting.fog ? 1f : 0f));
-    }
-
     private void DrawBatches(bool transparent)
     {
         foreach (var b in _used)
@@ -114,24 +96,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var color = m?.color ?? Color.white;
             if ((color.a < 0.999f) != transparent) continue;
             if (!_gpu.TryGetMesh(b.mesh, out var gpu)) continue;
+            var program = b.count == 1 ? _single : _instanced;
+            program.SetMaterial(m);
+            _material.Shader = program.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.mainTexture);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
-            Set(_uvOffset, m?.mainTextureOffset ?? Vector2.Zero);
-            Set(_uvScale, m?.mainTextureScale ?? Vector2.One);
-            Set(_emission, (m?.emission ?? Color.black).Rgb());
-            fixed (Matrix4x4* p = b.transforms)
-                Raylib.DrawMeshInstanced(gpu, _material, p, b.count);
+            if (b.count == 1) Raylib.DrawMesh(gpu, _material, b.transforms[0]);
+            else
+                fixed (Matrix4x4* p = b.transforms)
+                    Raylib.DrawMeshInstanced(gpu, _material, p, b.count);
             DrawCalls++;
             Instances += b.count;
+            Vertices += (long)gpu.VertexCount * b.count;
         }
     }
-
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
-    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec2);
 
     public void Dispose()
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        Raylib.UnloadShader(_shader);
+        _single.Dispose();
+        _instanced.Dispose();
     }
 }

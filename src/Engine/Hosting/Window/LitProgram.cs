@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>One compiled variant of the lit shader with its uniform locations.</summary>
+internal sealed class LitProgram : IDisposable
+{
+    public readonly Shader Shader;
+    private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
+
+    public unsafe LitProgram(string vertex, bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
+        _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+        _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+    }
+
+    public void SetFrame(Vector3 lightDir, Vector3 lightColor, SceneLighting lighting, Vector3 viewPos)
+    {
+        Set(_lightDir, lightDir);
+        Set(_lightColor, lightColor);
+        Set(_ambient, lighting.ambientColor.Rgb());
+        Set(_viewPos, viewPos);
+        Set(_fogColor, lighting.fogColor.Rgb());
+        Set(_fogParams, new Vector3(lighting.fogStart, lighting.fogEnd, lighting.fog ? 1f : 0f));
+    }
+
+    /// <summary>Uniforms persist in the shader, so every draw sets its own material's.</summary>
+    public void SetMaterial(Material? m)
+    {
+        Set(_uvOffset, m?.mainTextureOffset ?? Vector2.Zero);
+        Set(_uvScale, m?.mainTextureScale ?? Vector2.One);
+        Set(_emission, (m?.emission ?? Color.black).Rgb());
+    }
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
