@@ -91,6 +91,28 @@ public class PointerTests
     }
 
     [Fact]
+    public void TwoFingers_HoldTwoButtons_AndEachReleaseReachesItsOwn()
+    {
+        var journal = new List<string>();
+        Button? gas = null, left = null;
+        using var ui = new UiFixture(c =>
+        {
+            gas = UiFixture.ButtonAt(c, "Gas", new Vector2(300, 0), new Vector2(100, 100), journal);
+            left = UiFixture.ButtonAt(c, "Left", new Vector2(-300, 0), new Vector2(100, 100), journal);
+        });
+        ui.Script.Press(gas!.sceneObject);
+        ui.Script.FingerDown(1, ScriptedInput.CentreOf(left!.sceneObject));
+        ui.Step(2);
+        ui.Script.FingerUp(1);
+        ui.Step(2);
+        Assert.Equal(["Gas down", "Left down", "Left up", "Left click"], journal);
+        Assert.True(gas.isPressed);
+        ui.Script.PointerUp();
+        ui.Step();
+        Assert.Equal("Gas click", journal[^1]);
+    }
+
+    [Fact]
     public void NotPressableButton_SwallowsThePress_AndTheKeyPressesTheSameButton()
     {
         var journal = new List<string>();
