@@ -21,6 +21,9 @@ public sealed class RouteBot
     private double _missionShownAt = -1;
     private double _stuckSince = -1;
     private double _reverseUntil = -1;
+    private readonly List<SceneObject> _traffic = new();
+    private LookAtTargetController? _arrow;
+    private Scene? _lookedAt;
 
     public RouteBot(Runtime runtime, ScriptedInput input)
     {
@@ -111,18 +114,28 @@ public sealed class RouteBot
     /// <summary>What the route arrow points at: the checkpoint or spot a player would head for.</summary>
     private Transform? RouteTarget()
     {
-        var arrow = _runtime.Scenes.ActiveScene?.FindObjectOfType<LookAtTargetController>();
-        var target = arrow?.Target;
+        LookAround();
+        var target = _arrow?.Target;
         return target != null && target.sceneObject.activeInHierarchy ? target : null;
+    }
+
+    /// <summary>Takes in the scene once: where the arrow is and which cars drive about.</summary>
+    private void LookAround()
+    {
+        var scene = _runtime.Scenes.ActiveScene;
+        if (scene == _lookedAt || scene == null) return;
+        _lookedAt = scene;
+        _arrow = scene.FindObjectOfType<LookAtTargetController>();
+        _traffic.Clear();
+        foreach (var o in scene.Objects)
+            if (o.tag == GameTags.trafic) _traffic.Add(o);
     }
 
     private bool TrafficAhead(Vector3 position, Vector3 forward)
     {
-        var scene = _runtime.Scenes.ActiveScene;
-        if (scene == null) return false;
-        foreach (var o in scene.Objects)
+        foreach (var o in _traffic)
         {
-            if (!o.activeInHierarchy || o.tag != GameTags.trafic) continue;
+            if (!o.activeInHierarchy) continue;
             var d = o.transform.position - position;
             d.Y = 0;
             float along = Vector3.Dot(d, forward);
