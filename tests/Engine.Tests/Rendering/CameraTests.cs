@@ -46,4 +46,29 @@ public class CameraTests
         var back = cam.ScreenToWorldPoint(screen);
         Assert.True(Vector3.Distance(world, back) < 1e-3f, $"round trip gave {back}");
     }
+
+    // A camera at the origin looking down -Z with a 90-degree view on a square screen.
+    [Theory]
+    [InlineData(0f, 0f, -10f, 1f, true)]    // straight ahead
+    [InlineData(0f, 0f, 10f, 1f, false)]    // behind
+    [InlineData(0f, 0f, -200f, 1f, false)]  // beyond the far plane
+    [InlineData(12f, 0f, -10f, 1f, false)]  // off to the right
+    [InlineData(10.5f, 0f, -10f, 1f, true)] // its edge pokes into the view
+    [InlineData(0f, -11f, -10f, 1f, true)]  // just inside below
+    [InlineData(0f, -12f, -10f, 1f, false)] // wholly below
+    public void Frustum_KeepsWhatTheCameraCanSee(float x, float y, float z, float radius, bool seen)
+    {
+        Camera? cam = null;
+        using var game = new TestGame(_ => cam = new SceneObject("Cam").AddComponent(new Camera { fieldOfView = 90, farClipPlane = 100 }));
+        Assert.Equal(seen, new ViewFrustum(cam!, 1f).Sees(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void WorldSphere_GrowsWithTheLargestScale()
+    {
+        var world = Matrix4x4.CreateScale(1, 4, 2) * Matrix4x4.CreateTranslation(5, 0, 0);
+        var (centre, radius) = ViewFrustum.WorldSphere(Primitives.Get(PrimitiveType.Cube), world);
+        Assert.Equal(new Vector3(5, 0, 0), centre);
+        Assert.Equal(MathF.Sqrt(0.75f) * 4, radius, 4);
+    }
 }

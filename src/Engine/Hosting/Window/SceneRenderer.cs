@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
     public long Vertices { get; private set; }
+    public int Culled { get; private set; }
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -54,7 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.clearFlags == CameraClearFlags.Skybox)
             Raylib.DrawRectangleGradientV(0, 0, width, height, lighting.skyZenith.ToRl(), lighting.skyHorizon.ToRl());
 
-        Collect(scene);
+        Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height)));
         var sun = scene.FindObjectOfType<Light>();
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
@@ -71,20 +72,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Collect(Scene scene)
+    private void Collect(Scene scene, ViewFrustum frustum)
     {
+        Culled = 0;
         foreach (var b in _used) b.count = 0;
         _used.Clear();
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is not MeshRenderer { mesh: { } mesh } r || !r.isActiveAndEnabled) continue;
+            var world = r.transform.localToWorldMatrix;
+            var (centre, radius) = ViewFrustum.WorldSphere(mesh, world);
+            if (!frustum.Sees(centre, radius)) { Culled++; continue; }
             var key = (mesh, r.sharedMaterial);
             if (!_batches.TryGetValue(key, out var batch))
                 _batches[key] = batch = new Batch { mesh = mesh, material = r.sharedMaterial };
             if (batch.count == 0) _used.Add(batch);
             if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
-            batch.transforms[batch.count++] = r.transform.localToWorldMatrix.ToRl();
+            batch.transforms[batch.count++] = world.ToRl();
         }
     }
 

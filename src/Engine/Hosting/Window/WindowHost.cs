@@ -108,7 +108,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         if (Stats != null)
             output.WriteLine($"bench: {Stats.Count} frames, median {Format.Num(Math.Round(Stats.Percentile(50), 2))} ms, " +
-                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes, {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
+                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
                              $"{Format.Num(frames > 60 ? (GC.GetTotalAllocatedBytes() - allocatedAtStart) / (frames - 60) : 0)} bytes allocated per frame after warm-up; " +
                              $"median update {Num(UpdateStats!.Percentile(50))} ms, draw calls issued {Num(DrawStats!.Percentile(50))} ms (scene {Num(SceneStats!.Percentile(50))}), " +
                              $"rest (rendering and showing the frame) {Num(Stats.Percentile(50) - UpdateStats.Percentile(50) - DrawStats.Percentile(50))} ms");
