@@ -14,6 +14,7 @@ public static class GameBuild
         new(SceneNames.AllLevels, AllLevelsScene.Build),
         new("Demo", DemoScene.Build),
         new("Placeholder", PlaceholderScene.Build),
+        new(ModelShowcase.Name, ModelShowcase.Build),
     ];
 
     /// <summary>The scene a plain start opens.</summary>
