@@ -34,7 +34,6 @@ public static class ModelShowcase
         }
 
         float at = 0;
-        Ground.Patch("Showcase Ground", null, "Grass", new Vector2(Spacing * 30, 80), new Vector3(Spacing * 14, 0, 0), 6f);
         for (int i = 0; i < VehicleEntries.Count; i++)
         {
             var v = VehicleEntries.Build(i, null, drivable: false);
@@ -86,6 +85,7 @@ public static class ModelShowcase
         Add("Buildings and trees", buildings, at += Spacing * 1.5f, 3f, new Vector3(0, 4f, 0));
 
         Add("Water with a bank", WaterPond.Build(null, Vector3.Zero, new Vector2(12, 10)), at += Spacing * 1.5f, 1.5f, Vector3.Zero);
+        Ground.WithHole("Showcase Ground", null, "Grass", new Vector2(at + 60, 80), new Vector3(at / 2, 0, 0), new Vector3(at, 0, 0), new Vector2(12, 10), 6f);
 
         var cam = new SceneObject("Showcase Camera");
         cam.AddComponent(new Camera { fieldOfView = 50 });

@@ -31,19 +31,21 @@ public static class Worker
             Kit.Box("Thigh", leg.transform, Palette.Workwear, new Vector3(0.17f, 0.85f, 0.2f), new Vector3(0, -0.43f, 0));
             Kit.Box("Boot", leg.transform, Palette.Boots, new Vector3(0.18f, 0.12f, 0.3f), new Vector3(0, -0.89f, -0.05f));
         }
-        Kit.Box("Belly", t, Palette.Workwear, new Vector3(0.42f, 0.25f, 0.24f), new Vector3(0, 1.05f, 0));
-        Kit.Box("Torso", t, vest, new Vector3(0.46f, 0.5f, 0.27f), new Vector3(0, 1.42f, 0));
-        Kit.Box("VestStripe", t, Palette.Chrome, new Vector3(0.47f, 0.05f, 0.28f), new Vector3(0, 1.35f, 0));
+        // Everything above the hips bends together when the worker crouches to tie.
+        var upper = Kit.Group("Upper", t, new Vector3(0, 0.95f, 0)).transform;
+        Kit.Box("Belly", upper, Palette.Workwear, new Vector3(0.42f, 0.25f, 0.24f), new Vector3(0, 0.1f, 0));
+        Kit.Box("Torso", upper, vest, new Vector3(0.46f, 0.5f, 0.27f), new Vector3(0, 0.47f, 0));
+        Kit.Box("VestStripe", upper, Palette.Chrome, new Vector3(0.47f, 0.05f, 0.28f), new Vector3(0, 0.4f, 0));
         for (int s = -1; s <= 1; s += 2)
         {
-            var arm = Kit.Group(s < 0 ? "ArmL" : "ArmR", t, new Vector3(s * 0.3f, 1.62f, 0));
+            var arm = Kit.Group(s < 0 ? "ArmL" : "ArmR", upper, new Vector3(s * 0.3f, 0.67f, 0));
             Kit.Box("Sleeve", arm.transform, Palette.Workwear, new Vector3(0.12f, 0.6f, 0.14f), new Vector3(0, -0.3f, 0));
             Kit.Box("Hand", arm.transform, Palette.Skin, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0, -0.65f, 0));
         }
-        Kit.Box("Neck", t, Palette.Skin, new Vector3(0.12f, 0.08f, 0.12f), new Vector3(0, 1.7f, 0));
-        Kit.Sphere("Head", t, Palette.Skin, new Vector3(0.24f, 0.27f, 0.25f), new Vector3(0, 1.85f, 0));
-        Kit.Sphere("HardHat", t, Palette.HardHat, new Vector3(0.29f, 0.2f, 0.31f), new Vector3(0, 1.95f, 0));
-        Kit.Cylinder("Brim", t, Palette.HardHat, 0.34f, 0.03f, new Vector3(0, 1.92f, -0.02f));
+        Kit.Box("Neck", upper, Palette.Skin, new Vector3(0.12f, 0.08f, 0.12f), new Vector3(0, 0.75f, 0));
+        Kit.Sphere("Head", upper, Palette.Skin, new Vector3(0.24f, 0.27f, 0.25f), new Vector3(0, 0.9f, 0));
+        Kit.Sphere("HardHat", upper, Palette.HardHat, new Vector3(0.29f, 0.2f, 0.31f), new Vector3(0, 1.0f, 0));
+        Kit.Cylinder("Brim", upper, Palette.HardHat, 0.34f, 0.03f, new Vector3(0, 0.97f, -0.02f));
 
         var body = w.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -88,7 +90,7 @@ public static class Worker
         return new AnimationClip("walk")
             .Position("", (0f, from), (seconds, to))
             .Rotation("Hips/LegL", legL).Rotation("Hips/LegR", legR)
-            .Rotation("ArmL", armL).Rotation("ArmR", armR);
+            .Rotation("Upper/ArmL", armL).Rotation("Upper/ArmR", armR);
     }
 
     /// <summary>Crouched, both hands working at knee height, over and over.</summary>
@@ -96,17 +98,21 @@ public static class Worker
         .Position("Hips", (0f, new Vector3(0, 0.95f, 0)), (0.4f, new Vector3(0, 0.75f, 0)), (1.6f, new Vector3(0, 0.75f, 0)))
         .Rotation("Hips/LegL", (0f, Vector3.Zero), (0.4f, new Vector3(-40, 0, 0)), (1.6f, new Vector3(-40, 0, 0)))
         .Rotation("Hips/LegR", (0f, Vector3.Zero), (0.4f, new Vector3(-40, 0, 0)), (1.6f, new Vector3(-40, 0, 0)))
-        .Rotation("ArmL", (0f, Vector3.Zero), (0.4f, new Vector3(-70, 0, 0)), (0.8f, new Vector3(-40, 0, 0)), (1.2f, new Vector3(-70, 0, 0)), (1.6f, new Vector3(-40, 0, 0)))
-        .Rotation("ArmR", (0f, Vector3.Zero), (0.4f, new Vector3(-40, 0, 0)), (0.8f, new Vector3(-70, 0, 0)), (1.2f, new Vector3(-40, 0, 0)), (1.6f, new Vector3(-70, 0, 0)));
+        .Position("Upper", (0f, new Vector3(0, 0.95f, 0)), (0.4f, new Vector3(0, 0.72f, 0)), (1.6f, new Vector3(0, 0.72f, 0)))
+        .Rotation("Upper", (0f, Vector3.Zero), (0.4f, new Vector3(35, 0, 0)), (1.6f, new Vector3(35, 0, 0)))
+        .Rotation("Upper/ArmL", (0f, Vector3.Zero), (0.4f, new Vector3(-70, 0, 0)), (0.8f, new Vector3(-40, 0, 0)), (1.2f, new Vector3(-70, 0, 0)), (1.6f, new Vector3(-40, 0, 0)))
+        .Rotation("Upper/ArmR", (0f, Vector3.Zero), (0.4f, new Vector3(-40, 0, 0)), (0.8f, new Vector3(-70, 0, 0)), (1.2f, new Vector3(-40, 0, 0)), (1.6f, new Vector3(-70, 0, 0)));
 
     public static AnimationClip StandClip() => new AnimationClip("stand")
         .Position("Hips", (0f, new Vector3(0, 0.85f, 0)), (0.4f, new Vector3(0, 0.95f, 0)))
         .Rotation("Hips/LegL", (0f, new Vector3(-20, 0, 0)), (0.4f, Vector3.Zero))
         .Rotation("Hips/LegR", (0f, new Vector3(-20, 0, 0)), (0.4f, Vector3.Zero))
-        .Rotation("ArmL", (0f, new Vector3(-40, 0, 0)), (0.4f, Vector3.Zero))
-        .Rotation("ArmR", (0f, new Vector3(-40, 0, 0)), (0.4f, Vector3.Zero));
+        .Position("Upper", (0f, new Vector3(0, 0.8f, 0)), (0.4f, new Vector3(0, 0.95f, 0)))
+        .Rotation("Upper", (0f, new Vector3(20, 0, 0)), (0.4f, Vector3.Zero))
+        .Rotation("Upper/ArmL", (0f, new Vector3(-40, 0, 0)), (0.4f, Vector3.Zero))
+        .Rotation("Upper/ArmR", (0f, new Vector3(-40, 0, 0)), (0.4f, Vector3.Zero));
 
     /// <summary>The right arm raised and waving traffic through.</summary>
     public static AnimationClip WaveClip() => new AnimationClip("wave") { loop = true }
-        .Rotation("ArmR", (0f, new Vector3(0, 0, 150)), (0.4f, new Vector3(0, 0, 120)), (0.8f, new Vector3(0, 0, 150)));
+        .Rotation("Upper/ArmR", (0f, new Vector3(0, 0, 150)), (0.4f, new Vector3(0, 0, 120)), (0.8f, new Vector3(0, 0, 150)));
 }

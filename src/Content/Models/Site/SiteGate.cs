@@ -49,7 +49,7 @@ public static class SiteGate
         slide.enabled = false;
         Kit.Solid("BoothCollider", bt, new Vector3(0, 1.2f, 0), new Vector3(2f, 2.4f, 2f));
 
-        var guard = People.Worker.Build(t, new Vector3(-half - 1.0f, 0, -0.8f), vestColour: "Vest");
+        var guard = People.Worker.Build(t, new Vector3(-half - 1.6f, 0, -1.0f), vestColour: "Vest");
         guard.name = "Guard";
         guard.transform.localEulerAngles = new Vector3(0, 90, 0);
         var wave = guard.GetComponent<Animator>()!;

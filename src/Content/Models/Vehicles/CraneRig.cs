@@ -17,7 +17,7 @@ public static class CraneRig
     public const string SlewPath = "Slew", BoomPath = "Slew/Boom", StickPath = "Slew/Boom/Stick";
     public const float BoomLength = 3.3f, StickLength = 2.9f;
     /// <summary>Built-in angles of the beams at a joint angle of 0: boom raised, stick hanging out and down.</summary>
-    public const float BoomRest = 12f, StickRest = 60f;
+    public const float BoomRest = 25f, StickRest = 50f;
 
     /// <summary>The crane group with its slewing column; the tool goes under the returned tip.</summary>
     public static SceneObject Build(Transform vehicleRoot, Vector3 mount, Material paint, out Transform tip, out Transform slew)

@@ -102,10 +102,10 @@ public static class GravelMachine
         Kit.Box("Belt", c, Palette.Rubber, new Vector3(0.6f, 0.08f, 3.0f), new Vector3(0, 0.6f, 1.3f), new Vector3(12, 0, 0));
         Kit.Box("Frame", c, Palette.OrangePaint, new Vector3(0.75f, 0.2f, 3.0f), new Vector3(0, 0.47f, 1.3f), new Vector3(12, 0, 0));
         var anim = conveyor.AddComponent<Animator>()
-            .AddClip(ConveyorFlag, true, new AnimationClip("conveyor out").Rotation("", (0f, new Vector3(50, 0, 0)), (1.5f, Vector3.Zero)))
-            .AddClip(ConveyorFlag, false, new AnimationClip("conveyor in").Rotation("", (0f, Vector3.Zero), (1.5f, new Vector3(50, 0, 0))));
+            .AddClip(ConveyorFlag, true, new AnimationClip("conveyor out").Rotation("", (0f, new Vector3(35, 0, 0)), (1.5f, Vector3.Zero)))
+            .AddClip(ConveyorFlag, false, new AnimationClip("conveyor in").Rotation("", (0f, Vector3.Zero), (1.5f, new Vector3(35, 0, 0))));
         anim.enabled = false;
         // Folded pose to start with: tipped nose-down over the deck.
-        c.localEulerAngles = new Vector3(50, 0, 0);
+        c.localEulerAngles = new Vector3(35, 0, 0);
     }
 }
