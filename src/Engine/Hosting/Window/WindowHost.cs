@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Construction.Engine.Hosting.Window;
@@ -15,12 +14,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     public Runtime Runtime { get; } = runtime;
     public WindowOptions Options { get; } = options;
     public FrameStats? Stats { get; private set; }
-    public FrameStats? UpdateStats { get; private set; }
-    public FrameStats? DrawStats { get; private set; }
-    public FrameStats? SceneStats { get; private set; }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-    private static string Num(double ms) => Format.Num(Math.Round(ms, 2));
 
     /// <summary>Opens the window, runs until it closes or the frame limit, and returns the process exit code.</summary>
     public int Run(TextWriter output, TextWriter error)
@@ -49,6 +43,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private int Loop(TextWriter output, StrayScreenshotTrap strayShots)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause)
+        Raylib.SetWindowMinSize(640, 360);   // below that the HUD's corner buttons would overlap
         Raylib.SetTargetFPS(Options.Bench ? 0 : Options.TargetFps);
         var log = Runtime.Log;
         using var gpu = new GpuResources(log);
@@ -60,58 +55,44 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
 
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
-        Stats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
-        UpdateStats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
-        DrawStats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
-        SceneStats = Options.Bench ? new FrameStats(Math.Min(limit, 100_000)) : null;
-        var clock = Stopwatch.StartNew();
-        long allocatedAtStart = 0;
+        var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
         bool closing = false;
         while (frames < limit)
         {
             // A close request draws one more frame, so that --screenshot keeps the last one.
             if (Raylib.WindowShouldClose() || Options.StopWhen?.Invoke() == true) closing = true;
             bool last = closing || frames + 1 >= limit;
-            long start = clock.ElapsedTicks;
+            bench?.BeginFrame();
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Runtime.Input.ScreenWidth = w;
             Runtime.Input.ScreenHeight = h;
             Runtime.Frame(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio.Update();
-            long updated = clock.ElapsedTicks;
+            bench?.Updated();
 
             Raylib.BeginDrawing();
             var active = Runtime.Scenes.ActiveScene;
             scene.Draw(active, w, h);
-            long sceneDrawn = clock.ElapsedTicks;
+            bench?.SceneDrawn();
             ui.Draw(active, w, h);
-            if (Stats != null) SceneStats!.Add(Ms(sceneDrawn - updated));
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (f12) Capture(DefaultScreenshotPath());
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
-            long drawn = clock.ElapsedTicks;
+            bench?.Drawn();
             Raylib.EndDrawing();
             if (f12) strayShots.Sweep();
             frames++;
-            if (frames == 60) allocatedAtStart = GC.GetTotalAllocatedBytes();
-            if (Stats != null)
-            {
-                long end = clock.ElapsedTicks;
-                Stats.Add(Ms(end - start));
-                UpdateStats!.Add(Ms(updated - start));
-                DrawStats!.Add(Ms(drawn - updated));
-            }
+            bench?.EndFrame();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (closing) break;
         }
-        if (Stats != null)
-            output.WriteLine($"bench: {Stats.Count} frames, median {Format.Num(Math.Round(Stats.Percentile(50), 2))} ms, " +
-                             $"p99 {Format.Num(Math.Round(Stats.Percentile(99), 2))} ms, {scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
-                             $"{Format.Num(frames > 60 ? (GC.GetTotalAllocatedBytes() - allocatedAtStart) / (frames - 60) : 0)} bytes allocated per frame after warm-up; " +
-                             $"median update {Num(UpdateStats!.Percentile(50))} ms, draw calls issued {Num(DrawStats!.Percentile(50))} ms (scene {Num(SceneStats!.Percentile(50))}), " +
-                             $"rest (rendering and showing the frame) {Num(Stats.Percentile(50) - UpdateStats.Percentile(50) - DrawStats.Percentile(50))} ms");
+        if (bench != null)
+        {
+            Stats = bench.Total;
+            output.WriteLine(bench.Report(scene, gpu));
+        }
         output.WriteLine($"ran {frames} frames in the window");
         return 0;
     }
