@@ -21,18 +21,20 @@ public static class AppProcess
         return home;
     }
 
-    public static Result Run(IEnumerable<string> args, string home, bool withDisplay = true, int timeoutSeconds = 90)
+    /// <summary>Runs the game; <paramref name="display"/> "" leaves the test's display, null removes it, anything else replaces it.</summary>
+    public static Result Run(IEnumerable<string> args, string home, string? display = "", int timeoutSeconds = 90)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-        if (!withDisplay)
+        if (display == null)
         {
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
+        else if (display.Length > 0) psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

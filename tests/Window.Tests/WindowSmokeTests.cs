@@ -34,12 +34,17 @@ public class WindowSmokeTests
         for (int x = 26; x < 90; x++) Assert.Equal(panel, png[x, 30]);
     }
 
-    [Fact]
-    public void WithoutADisplay_TheGameSaysWhatToDo_AndExitsCleanly()
+    // Without a reachable display the native library would kill the process: the game must
+    // notice first, say what to do, and exit with its own code.
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4242", "cannot be reached")]
+    public void WithoutADisplay_TheGameSaysWhatToDo_AndExitsCleanly(string? display, string reason)
     {
         var home = AppProcess.NewHome();
-        var run = AppProcess.Run(["--frames", "5"], home, withDisplay: false);
+        var run = AppProcess.Run(["--frames", "5"], home, display);
         Assert.Equal(3, run.ExitCode);
+        Assert.Contains(reason, run.Error);
         Assert.Contains("xvfb-run", run.Error);
         Assert.Contains("--headless", run.Error);
     }

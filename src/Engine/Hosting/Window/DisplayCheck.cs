@@ -1,13 +1,18 @@
+using System.Runtime.InteropServices;
+
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
-/// Opening a window with no display kills the process inside the native library, beyond any
-/// catch: look before we leap, and say what to do instead.
+/// Opening a window with no display (or one that cannot be reached, or without the X and GL
+/// libraries) kills the process inside the native library, beyond any catch: look before we
+/// leap, and say what to do instead.
 /// </summary>
 public static class DisplayCheck
 {
     public const string NoDisplayMessage =
-        "No display found (DISPLAY is not set), so the game window cannot open.\n" +
+        "No display found (DISPLAY is not set), so the game window cannot open.\n" + WhatToDo;
+
+    private const string WhatToDo =
         "Run the game in a desktop session, or under a virtual display:\n" +
         "    xvfb-run -a -s \"-screen 0 1280x720x24\" construction-site\n" +
         "or without a window: construction-site --headless";
@@ -16,8 +21,48 @@ public static class DisplayCheck
     {
         message = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        message = NoDisplayMessage;
-        return false;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            message = NoDisplayMessage;
+            return false;
+        }
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            message = "The OpenGL library (libGL.so.1) is missing, so the game window cannot open.\n" +
+                      "Install the system's OpenGL drivers (on Debian: libgl1 and libglx-mesa0), or run with --headless.";
+            return false;
+        }
+        NativeLibrary.Free(gl);
+        if (!CanOpen(display, out var problem))
+        {
+            message = $"The display '{display}' {problem}, so the game window cannot open.\n" + WhatToDo;
+            return false;
+        }
+        return true;
+    }
+
+    private static unsafe bool CanOpen(string display, out string problem)
+    {
+        problem = "";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            problem = "cannot be used because the X11 library (libX11.so.6) is missing";
+            return false;
+        }
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            nint d = open(null);
+            if (d == 0)
+            {
+                problem = "cannot be reached";
+                return false;
+            }
+            close(d);
+            return true;
+        }
+        finally { NativeLibrary.Free(x11); }
     }
 }
