@@ -21,7 +21,8 @@ public static class DemoScene
         cam.transform.LookAt(new Vector3(0, 0.8f, 0));
 
         var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
+        var lighting = sun.AddComponent<SceneLighting>();
         sun.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f)), Vector3.UnitY);
 
         var ground = Materials.GetOrCreate("Demo Asphalt", n => new Material(n) { mainTexture = TextureGen.Asphalt("asphalt"), mainTextureScale = new Vector2(8, 8) });
@@ -44,16 +45,33 @@ public static class DemoScene
         beltObj.transform.position = new Vector3(0, 0.1f, -2);
         beltObj.AddComponent(new ScrollTexture { material = belt });
 
-        BuildUi();
+        var lampLight = Materials.GetOrCreate("Demo Lamp", n => new Material(n) { color = new Color(1f, 0.9f, 0.6f), emission = new Color(0.9f, 0.8f, 0.45f) });
+        Primitives.Create(PrimitiveType.Sphere, "Lamp", null, lampLight, new Vector3(0.5f, 0.5f, 0.5f)).transform.position = new Vector3(3.5f, 2.3f, -3.5f);
+
+        BuildUi(night => SetNight(night, light, lighting, cam.GetComponent<Camera>()!));
     }
 
-    private static void BuildUi()
+    /// <summary>Night: a weak moon, dark ambient light, a dark sky and near fog; lamps keep their glow.</summary>
+    private static void SetNight(bool night, Light light, SceneLighting lighting, Camera cam)
+    {
+        var day = SceneLighting.Defaults;
+        light.intensity = night ? 0.18f : 1f;
+        lighting.ambientColor = night ? new Color(0.1f, 0.11f, 0.18f) : day.ambientColor;
+        lighting.skyZenith = night ? new Color(0.02f, 0.03f, 0.08f) : day.skyZenith;
+        lighting.skyHorizon = night ? new Color(0.08f, 0.1f, 0.18f) : day.skyHorizon;
+        lighting.fogColor = night ? new Color(0.06f, 0.07f, 0.12f) : day.fogColor;
+        lighting.fogStart = night ? 10f : day.fogStart;
+        lighting.fogEnd = night ? 60f : day.fogEnd;
+    }
+
+    private static void BuildUi(Action<bool> setNight)
     {
         var canvas = UiKit.Canvas("Demo Canvas");
         var panel = UiKit.Panel(canvas.transform, "Title Panel", Anchor.TopLeft, new Vector2(24, -24), new Vector2(560, 90), new Color(0.1f, 0.12f, 0.2f));
         UiKit.Label(panel.transform, "Title", "Construction Site Missions", Anchor.Stretch, Vector2.Zero, new Vector2(-24, 0), 36);
 
         var status = UiKit.Label(canvas.transform, "Status", "Press the button", Anchor.Bottom, new Vector2(0, 130), new Vector2(600, 40), 26);
+        status.sceneObject.AddComponent<Shadow>();
         int clicks = 0;
         UiKit.Button(canvas.transform, "Demo Button", "Click me", Anchor.Bottom, new Vector2(-140, 40), new Vector2(240, 70), () =>
         {
@@ -82,7 +100,8 @@ public static class DemoScene
         slider.value = 60;
         var box = UiKit.Picture(canvas.transform, "Toggle", Anchor.BottomLeft, new Vector2(40, 110), new Vector2(40, 40), Color.white);
         var check = UiKit.Picture(box.transform, "Check", Anchor.Center, Vector2.Zero, new Vector2(26, 26), new Color(0.2f, 0.6f, 0.2f));
-        box.sceneObject.AddComponent(new Toggle { graphic = check, isOn = true });
+        var toggle = box.sceneObject.AddComponent(new Toggle { graphic = check });
+        toggle.onValueChanged += setNight;
         UiKit.Label(box.transform, "Toggle Label", "Night mode", Anchor.Left, new Vector2(52, 0), new Vector2(200, 40), 24, TextAnchor.MiddleLeft);
         UiKit.Picture(canvas.transform, "Sprite", Anchor.TopRight, new Vector2(-170, -40), new Vector2(110, 110), Color.white,
             TextureGen.Stripes("sprite stripes", 32, 2, Color.white, new Color(0.9f, 0.3f, 0.1f), horizontal: true));

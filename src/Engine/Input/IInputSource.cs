@@ -29,6 +29,8 @@ public sealed class InputSample
     public readonly bool[] mouseButtons = new bool[3];
     /// <summary>The mouse in screen pixels, origin bottom-left, +Y up; set even with no button down.</summary>
     public Vector2 mousePosition;
+    /// <summary>Mouse wheel movement this frame: +Y away from the player.</summary>
+    public Vector2 mouseScroll;
     /// <summary>Pointers held down other than the mouse (a touch screen, a script's extra fingers).</summary>
     public readonly PointerSample[] pointers = new PointerSample[MaxPointers];
     public int pointerCount;
@@ -54,6 +56,7 @@ public sealed class InputSample
         Array.Clear(keys);
         Array.Clear(mouseButtons);
         pointerCount = 0;
+        mouseScroll = Vector2.Zero;
         leftStick = rightStick = Vector2.Zero;
         leftTrigger = rightTrigger = 0;
     }
@@ -65,6 +68,7 @@ public sealed class InputSample
         Array.Copy(pointers, other.pointers, MaxPointers);
         other.pointerCount = pointerCount;
         other.mousePosition = mousePosition;
+        other.mouseScroll = mouseScroll;
         other.leftStick = leftStick;
         other.rightStick = rightStick;
         other.leftTrigger = leftTrigger;

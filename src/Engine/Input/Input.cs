@@ -17,6 +17,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     public static Vector2 mousePosition => S.MousePosition;
+    /// <summary>Wheel movement this frame; +Y is a turn away from the player.</summary>
+    public static Vector2 mouseScrollDelta => S.MouseScrollDelta;
     public static int touchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 

@@ -82,6 +82,7 @@ public sealed class InputSystem
     public bool GetMouseButtonUp(int button) => !Mouse(_current, button) && Mouse(_previous, button);
     public Vector2 MousePosition => _current.mousePosition;
     public Vector2 MouseDelta => _current.mousePosition - _previous.mousePosition;
+    public Vector2 MouseScrollDelta => _current.mouseScroll;
     public int TouchCount => _touchCount;
 
     public Touch GetTouch(int index) =>

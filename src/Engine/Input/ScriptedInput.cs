@@ -21,6 +21,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 leftStick { get; set; }
 
+    /// <summary>Wheel movement reported in the next frame only.</summary>
+    public Vector2 scroll { get; set; }
+
     /// <summary>True when no queued step is left.</summary>
     public bool Idle => _steps.Count == 0;
 
@@ -110,6 +113,7 @@ public sealed class ScriptedInput : IInputSource
         _moved = false;
         foreach (var (id, p) in _fingers) sample.AddPointer(id, p);
         if (leftStick != Vector2.Zero) sample.leftStick = leftStick;
+        if (scroll != Vector2.Zero) { sample.mouseScroll += scroll; scroll = Vector2.Zero; }
     }
 }
 

@@ -17,6 +17,7 @@ internal sealed class RaylibInput : IInputSource
         s.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         s.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         s.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        s.mouseScroll = Raylib.GetMouseWheelMoveV();
         if (Raylib.IsGamepadAvailable(0)) Gamepad(s);
     }
 

@@ -67,12 +67,22 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
         float size = MathF.Max(1f, text.fontSize * scale);
         var layout = text.layout;
         layout.Update(text.text, size, rect.width, text.wrap, font);
-        var color = text.color.ToRl();
+        if (text.GetComponent<Shadow>() is { enabled: true } shadow)
+        {
+            var offset = shadow.effectDistance * scale;
+            var faded = shadow.effectColor;
+            DrawLines(layout, rect, text.alignment, new Vector2(offset.X, -offset.Y), size, (faded with { a = faded.a * text.color.a }).ToRl(), screen.Y);
+        }
+        DrawLines(layout, rect, text.alignment, Vector2.Zero, size, text.color.ToRl(), screen.Y);
+    }
+
+    private void DrawLines(TextLayout layout, Rect rect, TextAnchor alignment, Vector2 offset, float size, Raylib_cs.Color color, float height)
+    {
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
-            var at = layout.LineTopLeft(i, rect, text.alignment);
-            Raylib.DrawTextEx(font.Font, layout.Lines[i], new Vector2(MathF.Round(at.X), MathF.Round(screen.Y - at.Y)), size, 0, color);
+            var at = layout.LineTopLeft(i, rect, alignment);
+            Raylib.DrawTextEx(font.Font, layout.Lines[i], new Vector2(MathF.Round(at.X + offset.X), MathF.Round(height - at.Y + offset.Y)), size, 0, color);
         }
     }
 }
