@@ -1,6 +1,6 @@
 namespace Construction.Content.Audio;
 
-/// <summary>Sample-level helpers for the generated sounds: mono floats in -1..1, then 16-bit PCM.</summary>
+/// <summary>Sample-level helpers for the site's own sounds: mono floats in -1..1, then 16-bit PCM.</summary>
 internal static class Synth
 {
     public const int Rate = 22050;
@@ -13,19 +13,6 @@ internal static class Synth
         for (int i = 0; i < s.Length; i++)
             pcm[i] = (short)(Math.Clamp(s[i] * gain, -1f, 1f) * short.MaxValue);
         return pcm;
-    }
-
-    /// <summary>A note of <paramref name="freq"/> Hz with a soft attack and an exponential tail, mixed in at <paramref name="start"/> s.</summary>
-    public static void Note(float[] s, float start, float length, float freq, float amp, float harmonics = 0.3f)
-    {
-        int from = (int)(start * Rate), n = (int)(length * Rate);
-        for (int i = 0; i < n && from + i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float env = MathF.Min(1f, t / 0.01f) * MathF.Exp(-3.5f * t / length);
-            float w = MathF.Sin(MathF.Tau * freq * t) + harmonics * MathF.Sin(MathF.Tau * 2 * freq * t) + harmonics * 0.5f * MathF.Sin(MathF.Tau * 3 * freq * t);
-            s[from + i] += amp * env * w;
-        }
     }
 
     /// <summary>Deterministic white noise.</summary>

@@ -4,7 +4,6 @@ using Construction.Content.Audio;
 using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
 using Construction.Engine;
-using TextureGen = Construction.Content.Art.TextureGen;
 
 namespace Construction.Game.Tests.Content;
 
@@ -40,15 +39,13 @@ public class ArtAndSoundTests
 
     public static TheoryData<string, Func<Texture>> Generators => new()
     {
-        { "noise", () => TextureGen.Noise("t", 64, Color.black, Color.white) },
-        { "asphalt", () => TextureGen.Asphalt("t", 64, new Color(0.2f, 0.2f, 0.2f)) },
-        { "gravel", () => TextureGen.Gravel("t", 64, new Color(0.6f, 0.6f, 0.5f)) },
-        { "stripes", () => TextureGen.Stripes("t", 64, Color.black, Color.white, 8, diagonal: true) },
-        { "checker", () => TextureGen.Checker("t", 64, Color.black, Color.white, 8) },
-        { "brick", () => TextureGen.Brick("t", 64, Color.red, Color.white) },
-        { "tiles", () => TextureGen.Tiles("t", 64, Color.red, Color.white, 4) },
-        { "grass", () => TextureGen.Grass("t", 64, new Color(0.3f, 0.55f, 0.2f)) },
-        { "water", () => TextureGen.Water("t", 64, Color.black, Color.white) },
+        { "asphalt", () => SiteTextures.Asphalt("t", 64, new Color(0.2f, 0.2f, 0.2f)) },
+        { "gravel", () => SiteTextures.Gravel("t", 64, new Color(0.6f, 0.6f, 0.5f)) },
+        { "stripes", () => SiteTextures.Stripes("t", 64, Color.black, Color.white, 8, diagonal: true) },
+        { "brick", () => SiteTextures.Brick("t", 64, Color.red, Color.white) },
+        { "tiles", () => SiteTextures.Tiles("t", 64, Color.red, Color.white, 4) },
+        { "grass", () => SiteTextures.Grass("t", 64, new Color(0.3f, 0.55f, 0.2f)) },
+        { "water", () => SiteTextures.Water("t", 64, Color.black, Color.white) },
     };
 
     // Textures repeat across long roads and fields: a seam shows as a hard line every tile.
@@ -79,30 +76,16 @@ public class ArtAndSoundTests
         Assert.Equal(p, make().Pixels);
     }
 
-    public static TheoryData<string, Func<AudioClip>, bool> Clips => new()
+    // The truck loops this clip through each 6-s tip: a jump at the seam clicks every 2.5 s.
+    [Fact]
+    public void TipperRumbleIsAudibleAndLoopsWithoutAClick()
     {
-        { "engine", () => GameSounds.EngineHum, true },
-        { "tipper", () => GameSounds.TipperRumble, true },
-        { "water", () => GameSounds.Water, true },
-        { "click", () => GameSounds.Click, false },
-        { "success", () => GameSounds.Success, false },
-        { "fail", () => GameSounds.Fail, false },
-    };
-
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void SoundsAreAudibleAndLoopsJoinWithoutAClick(string kind, Func<AudioClip> clip, bool loops)
-    {
-        var c = clip();
-        var s = c.Samples;
-        Assert.InRange(c.length, 0.03f, 4f);
+        var s = GameSounds.TipperRumble.Samples;
         int peak = s.Max(v => Math.Abs((int)v));
-        Assert.True(peak > short.MaxValue / 8, $"{kind} is too quiet");
-        Assert.True(peak < short.MaxValue, $"{kind} clips");
-        if (!loops) return;
+        Assert.InRange(peak, short.MaxValue / 8, short.MaxValue - 1);
         double meanStep = 0;
         for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
         meanStep /= s.Length - 1;
-        Assert.True(Math.Abs(s[0] - s[^1]) < meanStep * 6 + 200, $"{kind} clicks at the loop seam");
+        Assert.True(Math.Abs(s[0] - s[^1]) < meanStep * 6 + 200);
     }
 }

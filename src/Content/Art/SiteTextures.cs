@@ -3,19 +3,13 @@ using Construction.Engine;
 namespace Construction.Content.Art;
 
 /// <summary>
-/// Textures painted in code, so the game ships no image files. Every generator is
-/// deterministic for its seed and tiles seamlessly.
+/// The site's own textures, painted in code so the game ships no image files: tinted asphalt
+/// and gravel, hazard stripes, brick, tiles, planks, grass, water and glass. Plain noise and
+/// checkers come from the engine's <see cref="TextureGen"/>. Every one is deterministic for its
+/// seed and tiles seamlessly.
 /// </summary>
-public static class TextureGen
+public static class SiteTextures
 {
-    /// <summary>Soft two-colour noise: painted metal, concrete, soil.</summary>
-    public static Texture Noise(string name, int size, Color dark, Color light, int cells = 8, int seed = 1)
-    {
-        var p = new Pixels(size, size);
-        p.Fill((x, y) => ColorMath.Lerp(dark, light, Art.Noise.Fbm(x, y, size, cells, 4, seed)));
-        return p.ToTexture(name);
-    }
-
     /// <summary>Dark bitumen with light and dark grains of stone.</summary>
     public static Texture Asphalt(string name, int size, Color tone, int seed = 2)
     {
@@ -75,13 +69,6 @@ public static class TextureGen
             int t = diagonal ? x + y : x;
             return (t * count / size) % 2 == 0 ? a : b;
         });
-        return p.ToTexture(name);
-    }
-
-    public static Texture Checker(string name, int size, Color a, Color b, int cells)
-    {
-        var p = new Pixels(size, size);
-        p.Fill((x, y) => ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
         return p.ToTexture(name);
     }
 
