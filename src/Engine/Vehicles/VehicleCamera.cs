@@ -5,7 +5,7 @@ namespace Construction.Engine;
 /// <summary>
 /// The chase camera: follows its vehicle from behind and above, easing after it as it moves and
 /// turns, and never sinks below the ground under it (a ray cast that ignores the vehicle). A new
-/// target is taken up at once, without a swoop across the level. With no target, or one that is
+/// target, or the camera switched back on, is taken up at once, without a swoop across the level. With no target, or one that is
 /// switched off, it picks the first active vehicle that has its engine running and can be driven.
 /// </summary>
 public sealed class VehicleCamera : Component
@@ -44,6 +44,10 @@ public sealed class VehicleCamera : Component
         _snap = true;
         if (target != null) Follow(0f);
     }
+
+    // Switched back on after another camera had the view: start from behind the vehicle, not from
+    // wherever this camera was left.
+    protected override void OnEnable() => _snap = true;
 
     protected override void LateUpdate()
     {

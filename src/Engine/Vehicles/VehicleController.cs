@@ -91,7 +91,7 @@ public sealed class VehicleController : Component
         speed = vf * 3.6f;
 
         ReadInput(out float drive, out float steerTarget, out float handbrake);
-        _steer = TiltEmulation.MoveTowards(_steer, steerTarget, 4f * dt);
+        _steer = Approach.Towards(_steer, steerTarget, 4f * dt);
         throttleInput = drive;
 
         isGrounded = Runtime.Current.Physics.Raycast(transform.position + up * GroundProbe, -up, out _, GroundProbe + GroundReach,
@@ -101,11 +101,11 @@ public sealed class VehicleController : Component
         float massFactor = Math.Clamp(MathF.Sqrt(ReferenceMass / MathF.Max(rb.mass, 1f)), 0.3f, 1f);
         float accel = motorForce / MathF.Max(rb.mass, 1f);
         float decel = MathF.Min(brakeForce / MathF.Max(rb.mass, 1f), 12f);
-        float vmax = maxSpeed / 3.6f, vrev = maxReverseSpeed / 3.6f;
+        float vmax = MathF.Max(maxSpeed / 3.6f, 0.1f), vrev = MathF.Max(maxReverseSpeed / 3.6f, 0f);
 
         bool braking = handbrake > 0f || (drive > 0f && vf < -0.3f) || (drive < 0f && vf > 0.3f);
         if (braking)
-            vf = TiltEmulation.MoveTowards(vf, 0f, decel * MathF.Max(handbrake, MathF.Abs(drive)) * dt);
+            vf = Approach.Towards(vf, 0f, decel * MathF.Max(handbrake, MathF.Abs(drive)) * dt);
         else if (drive != 0f && engineRunning)
         {
             float limit = drive > 0f ? vmax : -vrev;
@@ -115,7 +115,7 @@ public sealed class VehicleController : Component
         {
             // Rolling resistance; near a stop the brakes hold, so a parked truck stays on a ramp.
             float hold = MathF.Abs(vf) < 1.5f ? MathF.Max(decel * 0.5f, 3f) : 0.4f;
-            vf = TiltEmulation.MoveTowards(vf, 0f, hold * dt);
+            vf = Approach.Towards(vf, 0f, hold * dt);
         }
 
         vl *= MathF.Exp(-grip * dt);

@@ -57,10 +57,14 @@ internal static class TiltEmulation
         if (frame == s_frame) return s_value;
         s_frame = frame;
         float target = (rt.Input.GetKey(KeyCode.E) ? 1f : 0f) - (rt.Input.GetKey(KeyCode.Q) ? 1f : 0f);
-        s_value = MoveTowards(s_value, target, LeanPerSecond * rt.Clock.unscaledDeltaTime);
+        s_value = Approach.Towards(s_value, target, LeanPerSecond * rt.Clock.unscaledDeltaTime);
         return s_value;
     }
+}
 
-    internal static float MoveTowards(float from, float to, float step) =>
+internal static class Approach
+{
+    /// <summary>Moves <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="step"/>.</summary>
+    public static float Towards(float from, float to, float step) =>
         MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 }

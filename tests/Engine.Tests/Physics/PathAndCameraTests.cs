@@ -132,7 +132,7 @@ public class VehicleCameraTests : IDisposable
     }
 
     [Fact]
-    public void SetTarget_TakesUpTheNewVehicleAtOnce_AndGetTargetReturnsIt()
+    public void NewTargetOrReenabledCamera_IsTakenUpAtOnce_AndGetTargetReturnsIt()
     {
         VehicleController a = null!, b = null!;
         VehicleCamera cam = null!;
@@ -149,6 +149,14 @@ public class VehicleCameraTests : IDisposable
         cam.SetTarget(b);
         Assert.Same(b, cam.GetTarget());
         Assert.Equal(new Vector3(100, cam.height, cam.distance), cam.transform.position, new Vec(0.01f));
+
+        // Switched off for another camera while the vehicle moves on, then back on.
+        cam.sceneObject.SetActive(false);
+        b.transform.position = new Vector3(100, 0, -60);
+        game.Step(2);
+        cam.sceneObject.SetActive(true);
+        game.Step();
+        Assert.Equal(new Vector3(100, cam.height, cam.distance - 60), cam.transform.position, new Vec(0.05f));
     }
 
     [Fact]
