@@ -48,11 +48,11 @@ public static class DemoScene
         var lampLight = Materials.GetOrCreate("Demo Lamp", n => new Material(n) { color = new Color(1f, 0.9f, 0.6f), emission = new Color(0.9f, 0.8f, 0.45f) });
         Primitives.Create(PrimitiveType.Sphere, "Lamp", null, lampLight, new Vector3(0.5f, 0.5f, 0.5f)).transform.position = new Vector3(3.5f, 2.3f, -3.5f);
 
-        BuildUi(night => SetNight(night, light, lighting, cam.GetComponent<Camera>()!));
+        BuildUi(night => SetNight(night, light, lighting));
     }
 
     /// <summary>Night: a weak moon, dark ambient light, a dark sky and near fog; lamps keep their glow.</summary>
-    private static void SetNight(bool night, Light light, SceneLighting lighting, Camera cam)
+    private static void SetNight(bool night, Light light, SceneLighting lighting)
     {
         var day = SceneLighting.Defaults;
         light.intensity = night ? 0.18f : 1f;
