@@ -22,6 +22,7 @@ public sealed class EventSystem
     private readonly UiTree _tree = new();
     private readonly Press[] _presses = new Press[InputSample.MaxPointers + 1];
     private int _pressCount;
+    private readonly List<Button> _keyHeld = new();
 
     internal EventSystem(Runtime runtime)
     {
@@ -144,8 +145,9 @@ public sealed class EventSystem
     {
         for (int i = _pressCount - 1; i >= 0; i--)
             if (!_presses[i].target!.IsInteractable()) EndPress(i, default, click: false);
-        foreach (var s in _tree.Selectables)
-            if (s is Button { keyHeld: true } b && !b.IsInteractable()) ReleaseKey(b, click: false);
+        // Held keys are tracked here, not found in the tree: a button removed with its scene must still let go.
+        for (int i = _keyHeld.Count - 1; i >= 0; i--)
+            if (!_keyHeld[i].IsInteractable()) ReleaseKey(_keyHeld[i], click: false);
     }
 
     private void Highlight(Vector2 mouse)
@@ -164,15 +166,18 @@ public sealed class EventSystem
             {
                 b.keyHeld = true;
                 b.pressCount++;
+                _keyHeld.Add(b);
                 b.RaiseDown();
             }
-            else if (b.keyHeld && !input.GetKey(key)) ReleaseKey(b, click: true);
         }
+        for (int i = _keyHeld.Count - 1; i >= 0; i--)
+            if (_keyHeld[i].key is not { } k || !input.GetKey(k)) ReleaseKey(_keyHeld[i], click: true);
     }
 
-    private static void ReleaseKey(Button b, bool click)
+    private void ReleaseKey(Button b, bool click)
     {
         b.keyHeld = false;
+        _keyHeld.Remove(b);
         b.pressCount = Math.Max(0, b.pressCount - 1);
         b.RaiseUp();
         if (click && b.IsInteractable()) b.RaiseClick();

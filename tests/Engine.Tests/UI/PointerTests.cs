@@ -134,6 +134,21 @@ public class PointerTests
         Assert.Equal(["B down", "B up", "B click"], journal);
     }
 
+    // A drive button held by its key while the level restarts must still release the throttle.
+    [Fact]
+    public void HeldKey_LetsGo_WhenItsButtonIsRemoved()
+    {
+        var journal = new List<string>();
+        Button? b = null;
+        using var ui = new UiFixture(c => b = UiFixture.ButtonAt(c, "B", Vector2.Zero, new Vector2(100, 100), journal));
+        b!.key = KeyCode.W;
+        ui.Script.HoldKey(KeyCode.W);
+        ui.Step();
+        Component.Destroy(b.sceneObject);
+        ui.Step(2);
+        Assert.Equal(["B down", "B up"], journal);
+    }
+
     [Fact]
     public void ThrowingHandler_IsLogged_AndTheOtherHandlersStillRun()
     {
