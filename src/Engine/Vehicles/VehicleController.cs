@@ -8,7 +8,9 @@ namespace Construction.Engine;
 /// drives and brakes along its heading, bleeds off sideways slip and turns like a car of its
 /// wheelbase. The body is kept upright (rotation about X and Z frozen), which is what keeps it
 /// stable at 50 steps per second. Heavier bodies accelerate, brake and answer the wheel more
-/// slowly, so a 15-tonne mixer feels unlike a light truck with the same settings.
+/// slowly (by the square root of the mass), so a 15-tonne mixer feels unlike a light truck with
+/// the same settings. The engine overcomes the body's drag while the pedal is down, so a high
+/// drag makes a vehicle coast to a stop quickly rather than crawl.
 ///
 /// Content conventions: the root's origin stands where the wheels touch the ground and its
 /// lowest collider reaches that level; wheels are plain child transforms listed in
@@ -99,8 +101,11 @@ public sealed class VehicleController : Component
         if (!isGrounded) return;
 
         float massFactor = Math.Clamp(MathF.Sqrt(ReferenceMass / MathF.Max(rb.mass, 1f)), 0.3f, 1f);
-        float accel = motorForce / MathF.Max(rb.mass, 1f);
-        float decel = MathF.Min(brakeForce / MathF.Max(rb.mass, 1f), 12f);
+        // Drive and brakes weaken with the square root of the mass: a 15-t mixer takes three
+        // times as long as a 2-t truck to reach speed, yet it still gets there.
+        float heft = MathF.Sqrt(MathF.Max(rb.mass, 1f) * ReferenceMass);
+        float accel = motorForce / heft;
+        float decel = MathF.Min(brakeForce / heft, 12f);
         float vmax = MathF.Max(maxSpeed / 3.6f, 0.1f), vrev = MathF.Max(maxReverseSpeed / 3.6f, 0f);
 
         bool braking = handbrake > 0f || (drive > 0f && vf < -0.3f) || (drive < 0f && vf > 0.3f);
@@ -110,6 +115,9 @@ public sealed class VehicleController : Component
         {
             float limit = drive > 0f ? vmax : -vrev;
             if (MathF.Abs(vf) < MathF.Abs(limit)) vf = Math.Clamp(vf + accel * drive * dt, -vrev, vmax);
+            // The engine pulls against the body's drag, which the world takes off before the
+            // step; drag still slows the vehicle sideways and once the pedal is released.
+            vf *= 1f + rb.drag * dt;
         }
         else
         {

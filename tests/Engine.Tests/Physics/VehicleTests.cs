@@ -135,10 +135,11 @@ public class VehicleTests : IDisposable
         Assert.Equal(0f, truck.speed);
     }
 
-    // The mixer is given the engine it needs to move 15 t; drag 0.8 still caps it and stops it
-    // soon after the pedal is released, where the light truck rolls on.
+    // The heavy mixer of the bridge level: same engine settings as the light truck, 15 t and a
+    // drag of 0.8. It must pick up speed clearly slower, still reach a drivable speed, and coast
+    // to a stop where the light truck rolls on.
     [Fact]
-    public void HeavyMixer_TopsOutLower_AndCoastsToAStopWhereTheLightTruckRollsOn()
+    public void HeavyMixer_PicksUpSpeedSlower_ButGetsGoing_AndCoastsToAStop()
     {
         VehicleController light = null!, mixer = null!;
         using var game = new TestGame(_ =>
@@ -146,16 +147,16 @@ public class VehicleTests : IDisposable
             Build.Ground(1000);
             light = Truck("light", new Vector3(-10, 0, 0), mass: 2000f);
             mixer = Truck("mixer", new Vector3(10, 0, 0), mass: 15000f, drag: 0.8f, angularDrag: 0.08f);
-            mixer.motorForce = 110000f;
         });
 
         VehicleInputs.throttle = 1f;
-        game.Step(600);
-        Assert.InRange(light.speed, 55f, 60.5f);
-        Assert.InRange(mixer.speed, 20f, 40f);
+        game.Step(60);
+        Assert.True(light.speed > mixer.speed * 2f, $"light {light.speed} vs mixer {mixer.speed}");
+        game.Step(300);
+        Assert.InRange(mixer.speed, 35f, 60.5f);
 
         VehicleInputs.throttle = 0f;
-        game.Step(300);
+        game.Step(360);
         Assert.InRange(mixer.speed, 0f, 1f);
         Assert.True(light.speed > 30f, $"light truck still rolling at {light.speed}");
     }
