@@ -25,10 +25,13 @@ public readonly struct ViewFrustum
         _far = camera.farClipPlane;
     }
 
-    public bool Sees(Vector3 worldCentre, float radius)
+    public bool Sees(Vector3 worldCentre, float radius) => Sees(worldCentre, radius, out _);
+
+    /// <summary>As <see cref="Sees(Vector3, float)"/>, also giving the centre's distance in front of the camera.</summary>
+    public bool Sees(Vector3 worldCentre, float radius, out float depth)
     {
         var p = Vector3.Transform(worldCentre, _view);
-        float depth = -p.Z;
+        depth = -p.Z;
         if (depth + radius < _near || depth - radius > _far) return false;
         return Vector3.Dot(p, _right) <= radius && Vector3.Dot(p, _left) <= radius
             && Vector3.Dot(p, _top) <= radius && Vector3.Dot(p, _bottom) <= radius;

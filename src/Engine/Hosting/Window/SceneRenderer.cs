@@ -6,7 +6,7 @@ namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
 /// Draws the scene through <see cref="Camera.main"/>: sky, then every active mesh renderer,
-/// grouped by mesh and material into instanced draws (opaque first, then see-through ones),
+/// grouped by mesh and material into instanced draws (opaque near to far, then see-through far to near),
 /// lit by the scene's sun and ambient light and faded into its fog.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -17,7 +17,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Material? material;
         public Matrix4x4[] transforms = new Matrix4x4[16];
         public int count;
+        public float nearest, farthest;
     }
+
+    /// <summary>Opaque batches near to far (hidden pixels then skip shading); see-through ones far to near (they blend).</summary>
+    private sealed class DrawOrder : IComparer<Batch>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(Batch? a, Batch? b)
+        {
+            bool ta = IsTransparent(a!), tb = IsTransparent(b!);
+            if (ta != tb) return ta ? 1 : -1;
+            return ta ? b!.farthest.CompareTo(a!.farthest) : a!.nearest.CompareTo(b!.nearest);
+        }
+    }
+
+    private static bool IsTransparent(Batch b) => (b.material?.color.a ?? 1f) < 0.999f;
 
     private readonly GpuResources _gpu;
     private readonly LitProgram _single;
@@ -67,8 +83,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var t = cam.transform;
         var view = new Camera3D(t.position, t.position + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
-        DrawBatches(transparent: false);
-        DrawBatches(transparent: true);
+        _used.Sort(DrawOrder.Instance);
+        DrawBatches();
         Raylib.EndMode3D();
     }
 
@@ -83,23 +99,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (all[i] is not MeshRenderer { mesh: { } mesh } r || !r.isActiveAndEnabled) continue;
             var world = r.transform.localToWorldMatrix;
             var (centre, radius) = ViewFrustum.WorldSphere(mesh, world);
-            if (!frustum.Sees(centre, radius)) { Culled++; continue; }
+            if (!frustum.Sees(centre, radius, out float depth)) { Culled++; continue; }
             var key = (mesh, r.sharedMaterial);
             if (!_batches.TryGetValue(key, out var batch))
                 _batches[key] = batch = new Batch { mesh = mesh, material = r.sharedMaterial };
-            if (batch.count == 0) _used.Add(batch);
+            if (batch.count == 0)
+            {
+                _used.Add(batch);
+                batch.nearest = float.MaxValue;
+                batch.farthest = float.MinValue;
+            }
+            batch.nearest = MathF.Min(batch.nearest, depth);
+            batch.farthest = MathF.Max(batch.farthest, depth);
             if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
             batch.transforms[batch.count++] = world.ToRl();
         }
     }
 
-    private void DrawBatches(bool transparent)
+    private void DrawBatches()
     {
         foreach (var b in _used)
         {
             var m = b.material;
             var color = m?.color ?? Color.white;
-            if ((color.a < 0.999f) != transparent) continue;
             if (!_gpu.TryGetMesh(b.mesh, out var gpu)) continue;
             var program = b.count == 1 ? _single : _instanced;
             program.SetMaterial(m);
