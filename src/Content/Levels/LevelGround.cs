@@ -15,7 +15,8 @@ public static class LevelGround
     /// </summary>
     public static SceneObject Slab(string name, Transform parent, string material, Vector3 centre, Vector2 size, float topY = 0f, float thickness = 0.5f, bool solid = false)
     {
-        var mat = Palette.Get(material);
+        // One texture repeat per ~6 m, so wide ground does not look like a few huge pixels.
+        var mat = Palette.Tiled(material, MathF.Max(1, size.X / 6), MathF.Max(1, size.Y / 6));
         var o = Kit.Box(name, parent, mat, new Vector3(size.X, thickness, size.Y), new Vector3(centre.X, topY - thickness / 2, centre.Z));
         if (solid) Kit.AddBox(o, Vector3.Zero, Vector3.One);
         return o;
@@ -31,7 +32,7 @@ public static class LevelGround
         var dir = to - from;
         float length = dir.Length();
         var road = Kit.Group(name, parent, (from + to) / 2, new Vector3(0, YawOf(dir), 0));
-        Kit.Box("Asphalt", road.transform, Palette.Get("Asphalt"), new Vector3(width, 0.04f, length), new Vector3(0, 0.0f, 0));
+        Kit.Box("Asphalt", road.transform, Palette.Tiled("Asphalt", MathF.Max(1, width / 8), MathF.Max(1, length / 8)), new Vector3(width, 0.04f, length), new Vector3(0, 0.0f, 0));
         var marking = Palette.Get("RoadMarking");
         for (float z = -length / 2 + 2; z < length / 2 - 2; z += 6)
             Kit.Box("Dash", road.transform, marking, new Vector3(0.25f, 0.02f, 3f), new Vector3(0, 0.03f, z + 1.5f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Engine;
 using Construction.Game;
 
@@ -25,7 +26,7 @@ public static class TrafficLoop
         var path = Corners(corners);
         string[] paints = ["RedPaint", "BluePaint", "WhitePaint", "GreenPaint", "SilverPaint"];
         for (int i = 0; i < cars; i++)
-            Car(root.transform, "Traffic Car " + (i + 1), paints[i % paints.Length], Rotate(path, i * path.Length / cars), speed);
+            Car(root.transform, "Traffic Car " + (i + 1), paints[i % paints.Length], Rotate(path, i * path.Length / cars), speed, i);
         return root;
     }
 
@@ -50,33 +51,15 @@ public static class TrafficLoop
         return list.ToArray();
     }
 
-    private static void Car(Transform parent, string name, string paint, Vector3[] path, float speed)
+    private static void Car(Transform parent, string name, string paint, Vector3[] path, float speed, int variant)
     {
-        var car = new SceneObject(name, parent);
-        var rb = car.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.mass = 1200;
+        var car = TrafficCar.Build(parent, (TrafficCarKind)(variant % 3), paint);
+        car.name = name;
         var follower = car.AddComponent<PathFollower>();
         follower.waypoints = path;
         follower.speed = speed;
         follower.loop = true;
         follower.startAtFirstWaypoint = true;
-        // The sensor reaches ahead of the bonnet (forward is -Z).
-        Kit.AddBox(car, new Vector3(0, 1f, -6f), new Vector3(3f, 2f, 7f), trigger: true);
         car.AddComponent<pausePathMove>();
-
-        var body = new SceneObject("Body", car.transform) { tag = GameTags.trafic };
-        Kit.AddBox(body, new Vector3(0, 0.9f, 0), new Vector3(1.9f, 1.5f, 4.4f));
-        var p = Palette.Get(paint);
-        Kit.Box("Lower Body", body.transform, p, new Vector3(1.9f, 0.7f, 4.4f), new Vector3(0, 0.65f, 0));
-        Kit.Box("Cabin", body.transform, p, new Vector3(1.7f, 0.6f, 2.3f), new Vector3(0, 1.3f, 0.2f));
-        Kit.Box("Windscreen", body.transform, Palette.Get("Glass"), new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0, 1.3f, -0.96f), new Vector3(-25, 0, 0));
-        Kit.Box("Rear Window", body.transform, Palette.Get("Glass"), new Vector3(1.6f, 0.45f, 0.05f), new Vector3(0, 1.3f, 1.36f));
-        var rubber = Palette.Get("Rubber");
-        foreach (var x in new[] { -0.85f, 0.85f })
-            foreach (var zz in new[] { -1.4f, 1.4f })
-                Kit.CylinderX("Wheel", body.transform, rubber, 0.66f, 0.3f, new Vector3(x, 0.33f, zz));
-        Kit.Box("Head Lights", body.transform, Palette.Get("HeadLight"), new Vector3(1.5f, 0.15f, 0.05f), new Vector3(0, 0.8f, -2.22f));
-        Kit.Box("Tail Lights", body.transform, Palette.Get("TailLight"), new Vector3(1.5f, 0.15f, 0.05f), new Vector3(0, 0.8f, 2.22f));
     }
 }

@@ -33,42 +33,35 @@ public static class AllLevelsScene
         MachineHooks(gpc);
 
         var levelsRoot = new SceneObject("Levels");
-        var extras = new LevelExtras { FinishCamera = gpc.Tcam3 };
+        var traffic = new List<SceneObject>();
         gpc.levels = new SceneObject[LevelCount];
         gpc.startPos = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var wiring = BuildLevel(i, levelsRoot.transform, controllerObject, extras, gpc);
+            var wiring = BuildLevel(i, levelsRoot.transform, traffic, gpc);
             gpc.levels[i] = wiring.Root;
             gpc.startPos[i] = wiring.StartPoint;
         }
 
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
+        // Each level's traffic stays under its own root; this one is the shared root that level 11 hides.
         gpc.traficcars = new SceneObject("Traffic Cars");
-        foreach (var t in extras.Traffic) t.transform.SetParent(gpc.traficcars.transform, true);
         RouteArrow.Build();
     }
 
-    private static LevelWiring BuildLevel(int index, Transform parent, SceneObject controller, LevelExtras extras, GamePlaycontroller gpc)
+    private static LevelWiring BuildLevel(int index, Transform parent, List<SceneObject> traffic, GamePlaycontroller gpc)
     {
         switch (index)
         {
             case 3:
                 var finish = GameplayCameras.FinishCamera("Level 4 Finish Camera", new Vector3(70, 40, -150), new Vector3(102, 0, -212));
-                var level4 = Level04DumpTruckRoute.Build(parent, controller, new LevelExtras { FinishCamera = finish });
+                var level4 = Level04DumpTruckRoute.Build(parent, finish, traffic);
                 finish.transform.SetParent(level4.Root.transform, true);
                 gpc.CheckPoints4 = level4.CheckPoints;
-                foreach (var t in FindTraffic(level4.Root)) extras.Traffic.Add(t);
                 return level4;
             default:
                 return PlaceholderLevel.Build(parent, index);
         }
-    }
-
-    private static IEnumerable<SceneObject> FindTraffic(SceneObject levelRoot)
-    {
-        var found = levelRoot.transform.Find("Traffic");
-        if (found != null) yield return found.sceneObject;
     }
 
     private static SceneObject Environment()
