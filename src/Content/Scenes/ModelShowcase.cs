@@ -68,7 +68,13 @@ public static class ModelShowcase
         Heaps.Gravel(yard.transform, new Vector3(5, 0, 0), 2.5f);
         Heaps.Sand(yard.transform, new Vector3(5, 0, 7), 2f);
         SafetyProps.Fence(yard.transform, new Vector3(-7, 0, 6), new Vector3(9, 0, 6));
-        Add("Unloading spot, heaps, fence", yard, at += Spacing, 1.4f);
+        ConstructionItems.Pillar(yard.transform, new Vector3(-6, 0, -4));
+        ConstructionItems.TileStack(yard.transform, new Vector3(-4, 0, -5));
+        ConstructionItems.Slab(yard.transform, new Vector3(1, 0, -6));
+        ConstructionItems.BrickPallet(yard.transform, new Vector3(5, 0, -5));
+        ConstructionItems.CementBags(yard.transform, new Vector3(7, 0, -4));
+        ConstructionItems.Pipes(yard.transform, new Vector3(9, 0, 1));
+        Add("Unloading spot, heaps, fence, site materials", yard, at += Spacing, 1.4f);
 
         var people = Kit.Group("People", null);
         Worker.Walking(people.transform, new Vector3(-3, 0, 3), new Vector3(-3, 0, -30));

@@ -23,6 +23,8 @@ public class ArtAndSoundTests
         roots.Add(WaterPond.Build(null, Vector3.Zero, new Vector2(10, 10)));
         roots.Add(UnloadingSpot.Build(null, Vector3.Zero));
         roots.Add(Heaps.Sand(null, Vector3.Zero));
+        roots.Add(ConstructionItems.TileStack(null, Vector3.Zero));
+        roots.Add(ConstructionItems.Pillar(null, Vector3.Zero));
 
         var renderers = new List<MeshRenderer>();
         foreach (var r in roots) r.GetComponentsInChildren(renderers, includeInactive: true);
