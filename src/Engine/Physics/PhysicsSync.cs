@@ -13,6 +13,13 @@ public sealed partial class PhysicsWorld
     private const float SweepAngle = 0.6f;
     private const float MoveSweepDistance = 50f;
 
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private void Warn(string message)
+    {
+        if (_faults++ < 20) _runtime.Log.Warning(message);
+    }
+
     internal bool TryGetShape(ulong shapeId, out ColliderShape shape) => _shapesById.TryGetValue(shapeId, out shape!);
 
     private void Sync(float dt)
@@ -28,6 +35,12 @@ public sealed partial class PhysicsWorld
             {
                 var pos = t.position;
                 var rot = t.rotation;
+                if (!IsFinite(pos) || !IsFinite(rot))
+                {
+                    Warn($"'{rb.name}' was moved to a position that is not a number; the body stays where it was");
+                    s.syncedVersion = t.version;
+                    continue;
+                }
                 if (rb.isKinematic) MoveKinematic(rb, pos, rot, dt);
                 else
                 {
@@ -93,7 +106,19 @@ public sealed partial class PhysicsWorld
                 continue; // the transform already stands where the game put it
             }
             if (!b.IsActive) continue;
-            rb.transform.SetPositionAndRotation(b.Position.ToV(), b.Orientation.ToQ());
+            var pos = b.Position.ToV();
+            var rot = b.Orientation.ToQ();
+            if (!IsFinite(pos) || !IsFinite(rot))
+            {
+                // The solver blew up on this body: put it back where the scene last had it, at rest.
+                Warn($"'{rb.name}' left the physics world's range; it is put back at rest");
+                b.Position = rb.transform.position.ToJ();
+                b.Orientation = rb.transform.rotation.ToJ();
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            rb.transform.SetPositionAndRotation(pos, rot);
             s.syncedVersion = rb.transform.version;
             s.movedThisStep = true;
         }
@@ -106,6 +131,12 @@ public sealed partial class PhysicsWorld
     {
         var s = c.state;
         var t = c.transform;
+        if (!IsFinite(t.position) || !IsFinite(t.rotation))
+        {
+            Warn($"Collider on '{c.name}' is not at a finite position; it stays where it was");
+            s.syncedVersion = t.version;
+            return;
+        }
         var owner = FindOwner(c);
         var scale = t.lossyScale;
         bool rebuild = s.shapeDirty || s.body == null || owner != s.owner || s.builtTrigger != c.isTrigger

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private int _nextId = 1;
+    private int _faults;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -69,12 +70,23 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        Sync(dt);
-        if (_world == null) { StepCount++; return; }
-        _world.Gravity = Physics.gravity.ToJ();
-        _world.Step(dt, multiThreaded);
-        WriteBack();
+        try
+        {
+            Sync(dt);
+            if (_world != null)
+            {
+                _world.Gravity = Physics.gravity.ToJ();
+                _world.Step(dt, multiThreaded);
+                WriteBack();
+            }
+        }
+        catch (Exception e)
+        {
+            // A fault in the physics must not take the frame down with it: this step is lost, the next one tries again.
+            if (_faults++ < 5) _runtime.Log.Error($"Physics step failed: {e.GetType().Name}: {e.Message}");
+        }
         StepCount++;
+        if (_world == null) return;
         _triggers.Update();
         _contacts.Update();
         _triggers.Deliver();

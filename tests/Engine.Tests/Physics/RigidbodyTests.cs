@@ -187,6 +187,27 @@ public class RigidbodyTests
         Assert.False(Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
     }
 
+    // Game code that divides by zero must not poison the world or stop the frame loop.
+    [Fact]
+    public void BodyMovedToNaN_StaysWhereItWas_AndTheOthersGoOn()
+    {
+        SceneObject bad = null!, good = null!;
+        using var game = new TestGame(_ =>
+        {
+            Build.Ground();
+            bad = Build.Box("bad", new Vector3(-3, 0.5f, 0));
+            good = Build.Box("good", new Vector3(3, 4, 0));
+        });
+        game.Step(2);
+        bad.transform.position = new Vector3(float.NaN, 0, 0);
+        game.Step(120);
+
+        Assert.Equal(0.5f, good.transform.position.Y, 0.05f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(-3, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("bad", hit.collider.name);
+        Assert.Contains(game.Log, l => l.Contains("'bad' was moved to a position that is not a number"));
+    }
+
     [Fact]
     public void ScaledObject_ScalesItsCollider()
     {
