@@ -23,6 +23,8 @@ public class RigMotionTests
         var load = tipper.GetChild(DumpTruck.GravelLoadIndex);
         float loadRest = load.sceneObject.transform.TransformPoint(new Vector3(0, 0, -4f)).Y;
         var anim = tipper.sceneObject.GetComponent<Animator>()!;
+        var ram = tipper.Find("Ram")!;
+        var ramFoot = truck.transform.InverseTransformPoint(ram.position);
 
         anim.SetBool(DumpTruck.TipFlag, true);
         s.Seconds(1.0);
@@ -32,6 +34,10 @@ public class RigMotionTests
         Assert.Equal(-DumpTruck.TipAngle, EulerAngles.Signed(tipper.localEulerAngles.X), 1);
         // The front of the bed, and the load in it, rise well above where they rode.
         Assert.True(load.TransformPoint(new Vector3(0, 0, -4f)).Y > loadRest + 2.5f);
+        // The ram stays on its chassis mount and reaches the bed: its rod end meets the head.
+        Assert.True(Vector3.Distance(ramFoot, truck.transform.InverseTransformPoint(ram.position)) < 0.05f);
+        var rodTop = ram.TransformPoint(new Vector3(0, ram.Find("Rod")!.localScale.Y, 0));
+        Assert.True(Vector3.Distance(rodTop, tipper.TransformPoint(new Vector3(0, -0.02f, -5.15f))) < 0.05f);
 
         anim.SetBool(DumpTruck.TipFlag, false);
         s.Seconds(2.2);

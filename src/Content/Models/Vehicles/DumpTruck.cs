@@ -41,13 +41,57 @@ public static class DumpTruck
     }
 
     /// <summary>The tip-up clip: the body turns nose-up about its rear hinge and the tailgate swings free.</summary>
-    public static AnimationClip TipUpClip() => new AnimationClip("tipper up")
+    public static AnimationClip TipUpClip() => RamTracks(new AnimationClip("tipper up")
         .Rotation("", (0f, Vector3.Zero), (TipSeconds, new Vector3(-TipAngle, 0, 0)))
-        .Rotation("Tailgate", (0f, Vector3.Zero), (TipSeconds * 0.6f, new Vector3(35, 0, 0)), (TipSeconds, new Vector3(TipAngle + 15, 0, 0)));
+        .Rotation("Tailgate", (0f, Vector3.Zero), (TipSeconds * 0.6f, new Vector3(35, 0, 0)), (TipSeconds, new Vector3(TipAngle + 15, 0, 0))), up: true);
 
-    public static AnimationClip TipDownClip() => new AnimationClip("tipper down")
+    public static AnimationClip TipDownClip() => RamTracks(new AnimationClip("tipper down")
         .Rotation("", (0f, new Vector3(-TipAngle, 0, 0)), (TipSeconds, Vector3.Zero))
-        .Rotation("Tailgate", (0f, new Vector3(TipAngle + 15, 0, 0)), (TipSeconds, Vector3.Zero));
+        .Rotation("Tailgate", (0f, new Vector3(TipAngle + 15, 0, 0)), (TipSeconds, Vector3.Zero)), up: false);
+
+    // The hydraulic ram: its foot is fixed on the chassis, its head on the bed's front. Both
+    // are expressed in the bed's own frame, so the clip keys the ram's pose as the bed turns.
+    private static readonly Vector3 RamFoot = new(0, 0.55f, -1.65f);
+    private static readonly Vector3 RamHead = new(0, -0.02f, -5.15f);
+    private const int RamKeys = 9;
+
+    private static (Vector3 foot, Vector3 euler, float length) RamPose(float bedPitch)
+    {
+        var foot = Vector3.Transform(RamFoot - Hinge, Quaternion.Inverse(EulerAngles.ToQuaternion(new Vector3(bedPitch, 0, 0))));
+        var d = RamHead - foot;
+        float length = d.Length();
+        // A positive pitch tips +Y toward -Z: this one stands the ram's Y axis along d.
+        float pitch = MathF.Atan2(-d.Z, d.Y) * 180f / MathF.PI;
+        return (foot, new Vector3(pitch, 0, 0), length);
+    }
+
+    private static AnimationClip RamTracks(AnimationClip clip, bool up)
+    {
+        var pos = new (float, Vector3)[RamKeys];
+        var rot = new (float, Vector3)[RamKeys];
+        var rodScale = new (float, Vector3)[RamKeys];
+        var rodPos = new (float, Vector3)[RamKeys];
+        for (int i = 0; i < RamKeys; i++)
+        {
+            float u = i / (float)(RamKeys - 1);
+            var (foot, euler, length) = RamPose(-TipAngle * (up ? u : 1 - u));
+            float time = u * TipSeconds;
+            pos[i] = (time, foot);
+            rot[i] = (time, euler);
+            rodScale[i] = (time, new Vector3(0.14f, length, 0.14f));
+            rodPos[i] = (time, new Vector3(0, length / 2, 0));
+        }
+        return clip.Position("Ram", pos).Rotation("Ram", rot).Scale("Ram/Rod", rodScale).Position("Ram/Rod", rodPos);
+    }
+
+    /// <summary>The ram's barrel and rod, posed for the lowered bed.</summary>
+    private static void BuildRam(Transform tipper)
+    {
+        var (foot, euler, length) = RamPose(0);
+        var ram = Kit.Group("Ram", tipper, foot, euler);
+        Kit.Cylinder("Barrel", ram.transform, Palette.DarkPaint, 0.26f, 0.8f, new Vector3(0, 0.4f, 0));
+        Kit.Cylinder("Rod", ram.transform, Palette.Chrome, 0.14f, length, new Vector3(0, length / 2, 0));
+    }
 
     private static void BuildTipper(Transform root)
     {
@@ -82,6 +126,7 @@ public static class DumpTruck
         }
         for (int s = -1; s <= 1; s += 2)
             Kit.Box(s < 0 ? "TopRailL" : "TopRailR", ribs.transform, Palette.DarkPaint, new Vector3(0.12f, 0.08f, BedLength), new Vector3(s * (hw + 0.01f), floorTop + WallHeight, mid));
+        BuildRam(t);
         Kit.Box("Subframe", t, Palette.DarkPaint, new Vector3(1.0f, 0.16f, BedLength - 0.3f), new Vector3(0, -0.08f, mid));
 
         // The truck's loading volume: the crane's grab drops its loads in here.
@@ -153,7 +198,6 @@ public static class DumpTruck
         var t = chassis.transform;
         Kit.CylinderZ("FuelTankL", t, Palette.Chrome, 0.55f, 1.0f, new Vector3(-0.95f, 0.85f, -0.6f));
         Kit.Box("ToolBoxR", t, Palette.DarkPaint, new Vector3(0.45f, 0.45f, 0.9f), new Vector3(0.95f, 0.85f, -0.6f));
-        Kit.Box("Ram", t, Palette.Chrome, new Vector3(0.22f, 0.9f, 0.22f), new Vector3(0, 1.05f, -1.7f), new Vector3(-20, 0, 0));
         for (int s = -1; s <= 1; s += 2)
         {
             Kit.Box(s < 0 ? "SideGuardL" : "SideGuardR", t, Palette.SilverPaint, new Vector3(0.04f, 0.22f, 1.6f), new Vector3(s * 1.1f, 0.62f, 0.3f));
