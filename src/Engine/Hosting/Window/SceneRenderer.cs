@@ -21,17 +21,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Opaque batches near to far (hidden pixels then skip shading); see-through ones far to near (they blend).</summary>
-    private sealed class DrawOrder : IComparer<Batch>
+    private static readonly Comparison<Batch> DrawOrder = static (a, b) =>
     {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare(Batch? a, Batch? b)
-        {
-            bool ta = IsTransparent(a!), tb = IsTransparent(b!);
-            if (ta != tb) return ta ? 1 : -1;
-            return ta ? b!.farthest.CompareTo(a!.farthest) : a!.nearest.CompareTo(b!.nearest);
-        }
-    }
+        bool ta = IsTransparent(a), tb = IsTransparent(b);
+        if (ta != tb) return ta ? 1 : -1;
+        return ta ? b.farthest.CompareTo(a.farthest) : a.nearest.CompareTo(b.nearest);
+    };
 
     private static bool IsTransparent(Batch b) => (b.material?.color.a ?? 1f) < 0.999f;
 
@@ -83,7 +78,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var t = cam.transform;
         var view = new Camera3D(t.position, t.position + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
-        _used.Sort(DrawOrder.Instance);
+        // Sorting the span with a cached delegate keeps the frame free of allocations.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used).Sort(DrawOrder);
         DrawBatches();
         Raylib.EndMode3D();
     }
