@@ -126,7 +126,11 @@ public static class ModelShowcase
 
     private sealed class TipOnStart : Component
     {
-        protected override void Start() => transform.GetChild(1).sceneObject.GetComponent<Animator>()!.SetBool(DumpTruck.TipFlag, true);
+        protected override void Start()
+        {
+            transform.GetChild(1).sceneObject.GetComponent<Animator>()!.SetBool(DumpTruck.TipFlag, true);
+            transform.GetChild(2).sceneObject.SetActive(true);
+        }
     }
 
     private sealed class OpenGateOnStart : Component
