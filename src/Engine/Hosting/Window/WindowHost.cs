@@ -29,7 +29,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        using var strayShots = new StrayScreenshotTrap();
+        var strayShots = new StrayScreenshotTrap();
         strayShots.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
