@@ -71,7 +71,7 @@ public static class Level04DumpTruckRoute
         var heaps = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var spot = UnloadingSpot.Build(t, UnloadSpots[i], size: 7f);
+            var spot = UnloadingSpot.Build(t, UnloadSpots[i], size: 7f, pile: "Mud");
             spot.name = "Unloading Spot " + (i + 1);
             spot.transform.GetChild(0).sceneObject.tag = GameTags.CheckPoints;
             heaps[i] = spot.transform.GetChild(1).sceneObject;

@@ -12,7 +12,7 @@ public static class MissionTexts
         // 2: crane grab
         "Drive to the gravel heap. Switch to crane controls, fill the grab in the heap and drop three loads into the truck.",
         // 3: dump truck, first route
-        "Take the dump truck through the site gate and tip the gravel at the three unloading spots, in order. Mind the traffic!",
+        "Take the dump truck through the site gate and tip the soil at the three unloading spots, in order. Mind the traffic!",
         // 4: dump truck, second route
         "Follow the arrows along the river road and tip your load at the three unloading spots. Stay on the road!",
         // 5: heavy mixer

@@ -1,0 +1,49 @@
+using Construction.Content;
+using Construction.Engine;
+using Construction.Engine.Hosting;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+public class AllLevelsSceneTests
+{
+    // Catches wiring faults of the gameplay scene: a null field, a short array or a missing child
+    // shows up as an exception line in the log while a level sets itself up and runs.
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
+    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
+    public void EveryLevel_SetsUpAndRuns_WithoutAnExceptionInTheLog(int levelButton)
+    {
+        GlobalGameHandler.ResetToProcessStart();
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Scenes.LoadNow(LevelStart.Prepare(levelButton));
+        new HeadlessHost(runtime).Step(180);
+
+        var errors = runtime.Log.Memory.Lines.Where(l => l.Contains("Exception") || l.Contains("failed")).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
+        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+        Assert.True(gpc.levels[levelButton - 1].activeSelf);
+        Assert.Equal(1, gpc.levels.Count(l => l.activeSelf));
+        if (levelButton != 11) Assert.Equal("Level No. " + levelButton, gpc.levelText.text);
+    }
+
+    [Fact]
+    public void Level4_PlacesTheDumpTruckOnItsStartPoint_WithTheGravelLoadShown()
+    {
+        GlobalGameHandler.ResetToProcessStart();
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Scenes.LoadNow(LevelStart.Prepare(4));
+        new HeadlessHost(runtime).Step(2);
+        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+
+        var truck = gpc.Vehicals[4];
+        Assert.Same(truck, Scenes.FindWithTag(GameTags.Player));
+        Assert.True(System.Numerics.Vector3.Distance(truck.transform.position, gpc.startPos[3].transform.position) < 0.5f);
+        var loads = truck.transform.GetChild(1);
+        Assert.Equal([false, true, false], new[] { 3, 4, 5 }.Select(i => loads.GetChild(i).sceneObject.activeSelf));
+        Assert.True(gpc.CheckPoints4[0].activeSelf);
+        Assert.All(gpc.CheckPoints4.Skip(1), c => Assert.False(c.activeSelf));
+    }
+}
