@@ -1,0 +1,92 @@
+using Construction.Content;
+using Construction.Engine;
+using Construction.Engine.Hosting;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>The pause, restart and home controls of a level, worked through the keyboard and the on-screen buttons.</summary>
+public class Level4PanelsPlaythrough : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly ScriptedInput _input = new();
+    private readonly HeadlessHost _host;
+
+    public Level4PanelsPlaythrough()
+    {
+        GlobalGameHandler.ResetToProcessStart();
+        _runtime = new Runtime();
+        _runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        _runtime.Scenes.LoadNow(LevelStart.Prepare(4));
+        _runtime.Input.Source = _input;
+        _host = new HeadlessHost(_runtime);
+        _host.Step(30);
+        Click("Mission OK");
+    }
+
+    private GamePlaycontroller Controller => Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+
+    private void Click(string button)
+    {
+        var target = _runtime.Scenes.ActiveScene!.Objects.First(o => o.name == button && o.activeInHierarchy);
+        _input.Click(target);
+        _host.Step(3);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        _input.TapKey(key);
+        _host.Step(3);
+    }
+
+    // Catches a pause that only looks paused: the truck and the clock must stand still under it.
+    [Fact]
+    public void EscPausesTheWholeGame_AndEscAgainResumesIt()
+    {
+        _input.HoldKey(KeyCode.W);
+        _host.Step(120);
+        var truck = Controller.Vehicals[4].transform;
+
+        Tap(KeyCode.Escape);
+        Assert.True(Controller.LevelPausePanel.activeSelf);
+        var clock = Controller.timeText.text;
+        var at = truck.position;
+        _host.Step(600);
+        Assert.Equal(clock, Controller.timeText.text);
+        Assert.True(System.Numerics.Vector3.Distance(at, truck.position) < 0.01f);
+
+        Tap(KeyCode.Escape);
+        Assert.False(Controller.LevelPausePanel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        _host.Step(60);
+        Assert.True(System.Numerics.Vector3.Distance(at, truck.position) > 1f);
+    }
+
+    [Fact]
+    public void RestartFromThePausePanel_LoadsTheLevelAfresh()
+    {
+        _input.HoldKey(KeyCode.W);
+        _host.Step(300);
+        _input.ReleaseKey(KeyCode.W);
+        Click("Pause Button");
+        int loads = _runtime.Scenes.LoadCount;
+        Click("Pause Restart");
+
+        Assert.Equal(loads + 1, _runtime.Scenes.LoadCount);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(3, GlobalGameHandler.LevelNumber);
+        Assert.True(System.Numerics.Vector3.Distance(Controller.Vehicals[4].transform.position, Controller.startPos[3].transform.position) < 0.5f);
+        Assert.True(Controller.InstructionText.activeSelf);
+    }
+
+    [Fact]
+    public void HomeFromThePausePanel_GoesToTheMainMenu()
+    {
+        Click("Pause Button");
+        Click("Pause Home");
+        Assert.Equal(SceneNames.MainMenu, _runtime.Scenes.ActiveScene!.name);
+        Assert.True(GamePlaycontroller.IsSplashShow);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+}
