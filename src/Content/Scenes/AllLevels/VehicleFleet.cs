@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Audio;
 using Construction.Content.Models.Vehicles;
 using Construction.Engine;
 using Construction.Game;
@@ -22,9 +23,12 @@ public static class VehicleFleet
             v.tag = GameTags.Player;
             if (v.GetComponent<Rigidbody>() != null)
             {
-                var route = v.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0, 1.5f, -1f), size = new Vector3(2.6f, 2.6f, 4f) });
-                _ = route;
+                v.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0, 1.5f, -1f), size = new Vector3(2.6f, 2.6f, 4f) });
                 v.AddComponent(new checkPointss { Canvas = controllerObject });
+                // Last child, so the child indices the level tasks address stay as the model made them.
+                var engine = new SceneObject("Engine Sound", v.transform);
+                engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true });
+                engine.AddComponent<EngineSound>();
             }
             entries[i] = v;
         }
