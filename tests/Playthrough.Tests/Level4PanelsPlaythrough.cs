@@ -88,5 +88,21 @@ public class Level4PanelsPlaythrough : IDisposable
         Assert.True(GamePlaycontroller.IsSplashShow);
     }
 
+    // The HUD's keys must not reach through a panel: I under the complete panel would open the
+    // mission text, and closing it would set the clock running again under the panel.
+    [Fact]
+    public void HudKeys_DoNothing_UnderTheCompletePanel()
+    {
+        GlobalGameHandler.LevelSuccessFlag = true;
+        _host.Step(2);
+        Assert.True(Controller.levelcompletePanel.activeSelf);
+
+        Tap(KeyCode.I);
+        Tap(KeyCode.C);
+        Assert.False(Controller.InstructionText.activeSelf);
+        Assert.False(Controller.orbitCam.activeSelf);
+        Assert.Equal(0.00001f, Time.timeScale);
+    }
+
     public void Dispose() => _runtime.Dispose();
 }

@@ -25,10 +25,11 @@ public static class GameplayHud
         gpc.filImage = ProgressImage(canvas);
 
         // Corner buttons: pause top right, info and camera under it.
-        UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
-        UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-16, -96), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
-        gpc.Cambtn = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-16, -180), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22).sceneObject;
-        UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -12), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
+        var pause = UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
+        var info = UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-16, -96), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
+        var camera = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-16, -180), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
+        gpc.Cambtn = camera.sceneObject;
+        var options = UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -12), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
 
         gpc.RccPanel = DrivingControls(canvas);
         gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE", Anchor.Right, new Vector2(-16, 120), new Vector2(110, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
@@ -56,6 +57,11 @@ public static class GameplayHud
         gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
 
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
+        canvas.sceneObject.AddComponent(new HudLock
+        {
+            panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.InstructionText, gpc.MenuPanel],
+            buttons = [pause, info, camera, options],
+        });
 
         // Panels open on a press; level-specific buttons show only where their level uses them.
         gpc.MenuPanel.SetActive(false);
