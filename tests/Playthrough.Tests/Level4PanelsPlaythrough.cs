@@ -20,7 +20,7 @@ public class Level4PanelsPlaythrough : IDisposable
         _runtime.Scenes.LoadNow(LevelStart.Prepare(4));
         _runtime.Input.Source = _input;
         _host = new HeadlessHost(_runtime);
-        _host.Step(30);
+        _host.Step(90);
         Click("Mission OK");
     }
 
@@ -86,6 +86,28 @@ public class Level4PanelsPlaythrough : IDisposable
         Click("Pause Home");
         Assert.Equal(SceneNames.MainMenu, _runtime.Scenes.ActiveScene!.name);
         Assert.True(GamePlaycontroller.IsSplashShow);
+    }
+
+    // The on-screen pedal and wheel buttons drive as the keys do, and let go when released.
+    [Fact]
+    public void OnScreenGasAndSteerButtons_DriveTheTruck()
+    {
+        var truck = Controller.Vehicals[4].transform;
+        var start = truck.position;
+        var gas = _runtime.Scenes.ActiveScene!.Find("Gas")!;
+        var right = _runtime.Scenes.ActiveScene!.Find("Steer Right")!;
+
+        _input.Press(gas);
+        _input.FingerDown(1, ScriptedInput.CentreOf(right));
+        _host.Step(150);
+        Assert.True(start.Z - truck.position.Z > 5f, $"the truck stood at {truck.position}");
+        Assert.True(truck.forward.X > 0.1f, $"heading {truck.forward}");
+
+        _input.PointerUp();
+        _input.FingerUp(1);
+        _host.Step(2);
+        Assert.Equal(0f, VehicleInputs.throttle);
+        Assert.Equal(0f, VehicleInputs.steer);
     }
 
     // The HUD's keys must not reach through a panel: I under the complete panel would open the

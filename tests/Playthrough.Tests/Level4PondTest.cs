@@ -19,7 +19,7 @@ public class Level4PondTest
         var input = new ScriptedInput();
         runtime.Input.Source = input;
         var host = new HeadlessHost(runtime);
-        host.Step(30);
+        host.Step(90);
         var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
         var truck = gpc.Vehicals[4].transform;
 

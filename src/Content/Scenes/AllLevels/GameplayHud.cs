@@ -111,8 +111,11 @@ public static class GameplayHud
     {
         var panel = UiKit.Group(canvas, "Mission Panel");
         var frame = UiKit.Panel(panel.transform, "Mission Frame", Anchor.Center, new Vector2(0, 20), new Vector2(760, 360));
+        // OK shows once the driving controls have made way for the mission (1 s in): closing
+        // the panel earlier would bring them back only for that first second to hide them again.
         frame.AddComponent<Animator>().AddDefaultClip(new AnimationClip("pop in")
-            .Scale("", (0f, new Vector3(0.85f, 0.85f, 1)), (0.25f, Vector3.One)));
+            .Scale("", (0f, new Vector3(0.85f, 0.85f, 1)), (0.25f, Vector3.One))
+            .Active("Mission OK", (0f, false), (1.2f, true)));
         UiKit.Label(frame.transform, "Mission Title", "MISSION", Anchor.Top, new Vector2(0, -14), new Vector2(700, 50), 36, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
         var text = UiKit.Label(frame.transform, "Mission Text", "", Anchor.Center, new Vector2(0, 0), new Vector2(680, 200), 28, TextAnchor.UpperLeft);
         UiKit.Button(frame.transform, "Mission OK", "OK", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
