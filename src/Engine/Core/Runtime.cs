@@ -123,7 +123,17 @@ public sealed class Runtime : IDisposable
     internal void ReportException(Component? c, string what, Exception e)
     {
         var where = c == null ? "engine" : $"{c.GetType().Name} on '{c.name}'";
-        Log.Error($"{e.GetType().Name} in {what} of {where}: {e.Message}");
+        Log.Error($"{e.GetType().Name} in {what} of {where}: {e.Message}{FirstFrame(e)}");
+    }
+
+    /// <summary>Where it was thrown, so the log line alone leads an engineer to the code.</summary>
+    private static string FirstFrame(Exception e)
+    {
+        var trace = e.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "";
+        int end = trace.IndexOf('\n');
+        var first = (end < 0 ? trace : trace[..end]).Trim();
+        return first.Length == 0 ? "" : " (" + first + ")";
     }
 
     public void Dispose()
