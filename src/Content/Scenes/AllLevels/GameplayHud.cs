@@ -90,6 +90,11 @@ public static class GameplayHud
     private static SceneObject DrivingControls(Transform canvas)
     {
         var panel = UiKit.Group(canvas, "Driving Controls");
+        var dial = UiKit.Panel(panel.transform, "Speed Dial", Anchor.Bottom, new Vector2(0, 24), new Vector2(200, 60), new Color(0.05f, 0.07f, 0.1f, 0.7f));
+        var readout = UiKit.Label(dial.transform, "Speed", "0 km/h", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 30);
+        var held = UiKit.Label(panel.transform, "Held Notice", "Hold on...", Anchor.Bottom, new Vector2(0, 96), new Vector2(400, 44), 28, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f)).sceneObject;
+        held.SetActive(false);
+        panel.AddComponent(new Speedometer { readout = readout, heldNotice = held });
         var size = new Vector2(120, 120);
         UiKit.HoldButton(panel.transform, "Steer Left", "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
         UiKit.HoldButton(panel.transform, "Steer Right", ">", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);

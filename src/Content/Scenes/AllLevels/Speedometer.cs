@@ -1,0 +1,30 @@
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels;
+
+/// <summary>
+/// The speed readout above the pedals, and a short notice while the player's vehicle is held
+/// (at a gate, while tipping) so that a stopped truck never looks like a broken one.
+/// </summary>
+public sealed class Speedometer : Component
+{
+    public Text? readout;
+    public SceneObject? heldNotice;
+    private VehicleController? _vehicle;
+    private int _shown = int.MinValue;
+
+    protected override void LateUpdate()
+    {
+        if (_vehicle == null || !_vehicle.sceneObject.activeInHierarchy || !_vehicle.sceneObject.CompareTag(GameTags.Player))
+            _vehicle = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+        if (readout == null) return;
+        int kmh = _vehicle == null ? 0 : (int)MathF.Round(MathF.Abs(_vehicle.speed));
+        if (kmh != _shown)
+        {
+            _shown = kmh;
+            readout.text = Format.Num(kmh) + " km/h";
+        }
+        heldNotice?.SetActive(_vehicle != null && !_vehicle.canControl && _vehicle.engineRunning);
+    }
+}
