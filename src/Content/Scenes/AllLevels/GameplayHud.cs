@@ -59,7 +59,7 @@ public static class GameplayHud
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
         canvas.sceneObject.AddComponent(new HudLock
         {
-            panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.InstructionText, gpc.MenuPanel],
+            panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel],
             buttons = [pause, info, camera, options],
         });
 

@@ -3,7 +3,7 @@ using Construction.Engine;
 namespace Construction.Content.Scenes.AllLevels;
 
 /// <summary>
-/// While a full-screen panel is up (pause, complete, failed, the mission text), the HUD's own
+/// While a full-screen panel is up (pause, complete, failed), the HUD's own
 /// buttons are not pressable: their keys would otherwise reach through the panel, and the info
 /// button could start the clock again under the complete panel.
 /// </summary>
