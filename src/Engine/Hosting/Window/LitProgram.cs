@@ -9,9 +9,9 @@ internal sealed class LitProgram : IDisposable
     public readonly Shader Shader;
     private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
 
-    public unsafe LitProgram(string vertex, bool instanced)
+    public unsafe LitProgram(string vertex, string fragment, bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")

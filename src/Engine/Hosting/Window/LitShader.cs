@@ -37,6 +37,10 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>For materials without a texture: sampling raylib's white texel costs the software renderer a filtered fetch per pixel.</summary>
+    public static readonly string UntexturedFragment = Fragment
+        .Replace("texture(texture0, fragTexCoord * uvScale + uvOffset)", "vec4(1.0)");
+
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;

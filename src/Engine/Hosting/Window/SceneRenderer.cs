@@ -31,8 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool IsTransparent(Batch b) => (b.material?.color.a ?? 1f) < 0.999f;
 
     private readonly GpuResources _gpu;
-    private readonly LitProgram _single;
-    private readonly LitProgram _instanced;
+    // Indexed [instanced, textured]: single meshes and untextured materials take the cheaper variants.
+    private readonly LitProgram[] _programs;
     private RlMaterial _material;
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
@@ -45,8 +45,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _single = new LitProgram(LitShader.SingleVertex, instanced: false);
-        _instanced = new LitProgram(LitShader.Vertex, instanced: true);
+        _programs =
+        [
+            new LitProgram(LitShader.SingleVertex, LitShader.UntexturedFragment, instanced: false),
+            new LitProgram(LitShader.SingleVertex, LitShader.Fragment, instanced: false),
+            new LitProgram(LitShader.Vertex, LitShader.UntexturedFragment, instanced: true),
+            new LitProgram(LitShader.Vertex, LitShader.Fragment, instanced: true),
+        ];
         _material = Raylib.LoadMaterialDefault();
     }
 
@@ -61,27 +66,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
-        // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
-        Raylib.ClearBackground(cam.backgroundColor.ToRl());
-        if (cam.clearFlags == CameraClearFlags.Skybox)
-            Raylib.DrawRectangleGradientV(0, 0, width, height, lighting.skyZenith.ToRl(), lighting.skyHorizon.ToRl());
+        var t = cam.transform;
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(lighting, t, cam.fieldOfView, width, height);
+        else Raylib.ClearBackground(cam.backgroundColor.ToRl());
 
         Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height)));
         var sun = scene.FindObjectOfType<Light>();
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
-        _single.SetFrame(dir, lightColor, lighting, cam.transform.position);
-        _instanced.SetFrame(dir, lightColor, lighting, cam.transform.position);
+        foreach (var p in _programs) p.SetFrame(dir, lightColor, lighting, cam.transform.position);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        var t = cam.transform;
         var view = new Camera3D(t.position, t.position + t.forward, t.up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         // Sorting the span with a cached delegate keeps the frame free of allocations.
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used).Sort(DrawOrder);
         DrawBatches();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The gradient runs from zenith at the top row to horizon at the bottom one, but is drawn only
+    /// down to just below the horizon; the clear colour, that row's colour, fills the rest.
+    /// </summary>
+    private static void DrawSky(SceneLighting lighting, Transform t, float fieldOfView, int width, int height)
+    {
+        int rows = SkyBand.Rows(t.forward, t.right, fieldOfView, height);
+        float k = height > 0 ? rows / (float)height : 1f;
+        var top = lighting.skyZenith;
+        var h = lighting.skyHorizon;
+        var cut = new Color(top.r + (h.r - top.r) * k, top.g + (h.g - top.g) * k, top.b + (h.b - top.b) * k);
+        // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
+        Raylib.ClearBackground(cut.ToRl());
+        if (rows == 0) return;
+        Rlgl.DisableColorBlend(); // the sky is opaque: blending would only read the cleared pixels back
+        Raylib.DrawRectangleGradientV(0, 0, width, rows, top.ToRl(), cut.ToRl());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Collect(Scene scene, ViewFrustum frustum)
@@ -105,7 +127,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.nearest = float.MaxValue;
                 batch.farthest = float.MinValue;
             }
-            batch.nearest = MathF.Min(batch.nearest, depth);
+            // Opaque order goes by an instance's far side, so that big ground slabs, whose
+            // sphere holds the camera, come after what stands on them and most of them is never shaded.
+            batch.nearest = MathF.Min(batch.nearest, depth + radius);
             batch.farthest = MathF.Max(batch.farthest, depth);
             if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
             batch.transforms[batch.count++] = world.ToRl();
@@ -114,12 +138,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches()
     {
+        bool blending = true;
         foreach (var b in _used)
         {
+            // Opaque pixels replace what is there: blending them would read every one back first.
+            bool transparent = IsTransparent(b);
+            if (transparent != blending)
+            {
+                if (transparent) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+                blending = transparent;
+            }
             var m = b.material;
             var color = m?.color ?? Color.white;
             if (!_gpu.TryGetMesh(b.mesh, out var gpu)) continue;
-            var program = b.count == 1 ? _single : _instanced;
+            var program = _programs[(b.count == 1 ? 0 : 2) + (m?.mainTexture != null ? 1 : 0)];
             program.SetMaterial(m);
             _material.Shader = program.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.mainTexture);
@@ -132,12 +164,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Instances += b.count;
             Vertices += (long)gpu.VertexCount * b.count;
         }
+        if (!blending) Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (var p in _programs) p.Dispose();
     }
 }
