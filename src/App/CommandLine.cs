@@ -23,11 +23,12 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
         var bench = new Option<bool>("--bench") { Description = "Draw unthrottled and print frame times: the benchmark scene (1,000 lit boxes, 30 widgets), or the --scene or --level given" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
+        var renderScale = new Option<float?>("--render-scale") { Description = "Draw the 3D scene at this share of the window size (0.25 to 1; by default it drops only while frames run long)" };
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -40,6 +41,7 @@ public static class CommandLine
 
         var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir))
                       ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
+                      ?? ScaleProblem(parse.GetValue(renderScale))
                       ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null ? "--autoplay needs --level N" : null);
         if (problem != null)
         {
@@ -64,6 +66,7 @@ public static class CommandLine
                 Bench = p.GetValue(bench),
                 Click = p.GetValue(click),
                 Autoplay = p.GetValue(autoplay),
+                RenderScale = p.GetValue(renderScale),
             };
             exit = GameLauncher.Launch(options, output, error);
         });
@@ -79,6 +82,11 @@ public static class CommandLine
             return "--screenshot must name a file";
         return null;
     }
+
+    private static string? ScaleProblem(float? scale) =>
+        scale is { } s && !(s >= 0.25f && s <= 1f)
+            ? $"--render-scale must be between 0.25 and 1, not {s.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+            : null;
 
     private static string? RangeProblem(int? level, int? frames, double? seconds, string? dataDir)
     {

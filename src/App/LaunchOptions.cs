@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>Click the UI object of this name once the scene has run a few frames.</summary>
     public string? Click { get; init; }
 
+    /// <summary>A fixed share of the window size to draw the 3D scene at; null adapts it to the frame time.</summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>The scripted player plays the chosen level.</summary>
     public bool Autoplay { get; init; }
 }

@@ -14,6 +14,8 @@ public class CommandLineTests
     [InlineData("--seconds", "NaN", "--seconds")]
     [InlineData("--scene", "No Such Scene", "--scene")]
     [InlineData("--bogus", "1", "--bogus")]
+    [InlineData("--render-scale", "0.1", "--render-scale")]
+    [InlineData("--render-scale", "NaN", "--render-scale")]
     public void BadValue_NamesItsOption_AndExitsWithTwo(string option, string value, string named)
     {
         var err = new StringWriter();

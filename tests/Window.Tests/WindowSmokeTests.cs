@@ -34,6 +34,38 @@ public class WindowSmokeTests
         for (int x = 26; x < 90; x++) Assert.Equal(panel, png[x, 30]);
     }
 
+    // A scene drawn into a smaller texture and stretched over the window must stay upright
+    // (render textures hold their rows bottom first) while the UI over it keeps its full size.
+    [Fact]
+    public void AScaledScene_IsUpright_UnderTheFullSizeUi()
+    {
+        AppProcess.RequireDisplay();
+        var home = AppProcess.NewHome();
+        var shot = Path.Combine(home, "scaled.png");
+        var run = AppProcess.Run(["--level", "4", "--frames", "90", "--render-scale", "0.5", "--screenshot", shot], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(SkyShare(png, 80, 120) > 0.7, "the sky is not at the top");
+        Assert.True(SkyShare(png, 560, 620) < 0.2, "the ground is not at the bottom");
+        // The level title's panel is drawn at full size over the scene: one flat colour.
+        var panel = png[400, 12];
+        for (int x = 400; x < 880; x += 4) Assert.Equal(panel, png[x, 12]);
+    }
+
+    private static double SkyShare(Png png, int fromRow, int toRow)
+    {
+        int sky = 0, total = 0;
+        for (int y = fromRow; y < toRow; y += 4)
+            for (int x = 300; x < 980; x += 4, total++)
+            {
+                var (r, g, b) = png[x, y];
+                if (b > r + 40 && b > g) sky++;
+            }
+        return sky / (double)total;
+    }
+
     // Without a reachable display the native library would kill the process: the game must
     // notice first, say what to do, and exit with its own code.
     [Theory]

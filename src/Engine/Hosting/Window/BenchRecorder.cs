@@ -34,7 +34,7 @@ internal sealed class BenchRecorder(int frames)
 
     public FrameStats Total => _total;
 
-    public string Report(SceneRenderer scene, GpuResources gpu)
+    public string Report(SceneRenderer scene, GpuResources gpu, float lowestScale)
     {
         int n = _total.Count;
         long perFrame = n > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / n : 0;
@@ -42,7 +42,8 @@ internal sealed class BenchRecorder(int frames)
         return $"bench: {n} frames after {WarmUpFrames} warm-up, median {Num(median)} ms, p99 {Num(_total.Percentile(99))} ms; " +
                $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
                $"{Format.Num(perFrame)} bytes allocated per frame; median update {Num(update)} ms, " +
-               $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms";
+               $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms; " +
+               $"scene drawn at {Format.Num(MathF.Round(lowestScale * 100))} % of the window size or more";
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -22,6 +22,12 @@ public sealed record WindowOptions
     /// <summary>Checked after every frame; true closes the window (a bot that finished its level).</summary>
     public Func<bool>? StopWhen { get; init; }
 
+    /// <summary>
+    /// Draw the 3D scene at this share of the window's size (0.1 to 1) and stretch it over the
+    /// window under the full-size UI; null lowers it only while frames run long.
+    /// </summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
     public bool Hidden { get; init; }
 }
