@@ -23,7 +23,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
         var bench = new Option<bool>("--bench") { Description = "Draw unthrottled and print frame times: the benchmark scene (1,000 lit boxes, 30 widgets), or the --scene or --level given" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
-        var renderScale = new Option<float?>("--render-scale") { Description = "Draw the 3D scene at this share of the window size (0.25 to 1; by default it drops only while frames run long)" };
+        var renderScale = new Option<float?>("--render-scale") { Description = "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI" };
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")

@@ -50,7 +50,7 @@ public static class GameLauncher
                 MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
                 ScreenshotPath = options.Screenshot,
                 Bench = options.Bench,
-                RenderScale = options.RenderScale,
+                RenderScale = options.RenderScale ?? 1f,
                 Script = script,
                 StopWhen = bot == null ? null : () => bot.Done,
             });

@@ -18,7 +18,7 @@ public sealed record LaunchOptions
     /// <summary>Click the UI object of this name once the scene has run a few frames.</summary>
     public string? Click { get; init; }
 
-    /// <summary>A fixed share of the window size to draw the 3D scene at; null adapts it to the frame time.</summary>
+    /// <summary>The share of the window size to draw the 3D scene at; null draws it at full size.</summary>
     public float? RenderScale { get; init; }
 
     /// <summary>The scripted player plays the chosen level.</summary>

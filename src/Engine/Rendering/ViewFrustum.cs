@@ -4,15 +4,21 @@ namespace Construction.Engine;
 
 /// <summary>
 /// What a camera can see, for skipping meshes before they cost vertex work: a sphere counts as
-/// visible unless it lies wholly outside one side of the view pyramid, or beyond the far plane.
+/// visible unless it lies wholly outside one side of the view pyramid, or beyond the far plane,
+/// or is smaller on screen than a given size.
 /// </summary>
 public readonly struct ViewFrustum
 {
     private readonly Matrix4x4 _view;
     private readonly Vector3 _right, _left, _top, _bottom;
-    private readonly float _near, _far;
+    private readonly float _near, _far, _minRadiusPerDepth;
 
-    public ViewFrustum(Camera camera, float aspect)
+    /// <param name="heightPixels">The frame's height, for <paramref name="minPixels"/>.</param>
+    /// <param name="minPixels">
+    /// Spheres whose radius spans fewer pixels than this are not seen either: far small parts
+    /// vanish in the fog and the pixels around them, yet cost as much vertex work as near ones.
+    /// </param>
+    public ViewFrustum(Camera camera, float aspect, int heightPixels = 0, float minPixels = 0f)
     {
         _view = camera.worldToCameraMatrix;
         float ty = MathF.Tan(camera.fieldOfView * MathF.PI / 360f), tx = ty * aspect;
@@ -23,6 +29,7 @@ public readonly struct ViewFrustum
         _bottom = Vector3.Normalize(new Vector3(0, -1, ty));
         _near = camera.nearClipPlane;
         _far = camera.farClipPlane;
+        _minRadiusPerDepth = heightPixels > 0 ? MathF.Max(0f, minPixels) * 2f * ty / heightPixels : 0f;
     }
 
     public bool Sees(Vector3 worldCentre, float radius) => Sees(worldCentre, radius, out _);
@@ -32,7 +39,7 @@ public readonly struct ViewFrustum
     {
         var p = Vector3.Transform(worldCentre, _view);
         depth = -p.Z;
-        if (depth + radius < _near || depth - radius > _far) return false;
+        if (depth + radius < _near || depth - radius > _far || radius < depth * _minRadiusPerDepth) return false;
         return Vector3.Dot(p, _right) <= radius && Vector3.Dot(p, _left) <= radius
             && Vector3.Dot(p, _top) <= radius && Vector3.Dot(p, _bottom) <= radius;
     }

@@ -63,6 +63,20 @@ public class CameraTests
         Assert.Equal(seen, new ViewFrustum(cam!, 1f).Sees(new Vector3(x, y, z), radius));
     }
 
+    // The same camera on a frame 100 pixels high: at depth 10 a pixel is 0.2 m, and spheres
+    // whose radius spans less than one are left out, but never one round the camera itself.
+    [Theory]
+    [InlineData(-10f, 0.1f, false)] // half a pixel
+    [InlineData(-10f, 0.3f, true)]
+    [InlineData(-4f, 0.1f, true)]   // nearer, the same part spans more
+    [InlineData(5f, 50f, true)]     // ground round the camera, its centre behind it
+    public void Frustum_LeavesOutWhatIsSmallerThanAPixel(float z, float radius, bool seen)
+    {
+        Camera? cam = null;
+        using var game = new TestGame(_ => cam = new SceneObject("Cam").AddComponent(new Camera { fieldOfView = 90, farClipPlane = 100 }));
+        Assert.Equal(seen, new ViewFrustum(cam!, 1f, heightPixels: 100, minPixels: 1f).Sees(new Vector3(0, 0, z), radius));
+    }
+
     [Fact]
     public void WorldSphere_GrowsWithTheLargestScale()
     {

@@ -34,7 +34,7 @@ internal sealed class BenchRecorder(int frames)
 
     public FrameStats Total => _total;
 
-    public string Report(SceneRenderer scene, GpuResources gpu, float lowestScale)
+    public string Report(SceneRenderer scene, GpuResources gpu, float scale)
     {
         int n = _total.Count;
         long perFrame = n > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / n : 0;
@@ -43,7 +43,7 @@ internal sealed class BenchRecorder(int frames)
                $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
                $"{Format.Num(perFrame)} bytes allocated per frame; median update {Num(update)} ms, " +
                $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms; " +
-               $"scene drawn at {Format.Num(MathF.Round(lowestScale * 100))} % of the window size or more";
+               $"scene drawn at {Format.Num(MathF.Round(scale * 100))} % of the window size";
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -37,6 +37,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
 
+    /// <summary>
+    /// Meshes whose sphere's radius spans fewer pixels than this are left out. In a wide level
+    /// the far fences, posts and dashes are most of the instances and not a pixel of the picture.
+    /// </summary>
+    public const float SmallFeaturePixels = 1.5f;
+
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
     public long Vertices { get; private set; }
@@ -70,7 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(lighting, t, cam.fieldOfView, width, height);
         else Raylib.ClearBackground(cam.backgroundColor.ToRl());
 
-        Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height)));
+        Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels));
         var sun = scene.FindObjectOfType<Light>();
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);

@@ -44,16 +44,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause)
         Raylib.SetWindowMinSize(640, 360);   // below that the HUD's corner buttons would overlap
-        // Frames are paced here rather than in raylib, so that their working time is known.
-        Raylib.SetTargetFPS(0);
-        double frameBudget = Options.Bench || Options.TargetFps <= 0 ? 0 : 1.0 / Options.TargetFps;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Raylib.SetTargetFPS(Options.Bench ? 0 : Options.TargetFps);
         var log = Runtime.Log;
         using var gpu = new GpuResources(log);
         using var font = new UiFont(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"), log);
         using var scene = new SceneRenderer(gpu);
         using var target = new SceneTarget();
-        var resolution = Options.RenderScale == null ? new DynamicResolution() : null;
+        float scale = Math.Clamp(Options.RenderScale, 0.1f, 1f);
         using var audio = new RaylibAudio(Runtime.Audio);
         var ui = new UiPainter(gpu, font);
         IInputSource input = new RaylibInput();
@@ -62,14 +59,12 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
         bool closing = false;
-        float lastScale = 1f, lowestScale = 1f;
         while (frames < limit)
         {
             // A close request draws one more frame, so that --screenshot keeps the last one.
             if (Raylib.WindowShouldClose() || Options.StopWhen?.Invoke() == true) closing = true;
             bool last = closing || frames + 1 >= limit;
             bench?.BeginFrame();
-            long frameStart = clock.ElapsedTicks;
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Runtime.Input.ScreenWidth = w;
@@ -80,11 +75,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
             Raylib.BeginDrawing();
             var active = Runtime.Scenes.ActiveScene;
-            float scale = resolution?.Scale ?? Math.Clamp(Options.RenderScale!.Value, 0.1f, 1f);
-            if (scale != lastScale && resolution != null)
-                log.Info($"the scene is drawn at {Format.Num(MathF.Round(scale * 100))} % of the window size");
-            lastScale = scale;
-            lowestScale = MathF.Min(lowestScale, scale);
             target.Draw(scene, active, w, h, scale);
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
@@ -96,9 +86,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (f12) strayShots.Sweep();
             frames++;
             bench?.EndFrame();
-            double work = (clock.ElapsedTicks - frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
-            resolution?.Add(work * 1000.0);
-            if (work < frameBudget) Raylib.WaitTime(frameBudget - work);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (closing) break;
@@ -106,7 +93,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         if (bench != null)
         {
             Stats = bench.Total;
-            output.WriteLine(bench.Report(scene, gpu, lowestScale));
+            output.WriteLine(bench.Report(scene, gpu, scale));
         }
         output.WriteLine($"ran {frames} frames in the window");
         return 0;

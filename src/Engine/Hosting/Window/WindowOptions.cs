@@ -24,9 +24,10 @@ public sealed record WindowOptions
 
     /// <summary>
     /// Draw the 3D scene at this share of the window's size (0.1 to 1) and stretch it over the
-    /// window under the full-size UI; null lowers it only while frames run long.
+    /// window under the full-size UI: for fill-bound machines and big windows. Stretching costs
+    /// a full-window pass of its own, so at 1280x720 on the software renderer it does not pay.
     /// </summary>
-    public float? RenderScale { get; init; }
+    public float RenderScale { get; init; } = 1f;
 
     /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
     public bool Hidden { get; init; }
