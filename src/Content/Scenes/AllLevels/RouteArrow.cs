@@ -16,11 +16,9 @@ public static class RouteArrow
         var pointer = Kit.Group("Pointer", holder.transform);
         pointer.AddComponent(new LookAtTargetController { smooth = true, damping = 6f });
         var paint = Palette.Get("MarkerGreen");
-        // Pointing along forward (-Z): shaft behind, a chevron head in front. Boxes only: a cone
-        // turned by the look-at upset the instanced draw on the software renderer.
-        Kit.Box("Shaft", pointer.transform, paint, new Vector3(0.45f, 0.25f, 2f), new Vector3(0, 0, 0.7f));
-        Kit.Box("Head L", pointer.transform, paint, new Vector3(0.4f, 0.25f, 1.4f), new Vector3(-0.42f, 0, -0.55f), new Vector3(0, 40, 0));
-        Kit.Box("Head R", pointer.transform, paint, new Vector3(0.4f, 0.25f, 1.4f), new Vector3(0.42f, 0, -0.55f), new Vector3(0, -40, 0));
+        // Pointing along forward (-Z): a shaft behind and a flattened cone for the head.
+        Kit.Box("Shaft", pointer.transform, paint, new Vector3(0.5f, 0.3f, 1.8f), new Vector3(0, 0, 0.8f));
+        Kit.Part(PrimitiveType.Cone, "Head", pointer.transform, paint, new Vector3(1.5f, 1.3f, 0.45f), new Vector3(0, 0, -0.6f), new Vector3(90, 0, 0));
         return holder;
     }
 }
