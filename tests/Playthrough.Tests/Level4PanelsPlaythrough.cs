@@ -118,6 +118,7 @@ public class Level4PanelsPlaythrough : IDisposable
         GlobalGameHandler.LevelSuccessFlag = true;
         _host.Step(2);
         Assert.True(Controller.levelcompletePanel.activeSelf);
+        Assert.Equal("Coins: 833", _runtime.Scenes.ActiveScene!.Find("Balance")!.GetComponent<Text>()!.text);
 
         Tap(KeyCode.I);
         Tap(KeyCode.C);

@@ -160,7 +160,9 @@ public static class GameplayHud
     private static SceneObject CompletePanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, "Level Complete Panel", "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
-        UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 60), new Vector2(500, 60), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
+        UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 80), new Vector2(500, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
+        var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 36), new Vector2(500, 34), 24);
+        balance.sceneObject.AddComponent(new CoinBalance { label = balance });
         UiKit.Button(body, "Complete Next", "NEXT", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
         UiKit.Button(body, "Complete Restart", "RESTART", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
         UiKit.Button(body, "Complete Home", "HOME", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
