@@ -6,13 +6,15 @@ namespace Construction.App.Autoplay;
 public sealed class Autoplay
 {
     private readonly RouteBot _bot;
+    private readonly Action _step;
 
     public Autoplay(Runtime runtime, int levelButton)
     {
         LevelButton = levelButton;
         Input = new ScriptedInput();
         _bot = new RouteBot(runtime, Input);
-        Input.Then(Step);
+        _step = Step; // one delegate, re-queued every frame
+        Input.Then(_step);
     }
 
     public int LevelButton { get; }
@@ -22,7 +24,7 @@ public sealed class Autoplay
     private void Step()
     {
         _bot.Tick();
-        Input.Then(Step);
+        Input.Then(_step);
     }
 
     /// <summary>"level 4: complete after N s" in game time, and the process exit code it stands for.</summary>

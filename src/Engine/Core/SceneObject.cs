@@ -136,13 +136,5 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    /// <summary>Depth-first walk of this object and its descendants, in child order.</summary>
-    public void Walk(Action<SceneObject> visit)
-    {
-        visit(this);
-        for (int i = 0; i < transform.ChildList.Count; i++)
-            transform.ChildList[i].sceneObject.Walk(visit);
-    }
-
     public override string ToString() => name;
 }

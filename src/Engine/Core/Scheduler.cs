@@ -17,8 +17,6 @@ public sealed class Scheduler
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
-    public int RunningCount => _running.Count(c => !c.IsDone);
-
     private sealed class DelayedCall(Component? owner, Action method, double dueAt)
     {
         public readonly Component? Owner = owner;

@@ -9,24 +9,15 @@ namespace Construction.Engine;
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld _physics;
-    private Dictionary<ulong, (Collider a, Collider b)> _now = new();
-    private Dictionary<ulong, (Collider a, Collider b)> _before = new();
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly PairDiff _pairs = new();
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
 
-    public void Clear()
-    {
-        _now.Clear();
-        _before.Clear();
-        _events.Clear();
-    }
+    public void Clear() => _pairs.Clear();
 
     public void Update()
     {
-        (_now, _before) = (_before, _now);
-        _now.Clear();
-        _events.Clear();
+        _pairs.BeginStep();
         var world = _physics.WorldOrNull;
         if (world == null) return;
 
@@ -39,18 +30,17 @@ internal sealed class ContactTracker
             var a = s1.collider;
             var b = s2.collider;
             if (a == b) continue;
-            ulong key = TriggerTracker.Key(a.state.id, b.state.id);
-            if (_now.ContainsKey(key)) continue;
-            _now[key] = (a, b);
-            if (!_before.ContainsKey(key))
-                _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, ContactOf(ref cd, s1, s2)));
+            ulong key = PairDiff.Key(a.state.id, b.state.id);
+            if (_pairs.Marked(key)) continue;
+            _pairs.Mark(key, a, b);
+            if (!_pairs.WasTouching(key))
+                _pairs.Events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, ContactOf(ref cd, s1, s2)));
         }
 
-        foreach (var (key, pair) in _before)
-            if (!_now.ContainsKey(key)) _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.a, pair.b, null));
+        _pairs.EndStep(PhysicsEventKind.CollisionExit);
     }
 
-    public void Deliver() => EventDelivery.Deliver(_physics.Runtime, _events);
+    public void Deliver() => EventDelivery.Deliver(_physics.Runtime, _pairs.Events);
 
     private static ContactPoint ContactOf(ref ContactData cd, ColliderShape s1, ColliderShape s2)
     {

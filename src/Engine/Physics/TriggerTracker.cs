@@ -15,25 +15,16 @@ namespace Construction.Engine;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _physics;
-    private Dictionary<ulong, (Collider a, Collider b)> _now = new();
-    private Dictionary<ulong, (Collider a, Collider b)> _before = new();
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly PairDiff _pairs = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
 
     public TriggerTracker(PhysicsWorld physics) => _physics = physics;
 
-    public void Clear()
-    {
-        _now.Clear();
-        _before.Clear();
-        _events.Clear();
-    }
+    public void Clear() => _pairs.Clear();
 
     public void Update()
     {
-        (_now, _before) = (_before, _now);
-        _now.Clear();
-        _events.Clear();
+        _pairs.BeginStep();
         var world = _physics.WorldOrNull;
         if (world == null) return;
 
@@ -53,22 +44,20 @@ internal sealed class TriggerTracker
                     if (proxy is not ColliderShape os) continue;
                     var o = os.collider;
                     if (o == t || !Pairs(t, o)) continue;
-                    ulong key = Key(t.state.id, o.state.id);
-                    if (_now.ContainsKey(key) || !Overlap(ts, os)) continue;
-                    bool lasting = _before.ContainsKey(key);
+                    ulong key = PairDiff.Key(t.state.id, o.state.id);
+                    if (_pairs.Marked(key) || !Overlap(ts, os)) continue;
+                    bool lasting = _pairs.WasTouching(key);
                     if (!lasting && !EventDelivery.Ready(t, o)) continue; // enter once both sides have started
-                    _now[key] = (t, o);
-                    _events.Add(new PhysicsEvent(lasting ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, t, o, null));
+                    _pairs.Mark(key, t, o);
+                    _pairs.Events.Add(new PhysicsEvent(lasting ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, t, o, null));
                 }
             }
         }
         _hits.Clear();
-
-        foreach (var (key, pair) in _before)
-            if (!_now.ContainsKey(key)) _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.a, pair.b, null));
+        _pairs.EndStep(PhysicsEventKind.TriggerExit);
     }
 
-    public void Deliver() => EventDelivery.Deliver(_physics.Runtime, _events);
+    public void Deliver() => EventDelivery.Deliver(_physics.Runtime, _pairs.Events);
 
     private static bool Pairs(Collider t, Collider o)
     {
@@ -77,8 +66,6 @@ internal sealed class TriggerTracker
         if (ta == null && oa == null) return false; // two static colliders never meet
         return ta != oa;
     }
-
-    internal static ulong Key(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
     {

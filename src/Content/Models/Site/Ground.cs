@@ -5,20 +5,22 @@ using Construction.Engine;
 namespace Construction.Content.Models.Site;
 
 /// <summary>
-/// Flat ground pieces with solid colliders: fields, site gravel, asphalt aprons. Their top
-/// face lies at y = <c>top</c> (0 for ground, a little higher for roads and pads).
+/// Flat ground pieces: fields, site gravel, asphalt aprons. Their top face lies at y = <c>top</c>
+/// (0 for ground, a little higher for roads and pads). Vehicles slide on their lowest collider,
+/// so a solid edge a few centimetres high stops them like a wall: pieces laid on the ground of a
+/// drivable area are paint (<c>solid</c> false) on one solid ground.
 /// </summary>
 public static class Ground
 {
     /// <summary>A slab of ground; the texture repeats every <paramref name="tile"/> metres.</summary>
-    public static SceneObject Patch(string name, Transform? parent, string material, Vector2 size, Vector3 centre, float tile = 4f, float top = 0f)
+    public static SceneObject Patch(string name, Transform? parent, string material, Vector2 size, Vector3 centre, float tile = 4f, float top = 0f, bool solid = true)
     {
         Palette.RegisterAll();
         var patch = new SceneObject(name, parent);
         patch.transform.localPosition = centre;
         const float thick = 0.5f;
         Kit.Box("Surface", patch.transform, Palette.Tiled(material, size.X / tile, size.Y / tile), new Vector3(size.X, thick, size.Y), new Vector3(0, top - thick / 2, 0));
-        Kit.AddBox(patch, new Vector3(0, top - thick / 2, 0), new Vector3(size.X, thick, size.Y));
+        if (solid) Kit.AddBox(patch, new Vector3(0, top - thick / 2, 0), new Vector3(size.X, thick, size.Y));
         return patch;
     }
 

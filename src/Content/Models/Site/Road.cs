@@ -14,7 +14,7 @@ public static class Road
 
     public static SceneObject Segment(Transform? parent, float length, float width = 8f, bool sidewalks = true, Vector3 position = default, float yaw = 0f)
     {
-        var road = Ground.Patch("Road", parent, "Asphalt", new Vector2(width, length), position, 4f, Top);
+        var road = Ground.Patch("Road", parent, "Asphalt", new Vector2(width, length), position, 4f, Top, solid: false);
         if (yaw != 0) road.transform.localEulerAngles = new Vector3(0, yaw, 0);
         var t = road.transform;
         float y = Top + 0.005f;
@@ -26,7 +26,7 @@ public static class Road
         if (sidewalks)
             for (int s = -1; s <= 1; s += 2)
             {
-                var walk = Ground.Patch(s < 0 ? "SidewalkL" : "SidewalkR", t, "Sidewalk", new Vector2(2.5f, length), new Vector3(s * (width / 2 + 1.25f), 0, 0), 1.5f, 0.18f);
+                var walk = Ground.Patch(s < 0 ? "SidewalkL" : "SidewalkR", t, "Sidewalk", new Vector2(2.5f, length), new Vector3(s * (width / 2 + 1.25f), 0, 0), 1.5f, 0.18f, solid: false);
                 Kit.Box("Kerb", walk.transform, Palette.Curb, new Vector3(0.2f, 0.22f, length), new Vector3(-s * 1.15f, 0.09f, 0));
             }
         return road;
