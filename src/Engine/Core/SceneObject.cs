@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Construction.Engine;
 
 /// <summary>
@@ -111,18 +113,34 @@ public sealed class SceneObject
                 else scene.OnObjectDeactivated(this);
             }
         }
-        // Copy: handlers may re-parent children while we walk them.
-        var count = transform.ChildList.Count;
-        for (int i = 0; i < count && i < transform.ChildList.Count; i++)
-            transform.ChildList[i].sceneObject.RefreshActive();
+        ForEachChildOfSnapshot(static c => c.RefreshActive());
     }
 
     internal void RefreshActiveAfterBuild()
     {
         _activeInHierarchy = ComputeActiveInHierarchy();
         if (_activeInHierarchy) scene?.OnObjectActivated(this);
-        for (int i = 0; i < transform.ChildList.Count; i++)
-            transform.ChildList[i].sceneObject.RefreshActiveAfterBuild();
+        ForEachChildOfSnapshot(static c => c.RefreshActiveAfterBuild());
+    }
+
+    // Awake and OnEnable run inside the walk and may re-parent children: walk the children as they
+    // stood when it began, so one leaving does not make its next sibling skipped.
+    private void ForEachChildOfSnapshot(Action<SceneObject> visit)
+    {
+        var live = transform.ChildList;
+        int n = live.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+        live.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < n; i++) visit(snapshot[i].sceneObject);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     private bool ComputeActiveInHierarchy() =>

@@ -114,3 +114,42 @@ public sealed class ActionOnUpdate(Action action) : Component
 {
     protected override void Update() => action();
 }
+
+/// <summary>Leaves its parent as soon as it wakes, as a helper that lifts itself to the scene root does.</summary>
+public sealed class LeaveParentOnAwake : Component
+{
+    protected override void Awake() => transform.SetParent(null, true);
+}
+
+public class ActivationWalkTests
+{
+    // A child leaving its parent in Awake shifts the parent's child list under the walk; its next
+    // sibling must still wake, whether the scene goes live or the parent is switched on later.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChildThatReparentsInAwake_LeavesNoSiblingAsleep(bool activeAtBuild)
+    {
+        var journal = new List<string>();
+        SceneObject parent = null!, leaver = null!;
+        var siblings = new SceneObject[2];
+        using var game = new TestGame(_ =>
+        {
+            parent = new SceneObject("parent");
+            leaver = new SceneObject("leaver", parent.transform);
+            leaver.AddComponent<LeaveParentOnAwake>();
+            for (int i = 0; i < siblings.Length; i++)
+            {
+                siblings[i] = new SceneObject("sibling" + i, parent.transform);
+                siblings[i].AddComponent(new Recorder { Id = "s" + i, Journal = journal });
+            }
+            if (!activeAtBuild) parent.SetActive(false);
+        });
+        if (!activeAtBuild) parent.SetActive(true);
+
+        Assert.Null(leaver.transform.parent);
+        Assert.True(leaver.activeInHierarchy);
+        Assert.All(siblings, s => Assert.True(s.activeInHierarchy, s.name));
+        Assert.Equal(["s0.Awake", "s0.OnEnable", "s1.Awake", "s1.OnEnable"], journal);
+    }
+}
