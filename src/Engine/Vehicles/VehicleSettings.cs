@@ -38,6 +38,8 @@ public static class VehicleInputs
     public static float steer;
     public static float handbrake;
     public static float tilt;
+    /// <summary>Whether the keyboard and gamepad drive; a scene turns it off while its driving controls are hidden.</summary>
+    public static bool keysDrive = true;
 
     public static void Clear() => throttle = brake = steer = handbrake = tilt = 0f;
 }

@@ -16,16 +16,20 @@ public static class AllLevelsScene
 {
     public const int LevelCount = 12;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, LevelRegistry.All);
+
+    /// <summary>Builds the scene from <paramref name="levels"/>, one per level index in order.</summary>
+    public static void Build(Scene scene, IReadOnlyList<LevelDefinition> levels)
     {
+        if (levels.Count != LevelCount) throw new ArgumentException("the gameplay scene needs " + LevelCount + " levels, got " + levels.Count);
         Palette.RegisterAll();
 
         var controllerObject = new SceneObject("Game Controller") { tag = GameTags.GameController };
         var gpc = controllerObject.AddComponent<GamePlaycontroller>();
         var writer = controllerObject.AddComponent<WriteText>();
-        writer.strings = MissionTexts.All;
+        writer.strings = levels.Select(l => l.MissionText).ToArray();
         writer.speed = 0.04f;
-        gpc.LevelTime = LevelTimes.All;
+        gpc.LevelTime = levels.Select(l => l.LevelTime).ToArray();
 
         gpc.allGameEnvironment = Environment();
         GameplayCameras.Build(gpc);
@@ -33,35 +37,48 @@ public static class AllLevelsScene
         MachineHooks(gpc);
 
         var levelsRoot = new SceneObject("Levels");
-        var traffic = new List<SceneObject>();
+        var recovery = controllerObject.AddComponent<VehicleRecovery>();
+        recovery.starts = new SceneObject?[LevelCount];
+        recovery.routes = new SceneObject[LevelCount][];
         gpc.levels = new SceneObject[LevelCount];
         gpc.startPos = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var wiring = BuildLevel(i, levelsRoot.transform, traffic, gpc);
-            gpc.levels[i] = wiring.Root;
-            gpc.startPos[i] = wiring.StartPoint;
+            var level = BuildLevel(levels[i], i, levelsRoot.transform);
+            gpc.levels[i] = level.Root;
+            ControllerWiring.Apply(gpc, i, level.Wiring);
+            recovery.starts[i] = level.Wiring.StartPoint;
+            recovery.routes[i] = level.Wiring.Route;
         }
 
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
-        // Each level's traffic stays under its own root; this one is the shared root that level 11 hides.
-        gpc.traficcars = new SceneObject("Traffic Cars");
         RouteArrow.Build();
     }
 
-    private static LevelWiring BuildLevel(int index, Transform parent, List<SceneObject> traffic, GamePlaycontroller gpc)
+    /// <summary>
+    /// One level's site, walled in. A builder that throws is logged with the level's name and
+    /// leaves that level a placeholder; the other levels never notice.
+    /// </summary>
+    private static LevelContext BuildLevel(LevelDefinition definition, int index, Transform parent)
     {
-        switch (index)
+        if (definition.Index != index) throw new ArgumentException(definition + " stands at index " + index + " of the level list");
+        var level = new LevelContext(definition, parent);
+        try
         {
-            case 3:
-                var finish = GameplayCameras.FinishCamera("Level 4 Finish Camera", new Vector3(70, 40, -150), new Vector3(102, 0, -212));
-                var level4 = Level04DumpTruckRoute.Build(parent, finish, traffic);
-                finish.transform.SetParent(level4.Root.transform, true);
-                gpc.CheckPoints4 = level4.CheckPoints;
-                return level4;
-            default:
-                return PlaceholderLevel.Build(parent, index);
+            definition.Build(level);
+            if (level.Wiring.StartPoint == null) throw new InvalidOperationException("the level placed no start point");
         }
+        catch (Exception e)
+        {
+            DebugLog.LogError("Building " + definition + " failed, so it is a placeholder: " + e.GetType().Name + ": " + e.Message);
+            level.Root.SetActive(false);
+            Component.Destroy(level.Root);
+            level = new LevelContext(definition, parent);
+            level.Root.name += " (placeholder)";
+            PlaceholderLevel.Build(level);
+        }
+        level.Close();
+        return level;
     }
 
     private static SceneObject Environment()
@@ -87,5 +104,7 @@ public static class AllLevelsScene
         gpc.ramp.SetActive(false);
         gpc.mens = new SceneObject("Level 10 Workers", hooks.transform);
         gpc.mens.SetActive(false);
+        // The traffic that level 12's set-up hides; that level hands over its own.
+        gpc.traficcars = new SceneObject("Traffic Cars", hooks.transform);
     }
 }

@@ -57,6 +57,7 @@ public static class GameplayHud
         gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
 
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
+        canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = gpc.RccPanel });
         canvas.sceneObject.AddComponent(new HudLock
         {
             panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel],
