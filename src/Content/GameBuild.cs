@@ -1,6 +1,7 @@
 using Construction.Engine;
 using Construction.Content.Scenes;
 using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.Arena;
 using Construction.Game;
 
 namespace Construction.Content;
@@ -11,6 +12,8 @@ public static class GameBuild
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
         new(SceneNames.MainMenu, MainMenuPlaceholder.Build),
+        new(SceneNames.StarterMenu, StarterMenuScene.Build),
+        new(SceneNames.Arena, ArenaScene.Build),
         new(SceneNames.AllLevels, AllLevelsScene.Build),
         new("Demo", DemoScene.Build),
         new("Placeholder", PlaceholderScene.Build),

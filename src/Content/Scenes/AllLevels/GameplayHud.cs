@@ -88,7 +88,8 @@ public static class GameplayHud
         return fill;
     }
 
-    private static SceneObject DrivingControls(Transform canvas)
+    /// <summary>Speed readout, steering buttons and pedals: the one set of on-screen driving controls.</summary>
+    public static SceneObject DrivingControls(Transform canvas)
     {
         var panel = UiKit.Group(canvas, "Driving Controls");
         var dial = UiKit.Panel(panel.transform, "Speed Dial", Anchor.Bottom, new Vector2(0, 24), new Vector2(200, 60), new Color(0.05f, 0.07f, 0.1f, 0.7f));

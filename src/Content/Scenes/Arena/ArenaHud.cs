@@ -1,0 +1,88 @@
+using System.Numerics;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.Arena;
+
+/// <summary>The widgets the scene hands to the yards.</summary>
+public sealed record ArenaHudParts(OnScreenMsgController Messages, Text Clock, SceneObject LiftNotice);
+
+/// <summary>
+/// The arena's canvas: enemy count and clock at the top, the status message in the middle, the
+/// driving controls, the pause button and panel, and the after-game panel with its win and lose
+/// parts. The message object is tagged "ScreenMessageController".
+/// </summary>
+public static class ArenaHud
+{
+    public const string WinMenu = "Win Menu", WinRestart = "Win Play Again", LoseMenu = "Lose Menu", LoseRestart = "Lose Retry";
+
+    private static readonly Color Gold = new(1, 0.8f, 0.2f);
+
+    public static ArenaHudParts Build(GameWinLooseManager panels, VehicleController vehicle)
+    {
+        var canvas = UiKit.Canvas("Arena Canvas").transform;
+
+        var top = UiKit.Panel(canvas, "Top Bar", Anchor.Top, new Vector2(0, -8), new Vector2(560, 64), new Color(0.05f, 0.07f, 0.1f, 0.75f));
+        var count = UiKit.Label(top.transform, "Enemies Count", "", Anchor.Left, new Vector2(18, 0), new Vector2(330, 56), 32, TextAnchor.MiddleLeft);
+        UiKit.Label(top.transform, "Clock Caption", "TIME", Anchor.Right, new Vector2(-130, 0), new Vector2(80, 56), 22, TextAnchor.MiddleRight, Gold);
+        var clock = UiKit.Label(top.transform, "Clock", "", Anchor.Right, new Vector2(-16, 0), new Vector2(110, 56), 38, TextAnchor.MiddleRight);
+        UiKit.Label(canvas, "Goal", "Push every runaway into the pit", Anchor.Top, new Vector2(0, -76), new Vector2(600, 32), 22, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
+
+        var messageHolder = UiKit.Group(canvas, "Screen Message Controller");
+        messageHolder.tag = GameTags.ScreenMessageController;
+        var message = UiKit.Label(messageHolder.transform, "Screen Message", "", Anchor.Center, new Vector2(0, 150), new Vector2(900, 110), 84, TextAnchor.MiddleCenter, Gold);
+        message.sceneObject.AddComponent<Shadow>();
+        var lift = UiKit.Label(canvas, "Lift Notice", "Into the pit! The crane lifts you out...", Anchor.Center, new Vector2(0, 60), new Vector2(900, 50), 32, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.3f)).sceneObject;
+        lift.SetActive(false);
+
+        var driving = GameplayHud.DrivingControls(canvas);
+        var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
+        UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 34);
+        pause.pausePanel = PausePanel(canvas, pause, panels);
+
+        var after = UiKit.Panel(canvas, "After Game Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
+        var win = Part(after.transform, "Win Panel", "YOU WIN!", new Color(0.4f, 1f, 0.45f), "The next arena level is open.");
+        UiKit.Button(win.transform, WinMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(1), KeyCode.Enter);
+        UiKit.Button(win.transform, WinRestart, "PLAY AGAIN", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
+        var lose = Part(after.transform, "Lose Panel", "YOU LOSE", new Color(1f, 0.35f, 0.3f), "Some runaways got away. Try again!");
+        UiKit.Button(lose.transform, LoseRestart, "RETRY", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
+        UiKit.Button(lose.transform, LoseMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        after.SetActive(false);
+        win.SetActive(false);
+        lose.SetActive(false);
+        pause.afterGamePanel = after;
+
+        var messages = messageHolder.AddComponent(new OnScreenMsgController
+        {
+            EnemiesCount = count,
+            ScreenMessage = message,
+            After_Game_Panel = after,
+            Win_Game_Panel = win,
+            Loose_Game_Panel = lose,
+        });
+        UiKit.Label(canvas, "Keys", "W A S D / arrows drive   Space brake   Esc pause", Anchor.Bottom, new Vector2(0, 150), new Vector2(700, 30), 20, TextAnchor.MiddleCenter, new Color(0.85f, 0.88f, 0.92f));
+        return new ArenaHudParts(messages, clock, lift);
+    }
+
+    private static SceneObject Part(Transform parent, string name, string title, Color titleColor, string line)
+    {
+        var frame = UiKit.Panel(parent, name, Anchor.Center, Vector2.Zero, new Vector2(640, 340));
+        UiKit.Label(frame.transform, name + " Title", title, Anchor.Top, new Vector2(0, -28), new Vector2(600, 80), 60, TextAnchor.MiddleCenter, titleColor);
+        UiKit.Label(frame.transform, name + " Line", line, Anchor.Center, new Vector2(0, 20), new Vector2(600, 44), 28);
+        return frame;
+    }
+
+    private static SceneObject PausePanel(Transform canvas, ArenaPause pause, GameWinLooseManager panels)
+    {
+        var dim = UiKit.Panel(canvas, "Pause Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
+        var frame = UiKit.Panel(dim.transform, "Pause Frame", Anchor.Center, Vector2.Zero, new Vector2(520, 380));
+        UiKit.Label(frame.transform, "Pause Title", "PAUSED", Anchor.Top, new Vector2(0, -24), new Vector2(480, 70), 48);
+        UiKit.Button(frame.transform, "Resume", "RESUME", Anchor.Center, new Vector2(0, 30), new Vector2(300, 70), pause.Resume);
+        UiKit.Button(frame.transform, "Pause Restart", "RESTART", Anchor.Center, new Vector2(0, -55), new Vector2(300, 64), panels.Restart_Level, KeyCode.R);
+        UiKit.Button(frame.transform, "Pause Menu", "MENU", Anchor.Center, new Vector2(0, -135), new Vector2(300, 64), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        dim.SetActive(false);
+        return dim;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.Arena;
+
+/// <summary>
+/// "starterMenueScene", the hub the waiting screen opens: a large entry into the construction
+/// missions, and beside it the arena's own menu with one button per arena level and its
+/// loading panel. Level 1 stands outside the unlocker's list, so it is always pressable.
+/// </summary>
+public static class StarterMenuScene
+{
+    public const string ConstructionButton = "Construction Missions";
+
+    /// <summary>The name of arena level n's button (counted from 1).</summary>
+    public static string LevelButton(int n) => "Arena Level " + Format.Num(n);
+
+    private static readonly string[] Titles = ["Barrel Yard", "Runaway Rush", "Scrap Stampede"];
+
+    public static void Build(Scene scene)
+    {
+        StarterMenuBackdrop.Build();
+        var canvas = UiKit.Canvas("Starter Canvas").transform;
+        UiKit.Label(canvas, "Title", "CONSTRUCTION SITE", Anchor.Top, new Vector2(0, -40), new Vector2(1100, 80), 64, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
+
+        var missions = UiKit.Button(canvas, ConstructionButton, "", Anchor.Left, new Vector2(70, -20), new Vector2(560, 420),
+            () => Construction.Engine.Scenes.LoadScene(SceneNames.MainMenu), KeyCode.Enter);
+        UiKit.Label(missions.transform, "Missions Caption", "CONSTRUCTION\nMISSIONS", Anchor.Center, new Vector2(0, 60), new Vector2(520, 160), 54, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+        UiKit.Label(missions.transform, "Missions Blurb", "Twelve site jobs: cranes, trucks,\nmixers and a tower crane", Anchor.Center, new Vector2(0, -70), new Vector2(500, 90), 26, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+        UiKit.Label(missions.transform, "Missions Key", "Enter", Anchor.Bottom, new Vector2(0, 16), new Vector2(200, 36), 22, TextAnchor.MiddleCenter, new Color(0.3f, 0.25f, 0.1f));
+
+        var arena = UiKit.Panel(canvas, "Arena Menu", Anchor.Right, new Vector2(-70, -20), new Vector2(560, 420));
+        UiKit.Label(arena.transform, "Arena Title", "BULLDOZER ARENA", Anchor.Top, new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.15f));
+        UiKit.Label(arena.transform, "Arena Blurb", "Push the runaways into the pit before the clock runs out", Anchor.Top, new Vector2(0, -70), new Vector2(520, 34), 21);
+
+        var selection = arena.AddComponent<LevelSelectionmanager>();
+        var buttons = new Button[Titles.Length];
+        for (int i = 0; i < Titles.Length; i++)
+        {
+            int n = i + 1;
+            var b = UiKit.Button(arena.transform, LevelButton(n), "", Anchor.Top, new Vector2(0, -120 - i * 96), new Vector2(500, 84),
+                () => selection.SetSelectedLevel(n), KeyCode.Alpha1 + i);
+            UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(16, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+            UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(90, 10), new Vector2(390, 40), 32, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
+            UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(90, -20), new Vector2(390, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
+            buttons[i] = b;
+        }
+        arena.AddComponent(new LevelUnlocker { List_of_LevelButtons = buttons[1..] });
+
+        UiKit.Label(canvas, "Keys", "Enter: construction missions   |   1 2 3: arena levels   |   levels open one after the other as you win them",
+            Anchor.Bottom, new Vector2(0, 30), new Vector2(1200, 36), 21, TextAnchor.MiddleCenter, new Color(0.8f, 0.85f, 0.9f));
+
+        selection.LoadingPanel = LoadingPanel(canvas);
+    }
+
+    private static SceneObject LoadingPanel(Transform canvas)
+    {
+        var p = UiKit.Panel(canvas, "Loading Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.08f, 0.11f, 1f));
+        UiKit.Label(p.transform, "Loading Text", "LOADING...", Anchor.Center, Vector2.Zero, new Vector2(600, 100), 56, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
+        p.SetActive(false);
+        return p;
+    }
+}
