@@ -1,6 +1,4 @@
-using Construction.Content;
 using Construction.Engine;
-using Construction.Engine.Hosting;
 using Construction.Game;
 
 namespace Construction.Playthrough.Tests;
@@ -14,15 +12,12 @@ public class AllLevelsSceneTests
     [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
     public void EveryLevel_SetsUpAndRuns_WithoutAnExceptionInTheLog(int levelButton)
     {
-        GlobalGameHandler.ResetToProcessStart();
-        using var runtime = new Runtime();
-        runtime.Scenes.SetBuildList(GameBuild.Scenes);
-        runtime.Scenes.LoadNow(LevelStart.Prepare(levelButton));
-        new HeadlessHost(runtime).Step(180);
+        using var game = RealGame.StartLevel(levelButton);
+        game.Step(180);
 
-        var errors = runtime.Log.Memory.Lines.Where(l => l.Contains("Exception") || l.Contains("failed")).ToList();
+        var errors = game.ErrorLines();
         Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
-        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+        var gpc = game.Controller;
         Assert.True(gpc.levels[levelButton - 1].activeSelf);
         Assert.Equal(1, gpc.levels.Count(l => l.activeSelf));
         if (levelButton != 11) Assert.Equal("Level No. " + levelButton, gpc.levelText.text);
@@ -31,12 +26,9 @@ public class AllLevelsSceneTests
     [Fact]
     public void Level4_PlacesTheDumpTruckOnItsStartPoint_WithTheGravelLoadShown()
     {
-        GlobalGameHandler.ResetToProcessStart();
-        using var runtime = new Runtime();
-        runtime.Scenes.SetBuildList(GameBuild.Scenes);
-        runtime.Scenes.LoadNow(LevelStart.Prepare(4));
-        new HeadlessHost(runtime).Step(2);
-        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+        using var game = RealGame.StartLevel(4);
+        game.Step(2);
+        var gpc = game.Controller;
 
         var truck = gpc.Vehicals[4];
         Assert.Same(truck, Scenes.FindWithTag(GameTags.Player));

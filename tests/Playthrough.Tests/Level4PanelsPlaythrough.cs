@@ -1,4 +1,3 @@
-using Construction.Content;
 using Construction.Engine;
 using Construction.Engine.Hosting;
 using Construction.Game;
@@ -8,36 +7,21 @@ namespace Construction.Playthrough.Tests;
 /// <summary>The pause, restart and home controls of a level, worked through the keyboard and the on-screen buttons.</summary>
 public class Level4PanelsPlaythrough : IDisposable
 {
+    private readonly RealGame _game = RealGame.StartLevel(4);
     private readonly Runtime _runtime;
-    private readonly ScriptedInput _input = new();
+    private readonly ScriptedInput _input;
     private readonly HeadlessHost _host;
 
     public Level4PanelsPlaythrough()
     {
-        GlobalGameHandler.ResetToProcessStart();
-        _runtime = new Runtime();
-        _runtime.Scenes.SetBuildList(GameBuild.Scenes);
-        _runtime.Scenes.LoadNow(LevelStart.Prepare(4));
-        _runtime.Input.Source = _input;
-        _host = new HeadlessHost(_runtime);
+        (_runtime, _input, _host) = (_game.Runtime, _game.Input, _game.Host);
         _host.Step(90);
         Click("Mission OK");
     }
 
-    private GamePlaycontroller Controller => Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
-
-    private void Click(string button)
-    {
-        var target = _runtime.Scenes.ActiveScene!.Objects.First(o => o.name == button && o.activeInHierarchy);
-        _input.Click(target);
-        _host.Step(3);
-    }
-
-    private void Tap(KeyCode key)
-    {
-        _input.TapKey(key);
-        _host.Step(3);
-    }
+    private GamePlaycontroller Controller => _game.Controller;
+    private void Click(string button) => _game.Click(button);
+    private void Tap(KeyCode key) => _game.Tap(key);
 
     // Catches a pause that only looks paused: the truck and the clock must stand still under it.
     [Fact]
@@ -127,5 +111,5 @@ public class Level4PanelsPlaythrough : IDisposable
         Assert.Equal(0.00001f, Time.timeScale);
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _game.Dispose();
 }

@@ -29,13 +29,10 @@ public class Level4Playthrough
     [Fact]
     public void IdlePlayer_SeesTheFailedPanel_WhenTheClockRunsOut()
     {
-        GlobalGameHandler.ResetToProcessStart();
-        using var runtime = new Runtime();
-        runtime.Scenes.SetBuildList(GameBuild.Scenes);
-        runtime.Scenes.LoadNow(LevelStart.Prepare(4));
-        var host = new HeadlessHost(runtime);
+        using var game = RealGame.StartLevel(4);
+        var host = game.Host;
         host.Step(2);
-        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+        var gpc = game.Controller;
         float levelTime = gpc.LevelTime[3];
 
         Assert.True(host.RunUntil(() => gpc.timeText.text == "00", (int)((levelTime + 5) * 60)));
@@ -44,7 +41,7 @@ public class Level4Playthrough
         Assert.True(gpc.LevelFailedPanel.activeSelf);
         Assert.False(gpc.levelcompletePanel.activeSelf);
         Assert.Equal(0.00001f, Time.timeScale);
-        Assert.Equal(0, runtime.Settings.GetInt(SettingsKeys.Levels));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
     }
 
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "level4-" + Guid.NewGuid().ToString("N"));

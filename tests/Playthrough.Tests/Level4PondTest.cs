@@ -1,6 +1,4 @@
-using Construction.Content;
 using Construction.Engine;
-using Construction.Engine.Hosting;
 using Construction.Game;
 
 namespace Construction.Playthrough.Tests;
@@ -12,19 +10,13 @@ public class Level4PondTest
     [Fact]
     public void DrivingIntoThePond_FailsTheLevel()
     {
-        GlobalGameHandler.ResetToProcessStart();
-        using var runtime = new Runtime();
-        runtime.Scenes.SetBuildList(GameBuild.Scenes);
-        runtime.Scenes.LoadNow(LevelStart.Prepare(4));
-        var input = new ScriptedInput();
-        runtime.Input.Source = input;
-        var host = new HeadlessHost(runtime);
-        host.Step(90);
-        var gpc = Scenes.FindWithTag(GameTags.GameController)!.GetComponent<GamePlaycontroller>()!;
+        using var game = RealGame.StartLevel(4);
+        var (input, host) = (game.Input, game.Host);
+        game.Step(90);
+        var gpc = game.Controller;
         var truck = gpc.Vehicals[4].transform;
 
-        input.Click(runtime.Scenes.ActiveScene!.Find("Mission OK")!);
-        host.Step(3);
+        game.Click("Mission OK");
         Assert.False(gpc.InstructionText.activeSelf);
 
         input.HoldKey(KeyCode.W);
@@ -35,6 +27,6 @@ public class Level4PondTest
 
         Assert.True(host.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 60 * 8));
         Assert.False(gpc.levelcompletePanel.activeSelf);
-        Assert.Equal(0, runtime.Settings.GetInt(SettingsKeys.Levels));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
     }
 }

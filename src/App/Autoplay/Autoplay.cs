@@ -1,39 +1,33 @@
+using Construction.App.Autoplay.Plans;
 using Construction.Engine;
 
 namespace Construction.App.Autoplay;
 
-/// <summary>Runs a bot each frame through a scripted input and reports how the level ended.</summary>
+/// <summary>Plays a level with its plan from <see cref="LevelPlans"/> and reports how it ended.</summary>
 public sealed class Autoplay
 {
-    private readonly RouteBot _bot;
-    private readonly Action _step;
+    private readonly ScriptedPlayer _player;
 
+    /// <param name="levelButton">1 to 12, as the level buttons count.</param>
     public Autoplay(Runtime runtime, int levelButton)
     {
         LevelButton = levelButton;
-        Input = new ScriptedInput();
-        _bot = new RouteBot(runtime, Input);
-        _step = Step; // one delegate, re-queued every frame
-        Input.Then(_step);
+        _player = new ScriptedPlayer(runtime, LevelPlans.For(levelButton - 1));
     }
 
     public int LevelButton { get; }
-    public ScriptedInput Input { get; }
-    public bool Done => _bot.Outcome != BotOutcome.Playing;
-
-    private void Step()
-    {
-        _bot.Tick();
-        Input.Then(_step);
-    }
+    public ScriptedInput Input => _player.Input;
+    public ScriptedPlayer Player => _player;
+    public bool Done => _player.Done;
 
     /// <summary>"level 4: complete after N s" in game time, and the process exit code it stands for.</summary>
-    public (string line, int exitCode) Report() => _bot.Outcome switch
+    public (string line, int exitCode) Report() => _player.Outcome switch
     {
         BotOutcome.Complete => ($"level {LevelButton}: complete after {Seconds()} s", 0),
         BotOutcome.Failed => ($"level {LevelButton}: failed after {Seconds()} s", 1),
-        _ => ($"level {LevelButton}: failed after {Seconds()} s (the bot ran out of frames)", 1),
+        BotOutcome.Stuck => ($"level {LevelButton}: failed after {Seconds()} s (the bot gave up at: {_player.StuckAt})", 1),
+        _ => ($"level {LevelButton}: failed after {Seconds()} s (the bot ran out of frames at: {_player.Current?.ToString() ?? "the end of its plan"})", 1),
     };
 
-    private string Seconds() => Format.Num(Math.Round(_bot.FinishedAt > 0 ? _bot.FinishedAt : Runtime.Current.Clock.ScaledTime, 1));
+    private string Seconds() => Format.Num(Math.Round(_player.FinishedAt > 0 ? _player.FinishedAt : _player.Runtime.Clock.ScaledTime, 1));
 }

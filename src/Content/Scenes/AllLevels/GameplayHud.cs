@@ -117,6 +117,7 @@ public static class GameplayHud
     private static (SceneObject panel, Text text) MissionPanel(Transform canvas, GamePlaycontroller gpc, WriteText writer)
     {
         var panel = UiKit.Group(canvas, "Mission Panel");
+        panel.AddComponent<FullScreenPanel>();
         var frame = UiKit.Panel(panel.transform, "Mission Frame", Anchor.Center, new Vector2(0, 20), new Vector2(760, 360));
         // OK shows once the driving controls have made way for the mission (1 s in): closing
         // the panel earlier would bring them back only for that first second to hide them again.
@@ -133,6 +134,7 @@ public static class GameplayHud
     private static SceneObject Dialog(Transform canvas, string name, string title, Color titleColor, out Transform body)
     {
         var dim = UiKit.Panel(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
+        dim.AddComponent<FullScreenPanel>();
         var frame = UiKit.Panel(dim.transform, name + " Frame", Anchor.Center, Vector2.Zero, new Vector2(620, 420));
         UiKit.Label(frame.transform, name + " Title", title, Anchor.Top, new Vector2(0, -24), new Vector2(580, 70), 48, TextAnchor.MiddleCenter, titleColor);
         body = frame.transform;

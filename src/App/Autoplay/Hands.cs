@@ -1,0 +1,95 @@
+using System.Numerics;
+using Construction.Engine;
+
+namespace Construction.App.Autoplay;
+
+/// <summary>
+/// How the scripted player acts: keys held or tapped and one pointer, all through the
+/// <see cref="ScriptedInput"/>, as a person at the keyboard and mouse would. A click or a tap
+/// lets go on the next frame, which <see cref="ScriptedPlayer"/> spends on that alone.
+/// </summary>
+public sealed class Hands(ScriptedInput input)
+{
+    private readonly HashSet<KeyCode> _held = new();
+    private KeyCode _tapped;
+    private bool _clicked;
+
+    public ScriptedInput Input { get; } = input;
+
+    /// <summary>A click or tap waits to be let go of.</summary>
+    public bool Busy => _clicked || _tapped != KeyCode.None;
+
+    public bool PointerDown => Input.IsPointerDown;
+
+    public void Hold(KeyCode key)
+    {
+        if (_held.Add(key)) Input.HoldKey(key);
+    }
+
+    public void Release(KeyCode key)
+    {
+        if (_held.Remove(key)) Input.ReleaseKey(key);
+    }
+
+    public void Hold(KeyCode key, bool down)
+    {
+        if (down) Hold(key);
+        else Release(key);
+    }
+
+    /// <summary>Down this frame, up the next.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.HoldKey(key);
+        _tapped = key;
+    }
+
+    /// <summary>Down on the widget's centre this frame, up over it the next.</summary>
+    public void Click(SceneObject widget)
+    {
+        Input.Press(widget);
+        _clicked = true;
+    }
+
+    public void Press(SceneObject widget) => Input.Press(widget);
+    public void PressAt(Vector2 screen) => Input.PointerDown(screen);
+    public void MoveTo(Vector2 screen) => Input.MovePointer(screen);
+    public void Lift() => Input.PointerUp();
+
+    /// <summary>The driving keys: W gas, S brake and reverse, A and D steer.</summary>
+    public void Drive(bool throttle, bool brake, int steer)
+    {
+        Hold(KeyCode.W, throttle);
+        Hold(KeyCode.S, brake);
+        Hold(KeyCode.D, steer > 0);
+        Hold(KeyCode.A, steer < 0);
+    }
+
+    public void StopDriving() => Drive(false, false, 0);
+
+    /// <summary>Lets go of a click or tap from the last frame; true when there was one.</summary>
+    internal bool FinishClickOrTap()
+    {
+        bool any = Busy;
+        if (_clicked)
+        {
+            Input.PointerUp();
+            _clicked = false;
+        }
+        if (_tapped != KeyCode.None)
+        {
+            if (!_held.Contains(_tapped)) Input.ReleaseKey(_tapped);
+            _tapped = KeyCode.None;
+        }
+        return any;
+    }
+
+    /// <summary>Lets go of every key and the pointer.</summary>
+    public void LetGo()
+    {
+        foreach (var k in _held) Input.ReleaseKey(k);
+        _held.Clear();
+        FinishClickOrTap();
+        if (Input.IsPointerDown) Input.PointerUp();
+    }
+}

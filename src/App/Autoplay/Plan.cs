@@ -1,0 +1,94 @@
+using System.Numerics;
+using Construction.App.Autoplay.Steps;
+using Construction.Engine;
+
+namespace Construction.App.Autoplay;
+
+/// <summary>
+/// A level's scripted play: steps run one after another, written as a person would play.
+/// Conditions and targets look at the scene through <see cref="Sight"/>; every step acts only
+/// through the keys and the on-screen widgets. Waits run on real (unscaled) seconds. A step
+/// with a <c>timeout</c> that runs out ends the run as <see cref="BotOutcome.Stuck"/>.
+/// </summary>
+public sealed class Plan
+{
+    private readonly List<Step> _steps = new();
+    private Func<Sight, BotOutcome> _outcome = see => see.LevelOutcome;
+
+    public IReadOnlyList<Step> Steps => _steps;
+
+    /// <summary>After the last step the player keeps looking until the outcome shows (the default); false ends it there.</summary>
+    public bool WaitsForOutcome { get; private set; } = true;
+
+    public BotOutcome Outcome(Sight see) => _outcome(see);
+
+    /// <summary>Reads how the run ended from something else than the level's complete and failed panels.</summary>
+    public Plan OutcomeFrom(Func<Sight, BotOutcome> outcome)
+    {
+        _outcome = outcome;
+        return this;
+    }
+
+    /// <summary>The plan never ends the run by itself (an input script: the run's frame limit or the window does).</summary>
+    public Plan IgnoreOutcome()
+    {
+        _outcome = _ => BotOutcome.Playing;
+        WaitsForOutcome = false;
+        return this;
+    }
+
+    public Plan Add(Step step)
+    {
+        _steps.Add(step);
+        return this;
+    }
+
+    /// <summary>Waits for the mission panel, reads it for a moment and closes it with its OK button.</summary>
+    public Plan CloseMission(double? timeout = null) => Add(new CloseMissionStep(timeout));
+
+    /// <summary>Drives toward the route arrow's target, checkpoint after checkpoint, until the condition holds (never: until the outcome shows).</summary>
+    public Plan DriveRoute(Func<Sight, bool>? until = null, double? timeout = null) =>
+        Add(new DriveStep("the route", null, until, 0, timeout));
+
+    /// <summary>Drives to a point and stops within <paramref name="within"/> metres of it.</summary>
+    public Plan DriveTo(Func<Sight, Vector3> where, float within = 3f, double? timeout = null, string what = "a point") =>
+        Add(new DriveStep(what, where, null, within, timeout));
+
+    public Plan Wait(double seconds) => Add(new WaitStep(seconds));
+
+    public Plan WaitFor(Func<Sight, bool> condition, double? timeout = null, string what = "a condition") =>
+        Add(new WaitForStep(condition, timeout, what));
+
+    /// <summary>Waits for the full-screen panel of the name to show.</summary>
+    public Plan WaitForPanel(string name, double? timeout = null) =>
+        WaitFor(see => see.Shown(name), timeout, $"the panel '{name}'");
+
+    /// <summary>Clicks the on-screen button once it shows and can be pressed; a 0 timeout tries once and logs a miss.</summary>
+    public Plan Click(string name, double? timeout = null) => Add(new ClickStep(name, timeout));
+
+    /// <summary>Presses and holds the on-screen button until the condition holds, then lets go.</summary>
+    public Plan HoldButtonUntil(string name, Func<Sight, bool> until, double? timeout = null) =>
+        Add(new HoldButtonStep(name, until, null, timeout));
+
+    public Plan HoldButtonFor(string name, double seconds) => Add(new HoldButtonStep(name, null, seconds, null));
+
+    public Plan HoldKeyUntil(KeyCode key, Func<Sight, bool> until, double? timeout = null) =>
+        Add(new HoldKeyStep(key, until, null, timeout));
+
+    public Plan HoldKeyFor(KeyCode key, double seconds) => Add(new HoldKeyStep(key, null, seconds, null));
+
+    /// <summary>Down for one frame, up the next.</summary>
+    public Plan TapKey(KeyCode key) => Add(new TapKeyStep(key));
+
+    /// <summary>Drags the slider's handle to <paramref name="value"/> (in the slider's own range).</summary>
+    public Plan DragSlider(string name, float value, double seconds = 0.3) => Add(DragStep.Slider(name, value, seconds));
+
+    /// <summary>Drags the shown object of the name (by its place on screen) to where a world point shows.</summary>
+    public Plan DragObject(string name, Func<Sight, Vector3> to, double seconds = 0.5) => Add(DragStep.Object(name, to, seconds));
+
+    /// <summary>A drag between two screen points (pixels from the bottom-left).</summary>
+    public Plan DragScreen(Vector2 from, Vector2 to, double seconds) => Add(DragStep.Screen(from, to, seconds));
+
+    /// <summary>A step of one frame with an action of the plan's own (through the player's hands only).</summary>
+    public Plan Do(string what, Action<ScriptedPlayer> action) => Add(new DoStep(what, action));
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.App.Autoplay;
+
+/// <summary>
+/// What the scripted player can see: objects and widgets that are shown, their texts and where
+/// they stand, the panels up, the player's vehicle and the route arrow's target. Read only:
+/// acting goes through <see cref="Hands"/>.
+/// </summary>
+public sealed class Sight(Runtime runtime)
+{
+    private readonly List<SceneObject> _traffic = new();
+    private LookAtTargetController? _arrow;
+    private Scene? _lookedAt;
+
+    public Runtime Runtime { get; } = runtime;
+    public Scene? Scene => Runtime.Scenes.ActiveScene;
+
+    /// <summary>Seconds of real play (unscaled), so that waits also pass under a paused game.</summary>
+    public double Now => Runtime.Clock.UnscaledTime;
+
+    /// <summary>The first object of the name that is shown (active in the hierarchy), or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        var scene = Scene;
+        if (scene == null) return null;
+        var all = scene.Objects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return o;
+        }
+        return null;
+    }
+
+    public bool Shown(string name) => Find(name) != null;
+
+    /// <summary>A shown button that takes a press now: active, pressable and not covered by another widget.</summary>
+    public Button? PressableButton(string name)
+    {
+        var o = Find(name);
+        var b = o?.GetComponent<Button>();
+        return b != null && CanPress(b) ? b : null;
+    }
+
+    public bool CanPress(Selectable s)
+    {
+        if (!s.IsInteractable()) return false;
+        var centre = UiLayout.ScreenRect(s.sceneObject, Runtime.Input.ScreenSize).center;
+        return Runtime.UI.SelectableAt(centre) == s;
+    }
+
+    /// <summary>The text of the shown label of the name (or of the first label under it), or null.</summary>
+    public string? Text(string name)
+    {
+        var o = Find(name);
+        if (o == null) return null;
+        return (o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>())?.text;
+    }
+
+    /// <summary>Where the shown object of the name stands in the world, or null.</summary>
+    public Vector3? Position(string name) => Find(name)?.transform.position;
+
+    /// <summary>The widget's rectangle in screen pixels from the bottom-left.</summary>
+    public Rect ScreenRect(SceneObject widget) => UiLayout.ScreenRect(widget, Runtime.Input.ScreenSize);
+
+    /// <summary>Where a world point shows on the screen through the drawing camera; null behind it or with no camera.</summary>
+    public Vector2? OnScreen(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var p = cam.WorldToScreenPoint(world);
+        return p.Z > 0 ? new Vector2(p.X, p.Y) : null;
+    }
+
+    /// <summary>Names of the full-screen panels shown, in scene order.</summary>
+    public void Panels(List<string> into)
+    {
+        var scene = Scene;
+        if (scene == null) return;
+        foreach (var c in scene.AllComponents)
+            if (c is FullScreenPanel && c.sceneObject.activeInHierarchy) into.Add(c.sceneObject.name);
+    }
+
+    public GamePlaycontroller? Controller =>
+        Scene?.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>();
+
+    /// <summary>The vehicle the player drives now, or null.</summary>
+    public VehicleController? Vehicle => Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+
+    public bool MissionShown => Controller?.InstructionText.activeInHierarchy == true;
+
+    /// <summary>How the level ended, as its panels show it.</summary>
+    public BotOutcome LevelOutcome
+    {
+        get
+        {
+            var gpc = Controller;
+            if (gpc == null) return BotOutcome.Playing;
+            if (gpc.levelcompletePanel.activeInHierarchy) return BotOutcome.Complete;
+            if (gpc.LevelFailedPanel.activeInHierarchy) return BotOutcome.Failed;
+            return BotOutcome.Playing;
+        }
+    }
+
+    /// <summary>What the route arrow points at: the checkpoint or spot a player would head for.</summary>
+    public Transform? RouteTarget
+    {
+        get
+        {
+            LookAround();
+            var target = _arrow?.Target;
+            return target != null && target.sceneObject.activeInHierarchy ? target : null;
+        }
+    }
+
+    /// <summary>Traffic cars that drive about in the scene (shown or not).</summary>
+    public IReadOnlyList<SceneObject> Traffic
+    {
+        get
+        {
+            LookAround();
+            return _traffic;
+        }
+    }
+
+    /// <summary>Takes in a newly loaded scene once: where the arrow is and which cars drive about.</summary>
+    private void LookAround()
+    {
+        var scene = Scene;
+        if (scene == _lookedAt || scene == null) return;
+        _lookedAt = scene;
+        _arrow = scene.FindObjectOfType<LookAtTargetController>();
+        _traffic.Clear();
+        foreach (var o in scene.Objects)
+            if (o.tag == GameTags.trafic) _traffic.Add(o);
+    }
+}
+
+/// <summary>How a scripted run ended; <see cref="Stuck"/>: a step's timeout ran out before the level ended.</summary>
+public enum BotOutcome { Playing, Complete, Failed, Stuck }

@@ -1,0 +1,97 @@
+using Construction.App.Autoplay;
+using Construction.Content;
+using Construction.Engine;
+using Construction.Engine.Hosting;
+using Construction.Engine.Storage;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>
+/// The real game in the headless host, started on a level with a fresh data folder, for tests
+/// that play it: step frames, press widgets and keys through <see cref="Input"/> (or hand a
+/// plan to <see cref="Play"/>), and read what the player would see. Dispose it at the end.
+/// <code>
+/// using var game = RealGame.StartLevel(4);
+/// game.Step(90);
+/// game.Click("Mission OK");
+/// </code>
+/// </summary>
+public sealed class RealGame : IDisposable
+{
+    private RealGame(string dataDir)
+    {
+        DataDir = dataDir;
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir });
+        Runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        Runtime.Input.Source = Input;
+        Host = new HeadlessHost(Runtime);
+    }
+
+    /// <summary>Starts level <paramref name="level"/> (1 to 12, as the HUD counts) as the level selection would; no frame has run yet.</summary>
+    public static RealGame StartLevel(int level)
+    {
+        GlobalGameHandler.ResetToProcessStart();
+        var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{level}-{Guid.NewGuid():N}"));
+        game.Runtime.Scenes.LoadNow(LevelStart.Prepare(level));
+        return game;
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    /// <summary>The player's keys and pointer; the runtime reads it every frame.</summary>
+    public ScriptedInput Input { get; } = new();
+    public SettingsStore Settings => Runtime.Settings;
+    /// <summary>Holds "settings.json" and "game.log"; deleted on dispose.</summary>
+    public string DataDir { get; }
+
+    public GamePlaycontroller Controller =>
+        Scenes.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>()
+        ?? throw new InvalidOperationException("the gameplay scene is not loaded");
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, (int)Math.Ceiling(seconds * 60));
+
+    /// <summary>The shown object of the name; fails the test when nothing of that name is shown.</summary>
+    public SceneObject Shown(string name) =>
+        Runtime.Scenes.ActiveScene!.Objects.FirstOrDefault(o => o.name == name && o.activeInHierarchy)
+        ?? throw new InvalidOperationException($"nothing named '{name}' is shown");
+
+    /// <summary>Clicks the shown widget of the name and lets three frames pass.</summary>
+    public void Click(string name)
+    {
+        Input.Click(Shown(name));
+        Step(3);
+    }
+
+    /// <summary>Taps the key and lets three frames pass.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.TapKey(key);
+        Step(3);
+    }
+
+    /// <summary>Lets the scripted player play the plan until its outcome or the game-seconds limit.</summary>
+    public ScriptedPlayer Play(Plan plan, double seconds)
+    {
+        var player = new ScriptedPlayer(Runtime, plan);
+        Runtime.Input.Source = player.Input;
+        RunUntil(() => player.Done, seconds);
+        Runtime.Input.Source = Input;
+        return player;
+    }
+
+    /// <summary>Lines of the run's log that report an exception or a failure.</summary>
+    public List<string> ErrorLines() =>
+        Runtime.Log.Memory.Lines.Where(l => l.Contains("Exception") || l.Contains("failed")).ToList();
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
