@@ -32,7 +32,6 @@ public static class SiteGate
         Kit.Box("Pole", arm.transform, Palette.BarrierStripes, new Vector3(roadWidth + 0.4f, 0.12f, 0.08f), new Vector3((roadWidth + 0.4f) / 2, 0, 0));
         Kit.Box("Counterweight", arm.transform, Palette.DarkPaint, new Vector3(0.5f, 0.2f, 0.12f), new Vector3(-0.3f, 0, 0));
         Kit.Box("Lamp", arm.transform, Palette.TailLight, new Vector3(0.1f, 0.1f, 0.1f), new Vector3(roadWidth * 0.5f, 0.1f, 0));
-        Kit.Box("Rest", t, Palette.YellowPaint, new Vector3(0.2f, 1.0f, 0.2f), new Vector3(half + 0.3f, 0.5f, -0.3f));
         barrier.AddComponent<Animator>()
             .AddClip(StopFlag, false, new AnimationClip("barrier up").Rotation("Arm", (0f, Vector3.Zero), (MoveSeconds, new Vector3(0, 0, OpenAngle))))
             .AddClip(StopFlag, true, new AnimationClip("barrier down").Rotation("Arm", (0f, new Vector3(0, 0, OpenAngle)), (MoveSeconds, Vector3.Zero)));
@@ -55,6 +54,8 @@ public static class SiteGate
         var wave = guard.GetComponent<Animator>()!;
         wave.AddDefaultClip(People.Worker.WaveClip());
         wave.enabled = false;
+        // The arm's rest across the road comes after the guard, keeping children 0-2 as documented.
+        Kit.Box("Rest", t, Palette.YellowPaint, new Vector3(0.2f, 1.0f, 0.2f), new Vector3(half + 0.3f, 0.5f, -0.3f));
 
         Kit.AddBox(gate, new Vector3(0, 1.5f, 0), new Vector3(roadWidth, 3f, 3f), trigger: true);
         return gate;

@@ -57,7 +57,11 @@ public static class GameplayHud
         gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
 
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
-        canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = gpc.RccPanel });
+        canvas.sceneObject.AddComponent(new DrivingKeysGate
+        {
+            drivingControls = gpc.RccPanel,
+            coveringPanels = [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel],
+        });
         canvas.sceneObject.AddComponent(new HudLock
         {
             panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel],

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Construction.Content.Models;
+using Construction.Content.Prefabs;
+using Construction.Engine;
+using static Construction.Game.Tests.Content.ContentScene;
+
+namespace Construction.Game.Tests.Content;
+
+/// <summary>
+/// The child indices and components that each task reaches for on its prefab. A prefab that
+/// shifts a child breaks the task silently in play, so every contract is pinned here.
+/// </summary>
+public class PrefabContractTests
+{
+    private static SceneObject Build(string prefab)
+    {
+        var parent = new SceneObject("Parent").transform;
+        return prefab switch
+        {
+            "gate" => SiteGateTask.Place(parent, Vector3.Zero, 9f, 90f),
+            "unloading" => UnloadingRound.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], new SceneObject("Finish"))[1],
+            "water" => FailWater.Pond(parent, "Pond", Vector3.Zero, new Vector2(10, 10)),
+            "boundary" => SiteBoundary.Build(parent, 100f),
+            _ => throw new ArgumentException(prefab),
+        };
+    }
+
+    public static TheoryData<string, int[], string> Contracts => new()
+    {
+        // prefab, child path, what must be there
+        { "gate", [], "gateOn" },
+        { "gate", [], "trigger" },
+        { "gate", [0], "animator" },            // the barrier, flag "stop"
+        { "gate", [1], "object" },              // the booth ...
+        { "gate", [2], "animator" },            // ... and the guard, the task's "Player"
+        { "unloading", [], "truckUnload" },
+        { "unloading", [], "trigger" },
+        { "unloading", [], "inactive" },        // only the first spot shows at the start
+        { "unloading", [0], "CheckPoints" },    // the marker leads the route arrow
+        { "unloading", [1], "inactive" },       // the heap shown when tipped ...
+        { "unloading", [1], "animator" },       // ... grows under its animator
+        { "water", [2], "levelfail" },
+        { "water", [2], "trigger" },
+        { "boundary", [0], "solid" },           // one wall per side
+        { "boundary", [1], "solid" },
+        { "boundary", [2], "solid" },
+        { "boundary", [3], "solid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contracts))]
+    public void EachPrefabHasWhatItsTaskReaches(string prefab, int[] path, string expected)
+    {
+        using var scene = new ContentScene(_ => { });
+        var part = At(Build(prefab), path);
+        switch (expected)
+        {
+            case "animator": Assert.NotNull(part.GetComponent<Animator>()); break;
+            case "inactive": Assert.False(part.activeSelf); break;
+            case "object": Assert.NotNull(part); break;
+            case "trigger": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: true }); break;
+            case "solid": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: false }); break;
+            case "CheckPoints": Assert.Equal(GameTags.CheckPoints, part.tag); break;
+            case "gateOn": Assert.NotNull(part.GetComponent<gateOn>()); break;
+            case "truckUnload": Assert.Equal(3, part.GetComponent<truckUnload>()!.parkings.Length); break;
+            case "levelfail": Assert.NotNull(part.GetComponent<levelfail>()); break;
+            default: throw new ArgumentException(expected);
+        }
+    }
+
+    [Fact]
+    public void TheGateTaskHoldsTheBoothWindowAndTheGuard()
+    {
+        using var scene = new ContentScene(_ => { });
+        var gate = Build("gate");
+        var task = gate.GetComponent<gateOn>()!;
+        Assert.Same(gate.Find("Booth/Window"), task.Glass);
+        Assert.Same(At(gate, 2), task.Player);
+    }
+}
