@@ -1,1 +1,2 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own runtime, which owns all engine state: the classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

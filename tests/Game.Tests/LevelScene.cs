@@ -21,7 +21,7 @@ public sealed class LevelScene : IDisposable
     public LevelScene(int level, Action<LevelScene>? extra = null, float levelTime = 300f, string? missionText = null,
         bool sound = true, RuntimeOptions? options = null)
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         GlobalGameHandler.LevelNumber = level;
         GlobalGameHandler.issound = sound;
         Extra = extra;
@@ -52,17 +52,6 @@ public sealed class LevelScene : IDisposable
     public SceneObject Failed => Gpc.LevelFailedPanel;
     public SceneObject Pause => Gpc.LevelPausePanel;
     public IReadOnlyList<string> Log => Runtime.Log.Memory.Lines;
-
-    public static void ResetStatics()
-    {
-        GlobalGameHandler.ResetToProcessStart();
-        WriteText.isText = WriteText.isLevel = false;
-        WriteText.stringIndex = 0;
-        CraneControlles.Isopen = CraneControlles.ispick = false;
-        GamePlaycontroller.IsSplashShow = false;
-        checkPointss.checkpointNumber = 0;
-        AdsScript.instance = null;
-    }
 
     /// <summary>Loads the gameplay scene again on another level, in the same run.</summary>
     public void LoadLevel(int level)

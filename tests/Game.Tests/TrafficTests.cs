@@ -153,12 +153,12 @@ public class TrafficTests
     [Fact]
     public void MachineStartsUpOnEntryAndItsBeltStandsWhileItDoes()
     {
-        var tile = Materials.Register(new Material("tile"));
-        tile.SetTextureOffset(Material.MainTex, Vector2.Zero);
+        Material tile = null!;
         MAchineAnimOn machine = null!;
         SceneObject belt = null!;
         using var s = new LevelScene(6, extra: s =>
         {
+            tile = Materials.Register(new Material("tile"));
             belt = LevelScene.Obj("Belt", s.Levels[6]);
             belt.AddComponent<MeshRenderer>();
             machine = LevelScene.Volume("Start", s.Levels[6]).sceneObject.AddComponent(new MAchineAnimOn { belt = belt });

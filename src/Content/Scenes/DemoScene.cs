@@ -83,8 +83,8 @@ public static class DemoScene
         var ring = UiKit.Picture(canvas.transform, "Progress", Anchor.TopRight, new Vector2(-40, -40), new Vector2(110, 110), new Color(0.2f, 0.8f, 0.3f));
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0.35f;
-        UiKit.HoldButton(canvas.transform, "Hold Button", "Hold", Anchor.Bottom, new Vector2(140, 40), new Vector2(240, 70), held => HoldFill.Held = held);
-        canvas.AddComponent(new HoldFill { image = ring });
+        var holdFill = canvas.AddComponent(new HoldFill { image = ring });
+        UiKit.HoldButton(canvas.transform, "Hold Button", "Hold", Anchor.Bottom, new Vector2(140, 40), new Vector2(240, 70), held => holdFill.Held = held);
 
         // A slider with its fill and handle, a toggle with its check mark, a sprite.
         var track = UiKit.Picture(canvas.transform, "Slider", Anchor.BottomLeft, new Vector2(40, 60), new Vector2(300, 24), new Color(0.2f, 0.2f, 0.25f));
@@ -123,10 +123,8 @@ public static class DemoScene
     /// <summary>While the hold button is held the ring fills up.</summary>
     private sealed class HoldFill : Component
     {
-        public static bool Held;
+        public bool Held;
         public Image? image;
-
-        protected override void Start() => Held = false;
 
         protected override void Update()
         {

@@ -8,7 +8,9 @@ namespace Construction.Engine;
 /// One running game: clock, scenes, sequences, physics, input, log and settings. Hosts own it
 /// and call <see cref="Frame"/>; components reach it through the static facades
 /// (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="DebugLog"/>, <see cref="Settings"/>).
-/// Only one runtime is current at a time; tests make a new one per test.
+/// Everything a run changes lives here or in objects it owns, so two runtimes can run side by
+/// side (tests in parallel). The facades reach the current runtime of the calling flow: the one
+/// made or stepped last on that thread or async flow.
 ///
 /// Frame order, and nothing else touches game state:
 /// 1. input is polled, queued callbacks from other threads run, and presses reach the widgets;
@@ -21,7 +23,8 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    // Per async flow, not per process: a test's runtime follows the test across threads.
+    private static readonly AsyncLocal<Runtime?> s_current = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -31,17 +34,23 @@ public sealed class Runtime : IDisposable
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld(this);
         Input = new InputSystem();
+        Physics = new PhysicsWorld(this);
         UI = new EventSystem(this);
         Audio = new AudioMixer(Log);
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
         PointerOverUi = id => UI.IsPointerOverGameObject(id);
-        _current = this;
+        MakeCurrent();
     }
 
-    public static Runtime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
-    public static Runtime? CurrentOrNull => _current;
+    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("no game runtime is running");
+    public static Runtime? CurrentOrNull => s_current.Value;
+
+    /// <summary>Makes this the runtime that the static facades reach from the calling flow.</summary>
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this) s_current.Value = this; // a write allocates: only on a change
+    }
 
     public RuntimeOptions Options { get; }
     public GameLog Log { get; }
@@ -55,6 +64,14 @@ public sealed class Runtime : IDisposable
     public AudioMixer Audio { get; }
     public IUrlOpener Web { get; }
     public MainThreadQueue MainThread { get; } = new();
+    /// <summary>The enabled cameras, of which the deepest draws.</summary>
+    public CameraRegistry Cameras { get; } = new();
+    /// <summary>The named materials of this run; content registers them as it builds.</summary>
+    public MaterialRegistry Materials { get; } = new();
+    /// <summary>What the on-screen driving controls hold, and the steering mode.</summary>
+    public VehicleControls Vehicles { get; } = new();
+    /// <summary>The lighting of a scene that has no <see cref="SceneLighting"/> of its own.</summary>
+    public SceneLighting DefaultLighting { get; } = new();
 
     /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
     public Func<int, bool>? PointerOverUi { get; set; }
@@ -62,10 +79,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised after a scene is torn down and before the next one is built.</summary>
     public event Action? SceneUnloaded;
 
+    /// <summary>
+    /// Raised when an object turns active or inactive in the hierarchy, is destroyed, or when its
+    /// components wake: what listeners such as physics need to add or drop its parts.
+    /// </summary>
+    public event Action<SceneObject>? ObjectActivationChanged;
+
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds, in the order above.</summary>
     public void Frame(float unscaledDt)
     {
-        _current = this;
+        MakeCurrent();
         Clock.BeginFrame(unscaledDt);
         Input.BeginFrame();
         MainThread.Drain(Log);
@@ -106,6 +129,7 @@ public sealed class Runtime : IDisposable
     }
 
     internal void OnSceneUnloaded() => SceneUnloaded?.Invoke();
+    internal void OnObjectActivationChanged(SceneObject obj) => ObjectActivationChanged?.Invoke(obj);
 
     /// <summary>Calls a lifecycle hook; an exception ends only that call and is logged.</summary>
     internal void Safely<T>(T component, string what, Action<T> call) where T : Component
@@ -141,6 +165,6 @@ public sealed class Runtime : IDisposable
         Scenes.ActiveScene?.Unload();
         Physics.Dispose();
         Log.Dispose();
-        if (_current == this) _current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 }

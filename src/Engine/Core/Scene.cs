@@ -29,6 +29,9 @@ public sealed class Scene
     public string name { get; }
     public int buildIndex { get; }
 
+    /// <summary>The runtime this scene runs in.</summary>
+    public Runtime Runtime => _runtime;
+
     /// <summary>False while the content builds the scene; lifecycle calls begin once it goes live.</summary>
     public bool IsLive { get; private set; }
 
@@ -112,7 +115,7 @@ public sealed class Scene
             }
             _runtime.Scheduler.StopAll(c);
         }
-        _runtime.Physics.OnObjectActiveChanged(obj);
+        _runtime.OnObjectActivationChanged(obj);
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -144,7 +147,7 @@ public sealed class Scene
             c.startQueued = true;
             _pendingStart.Add(c);
         }
-        if (c.sceneObject.activeInHierarchy) _runtime.Physics.OnObjectActiveChanged(c.sceneObject);
+        if (c.sceneObject.activeInHierarchy) _runtime.OnObjectActivationChanged(c.sceneObject);
     }
 
     internal void RunStarts()
@@ -215,7 +218,7 @@ public sealed class Scene
         var comps = obj.Components;
         for (int i = comps.Count - 1; i >= 0; i--) RemoveComponent(comps[i]);
         obj.MarkDestroyed();
-        _runtime.Physics.OnObjectActiveChanged(obj);
+        _runtime.OnObjectActivationChanged(obj);
     }
 
     private void RemoveComponent(Component c)

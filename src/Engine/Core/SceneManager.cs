@@ -67,7 +67,6 @@ public sealed class SceneManager
 
         ActiveScene?.Unload();
         _runtime.Scheduler.Clear();
-        _runtime.Physics.Clear();
         _runtime.OnSceneUnloaded();
 
         var scene = new Scene(_runtime, def.Name, _build.IndexOf(def));

@@ -13,14 +13,11 @@ internal readonly record struct PhysicsEvent(PhysicsEventKind kind, Collider a, 
 /// object of the rigid body it rides on when that is another one. Only started, active and
 /// enabled components hear them; an exception ends that one handler.
 /// </summary>
-internal static class EventDelivery
+internal sealed class EventDelivery
 {
-    // The hooks are called through static lambdas; these carry the argument without a closure.
-    private static Collider? s_other;
-    private static Collision? s_collision;
-    private static Component[] s_buffer = new Component[16];
+    private Component[] _buffer = new Component[16];
 
-    public static void Deliver(Runtime runtime, List<PhysicsEvent> events)
+    public void Deliver(Runtime runtime, List<PhysicsEvent> events)
     {
         for (int i = 0; i < events.Count; i++)
         {
@@ -29,8 +26,6 @@ internal static class EventDelivery
             Side(runtime, e, e.b, e.a, flip: true);
         }
         events.Clear();
-        s_other = null;
-        s_collision = null;
     }
 
     /// <summary>True when no component that would hear the pair is still waiting for its Start.</summary>
@@ -46,7 +41,7 @@ internal static class EventDelivery
         return true;
     }
 
-    private static void Side(Runtime runtime, in PhysicsEvent e, Collider self, Collider other, bool flip)
+    private void Side(Runtime runtime, in PhysicsEvent e, Collider self, Collider other, bool flip)
     {
         Collision? collision = null;
         if (e.contact is { } cp)
@@ -60,30 +55,41 @@ internal static class EventDelivery
         if (bodyObj != null && bodyObj != obj) Send(runtime, bodyObj, e.kind, other, collision);
     }
 
-    private static void Send(Runtime runtime, SceneObject obj, PhysicsEventKind kind, Collider other, Collision? collision)
+    private void Send(Runtime runtime, SceneObject obj, PhysicsEventKind kind, Collider other, Collision? collision)
     {
         if (obj.IsDestroyed || !obj.activeInHierarchy) return;
         var comps = obj.Components;
         int n = comps.Count;
         if (n == 0) return;
-        if (s_buffer.Length < n) s_buffer = new Component[Math.Max(n, s_buffer.Length * 2)];
-        var buffer = s_buffer; // events are never raised from inside a handler, so one buffer serves
+        if (_buffer.Length < n) _buffer = new Component[Math.Max(n, _buffer.Length * 2)];
+        var buffer = _buffer; // events are never raised from inside a handler, so one buffer serves
         for (int i = 0; i < n; i++) buffer[i] = comps[i];
         for (int i = 0; i < n; i++)
         {
             var c = buffer[i];
             buffer[i] = null!;
             if (!c.started || !c.isActiveAndEnabled) continue;
-            s_other = other;
-            s_collision = collision;
-            switch (kind)
+            try
             {
-                case PhysicsEventKind.TriggerEnter: runtime.Safely(c, "OnTriggerEnter", static x => x.CallOnTriggerEnter(s_other!)); break;
-                case PhysicsEventKind.TriggerStay: runtime.Safely(c, "OnTriggerStay", static x => x.CallOnTriggerStay(s_other!)); break;
-                case PhysicsEventKind.TriggerExit: runtime.Safely(c, "OnTriggerExit", static x => x.CallOnTriggerExit(s_other!)); break;
-                case PhysicsEventKind.CollisionEnter: runtime.Safely(c, "OnCollisionEnter", static x => x.CallOnCollisionEnter(s_collision!)); break;
-                case PhysicsEventKind.CollisionExit: runtime.Safely(c, "OnCollisionExit", static x => x.CallOnCollisionExit(s_collision!)); break;
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.CallOnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.CallOnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: c.CallOnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: c.CallOnCollisionEnter(collision!); break;
+                    case PhysicsEventKind.CollisionExit: c.CallOnCollisionExit(collision!); break;
+                }
             }
+            catch (Exception ex) { runtime.ReportException(c, HookName(kind), ex); }
         }
     }
+
+    private static string HookName(PhysicsEventKind kind) => kind switch
+    {
+        PhysicsEventKind.TriggerEnter => "OnTriggerEnter",
+        PhysicsEventKind.TriggerStay => "OnTriggerStay",
+        PhysicsEventKind.TriggerExit => "OnTriggerExit",
+        PhysicsEventKind.CollisionEnter => "OnCollisionEnter",
+        _ => "OnCollisionExit",
+    };
 }

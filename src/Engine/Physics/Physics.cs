@@ -17,7 +17,12 @@ public static class Physics
 {
     public const int AllLayers = ~0;
 
-    public static Vector3 gravity { get; set; } = new(0, -9.81f, 0);
+    /// <summary>The current runtime's gravity (<see cref="PhysicsWorld.gravity"/>).</summary>
+    public static Vector3 gravity
+    {
+        get => Runtime.Current.Physics.gravity;
+        set => Runtime.Current.Physics.gravity = value;
+    }
 
     /// <summary>
     /// Nearest collider on the ray within the distance, on the given layers; triggers only when

@@ -33,7 +33,14 @@ public sealed partial class PhysicsWorld : IDisposable
         _runtime = runtime;
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
+        runtime.ObjectActivationChanged += OnObjectActiveChanged;
+        runtime.SceneUnloaded += Clear;
     }
+
+    /// <summary>Gravity of this world, m/s²; takes effect at the next step.</summary>
+    public System.Numerics.Vector3 gravity { get; set; } = new(0, -9.81f, 0);
+
+    internal EventDelivery Events { get; } = new();
 
     /// <summary>Let Jitter spread a step over its worker threads; results stay deterministic.</summary>
     public bool multiThreaded { get; set; }
@@ -59,7 +66,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 // Two substeps already steady stacks; fewer iterations keep a busy step in budget.
                 SolverIterations = (4, 1),
                 BroadPhaseFilter = new TriggerPairFilter(),
-                Gravity = Physics.gravity.ToJ(),
+                Gravity = gravity.ToJ(),
             };
             _friction = new FrictionOverride(_world);
             return _world;
@@ -75,7 +82,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Sync(dt);
             if (_world != null)
             {
-                _world.Gravity = Physics.gravity.ToJ();
+                _world.Gravity = gravity.ToJ();
                 _world.Step(dt, multiThreaded);
                 WriteBack();
             }
@@ -116,7 +123,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = null;
     }
 
-    /// <summary>The runtime calls this when an object is activated, deactivated or destroyed, and after components wake.</summary>
+    /// <summary>Heard from the runtime when an object is activated, deactivated or destroyed, and after components wake.</summary>
     internal void OnObjectActiveChanged(SceneObject obj)
     {
         if (_pendingSet.Add(obj)) _pending.Add(obj);

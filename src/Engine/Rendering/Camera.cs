@@ -2,18 +2,18 @@ using System.Numerics;
 
 namespace Construction.Engine;
 
+/// <summary>What a camera draws behind the scene.</summary>
+public enum CameraClearFlags { Skybox, SolidColor }
+
 /// <summary>
 /// A view into the scene. Of all enabled cameras on active objects, the one with the highest
 /// <see cref="depth"/> draws the scene; among equal depths the one enabled latest wins. That
 /// camera is <see cref="main"/>, the one pointer rays and screen conversions use. The UI draws over it.
+/// The cameras are listed per runtime (<see cref="Runtime.Cameras"/>).
 /// <see cref="fieldOfView"/> is vertical, in degrees.
 /// </summary>
-public enum CameraClearFlags { Skybox, SolidColor }
-
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Enabled = new();
-    private static long _enableCounter;
     internal long enabledStamp;
 
     public float fieldOfView { get; set; } = 60f;
@@ -25,33 +25,24 @@ public sealed class Camera : Component
     /// <summary>Skybox draws the scene's sky gradient behind everything; SolidColor clears to <see cref="backgroundColor"/>.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>The camera that draws the current scene; null when none is on.</summary>
+    /// <summary>The camera that draws the current runtime's scene; null when none is on.</summary>
     public static Camera? main
     {
         get
         {
-            var scene = Runtime.CurrentOrNull?.Scenes.ActiveScene;
-            Camera? best = null;
-            for (int i = 0; i < Enabled.Count; i++)
-            {
-                var c = Enabled[i];
-                if (!c.isActiveAndEnabled || c.sceneObject.scene != scene) continue;
-                if (best == null || c.depth > best.depth || (c.depth == best.depth && c.enabledStamp > best.enabledStamp)) best = c;
-            }
-            return best;
+            var rt = Runtime.CurrentOrNull;
+            return rt?.Cameras.MainOf(rt.Scenes.ActiveScene);
         }
     }
 
-    protected override void OnEnable()
-    {
-        enabledStamp = ++_enableCounter;
-        if (!Enabled.Contains(this)) Enabled.Add(this);
-    }
+    // The scene's runtime, not the current one: a camera belongs to the run that built it.
+    private Runtime? Owner => sceneObject.scene?.Runtime ?? Runtime.CurrentOrNull;
 
-    protected override void OnDisable() => Enabled.Remove(this);
-    protected override void OnDestroy() => Enabled.Remove(this);
+    protected override void OnEnable() => Owner?.Cameras.Enable(this);
+    protected override void OnDisable() => Owner?.Cameras.Disable(this);
+    protected override void OnDestroy() => Owner?.Cameras.Disable(this);
 
-    private static Vector2 ScreenSize => Runtime.CurrentOrNull?.Input.ScreenSize ?? new Vector2(1280, 720);
+    private Vector2 ScreenSize => Owner?.Input.ScreenSize ?? new Vector2(1280, 720);
 
     public float aspect => ScreenSize.X / MathF.Max(1f, ScreenSize.Y);
 

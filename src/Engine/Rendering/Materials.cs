@@ -1,32 +1,28 @@
 namespace Construction.Engine;
 
-/// <summary>The material resources, loaded by name. Content registers them at start-up.</summary>
+/// <summary>
+/// The material resources of the current runtime (<see cref="Runtime.Materials"/>), loaded by name.
+/// Content registers them as it builds. Outside a runtime nothing is kept: materials are made
+/// and handed back unshared.
+/// </summary>
 public static class Materials
 {
-    private static readonly Dictionary<string, Material> ByName = new(StringComparer.Ordinal);
-
     public static Material Register(Material material)
     {
-        lock (ByName) ByName[material.name] = material;
+        Runtime.CurrentOrNull?.Materials.Register(material);
         return material;
     }
 
     /// <summary>The registered material, or null (and a log line) when there is none of that name.</summary>
     public static Material? Load(string name)
     {
-        lock (ByName)
-            if (ByName.TryGetValue(name, out var m)) return m;
-        Runtime.CurrentOrNull?.Log.Warning($"no material named '{name}'");
+        var rt = Runtime.CurrentOrNull;
+        if (rt != null && rt.Materials.TryGet(name, out var m)) return m;
+        rt?.Log.Warning($"no material named '{name}'");
         return null;
     }
 
     /// <summary>The named material, made with <paramref name="make"/> the first time.</summary>
-    public static Material GetOrCreate(string name, Func<string, Material> make)
-    {
-        lock (ByName)
-        {
-            if (!ByName.TryGetValue(name, out var m)) ByName[name] = m = make(name);
-            return m;
-        }
-    }
+    public static Material GetOrCreate(string name, Func<string, Material> make) =>
+        Runtime.CurrentOrNull?.Materials.GetOrCreate(name, make) ?? make(name);
 }

@@ -7,7 +7,8 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class SceneLighting : Component
 {
-    public static readonly SceneLighting Defaults = new();
+    /// <summary>A fresh copy of the default values.</summary>
+    public static SceneLighting Defaults => new();
 
     public Color ambientColor { get; set; } = new(0.42f, 0.45f, 0.5f);
     public bool fog { get; set; } = true;
@@ -18,5 +19,6 @@ public sealed class SceneLighting : Component
     public Color skyHorizon { get; set; } = new(0.75f, 0.84f, 0.92f);
 
     /// <summary>The lighting of the scene: its first enabled <see cref="SceneLighting"/>, else the defaults.</summary>
-    public static SceneLighting For(Scene? scene) => scene?.FindObjectOfType<SceneLighting>() ?? Defaults;
+    public static SceneLighting For(Scene? scene) =>
+        scene?.FindObjectOfType<SceneLighting>() ?? scene?.Runtime.DefaultLighting ?? Defaults;
 }

@@ -75,7 +75,7 @@ public sealed class SettingsStore
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            WriteHooks.BeforeRename?.Invoke(temp);
+            BeforeRename?.Invoke(temp);
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -90,8 +90,5 @@ public sealed class SettingsStore
     }
 
     /// <summary>Lets tests stand in for a crash between writing the temporary file and the rename.</summary>
-    internal static class WriteHooks
-    {
-        public static Action<string>? BeforeRename;
-    }
+    internal Action<string>? BeforeRename { get; set; }
 }

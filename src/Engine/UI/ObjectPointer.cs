@@ -16,10 +16,11 @@ internal sealed class ObjectPointer(Runtime runtime)
     public void Down(Vector2 screen)
     {
         _target = null;
-        var cam = Camera.main;
+        var cam = runtime.Cameras.MainOf(runtime.Scenes.ActiveScene);
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(screen);
-        if (!Physics.Raycast(ray.origin, ray.direction, out var hit, cam.farClipPlane) || hit.collider == null) return;
+        if (!runtime.Physics.Raycast(ray.origin, ray.direction, out var hit, cam.farClipPlane, Physics.AllLayers, false, null)
+            || hit.collider == null) return;
         _target = hit.collider.sceneObject;
         Send(static c => c.CallOnMouseDown(), "OnMouseDown");
     }

@@ -3,12 +3,54 @@ namespace Construction.Engine;
 public enum SteeringMode { Tilt, SteeringWheel, Buttons }
 
 /// <summary>
-/// Global settings of the vehicle layer. The steering mode says which on-screen control steers
-/// besides the keyboard and gamepad, which always drive. It lives for the whole run.
+/// One runtime's driving controls (<see cref="Runtime.Vehicles"/>): the steering mode, and
+/// throttle, brake and steering that on-screen controls hold. Steer -1 (left) .. 1 (right);
+/// throttle, brake and handbrake 0..1. <see cref="tilt"/> is the device tilt, -1..1.
+/// </summary>
+public sealed class VehicleControls
+{
+    private const float LeanPerSecond = 3f;
+    private float _emulatedTilt;
+    private int _emulatedFrame = -1;
+
+    /// <summary>Which on-screen control steers besides the keyboard and gamepad, which always drive.</summary>
+    public SteeringMode steeringMode { get; set; } = SteeringMode.Buttons;
+
+    public float throttle;
+    public float brake;
+    public float steer;
+    public float handbrake;
+    public float tilt;
+    /// <summary>Whether the keyboard and gamepad drive; a scene turns it off while its driving controls are hidden.</summary>
+    public bool keysDrive = true;
+
+    public void Clear() => throttle = brake = steer = handbrake = tilt = 0f;
+
+    /// <summary>The desktop's stand-in for tilting the device: Q and E lean it, release levels it.</summary>
+    internal float EmulatedTilt(Runtime rt)
+    {
+        int frame = rt.Clock.frameCount;
+        if (frame == _emulatedFrame) return _emulatedTilt;
+        _emulatedFrame = frame;
+        float target = (rt.Input.GetKey(KeyCode.E) ? 1f : 0f) - (rt.Input.GetKey(KeyCode.Q) ? 1f : 0f);
+        _emulatedTilt = Approach.Towards(_emulatedTilt, target, LeanPerSecond * rt.Clock.unscaledDeltaTime);
+        return _emulatedTilt;
+    }
+}
+
+/// <summary>
+/// The steering mode of the current runtime (<see cref="VehicleControls.steeringMode"/>). It lives
+/// for the whole run.
 /// </summary>
 public static class VehicleSettings
 {
-    public static SteeringMode steeringMode { get; set; } = SteeringMode.Buttons;
+    private static VehicleControls S => Runtime.Current.Vehicles;
+
+    public static SteeringMode steeringMode
+    {
+        get => S.steeringMode;
+        set => S.steeringMode = value;
+    }
 
     /// <summary>The two switches of the phone game's settings; with both off the left/right buttons steer.</summary>
     public static bool useTilt
@@ -25,43 +67,31 @@ public static class VehicleSettings
 }
 
 /// <summary>
-/// Throttle, brake and steering that on-screen controls hold, merged with keyboard and gamepad.
-/// Steer -1 (left) .. 1 (right); throttle, brake and handbrake 0..1. The brake pedal reverses once
-/// the vehicle stands, as S does. <see cref="tilt"/> is the device tilt, -1..1; on a desktop it is
-/// emulated with Q (tilt left) and E (tilt right), which lean the "device" over about a third of
-/// a second and let it settle back when released.
+/// What the current runtime's on-screen controls hold (<see cref="Runtime.Vehicles"/>), merged
+/// with keyboard and gamepad. The brake pedal reverses once the vehicle stands, as S does. On a
+/// desktop the tilt is emulated with Q (tilt left) and E (tilt right), which lean the "device"
+/// over about a third of a second and let it settle back when released.
 /// </summary>
 public static class VehicleInputs
 {
-    public static float throttle;
-    public static float brake;
-    public static float steer;
-    public static float handbrake;
-    public static float tilt;
-    /// <summary>Whether the keyboard and gamepad drive; a scene turns it off while its driving controls are hidden.</summary>
-    public static bool keysDrive = true;
+    private static VehicleControls S => Runtime.Current.Vehicles;
 
-    public static void Clear() => throttle = brake = steer = handbrake = tilt = 0f;
+    public static float throttle { get => S.throttle; set => S.throttle = value; }
+    public static float brake { get => S.brake; set => S.brake = value; }
+    public static float steer { get => S.steer; set => S.steer = value; }
+    public static float handbrake { get => S.handbrake; set => S.handbrake = value; }
+    public static float tilt { get => S.tilt; set => S.tilt = value; }
+    /// <summary>Whether the keyboard and gamepad drive; a scene turns it off while its driving controls are hidden.</summary>
+    public static bool keysDrive { get => S.keysDrive; set => S.keysDrive = value; }
+
+    /// <summary>Lets go of every control; outside a run there is nothing held.</summary>
+    public static void Clear() => Runtime.CurrentOrNull?.Vehicles.Clear();
 }
 
-/// <summary>The desktop's stand-in for tilting the device: Q and E lean it, release levels it.</summary>
+/// <summary>The desktop's stand-in for tilting the device, per runtime.</summary>
 internal static class TiltEmulation
 {
-    private const float LeanPerSecond = 3f;
-    private static float s_value;
-    private static int s_frame = -1;
-    private static Runtime? s_runtime;
-
-    public static float Value(Runtime rt)
-    {
-        if (s_runtime != rt) { s_runtime = rt; s_value = 0f; s_frame = -1; }
-        int frame = rt.Clock.frameCount;
-        if (frame == s_frame) return s_value;
-        s_frame = frame;
-        float target = (rt.Input.GetKey(KeyCode.E) ? 1f : 0f) - (rt.Input.GetKey(KeyCode.Q) ? 1f : 0f);
-        s_value = Approach.Towards(s_value, target, LeanPerSecond * rt.Clock.unscaledDeltaTime);
-        return s_value;
-    }
+    public static float Value(Runtime rt) => rt.Vehicles.EmulatedTilt(rt);
 }
 
 internal static class Approach

@@ -13,6 +13,12 @@ public class AdsScript : Component
     public static AdsScript? adScript;
     public static bool isAd;
 
+    internal static void ResetStatics()
+    {
+        instance = adScript = null;
+        isAd = false;
+    }
+
     public virtual void ShowBanner(string name) { }
     public virtual void RemoveBanner() { }
     public virtual void ShowInterstitial() { }

@@ -13,6 +13,8 @@ public class CraneControlles : Component
     /// <summary>The grab has closed on a load that no task has taken yet.</summary>
     public static bool ispick;
 
+    internal static void ResetStatics() => Isopen = ispick = false;
+
     public bool isLeft;
     public bool isRight;
     public bool is2CLeft;

@@ -33,6 +33,7 @@ public partial class GamePlaycontroller : Component
     public SceneObject[] startPos = [];
     public bool camchange;
     public static bool IsSplashShow;
+    internal static void ResetStatics() => IsSplashShow = false;
     /// <summary>The progress image; its child 1 carries the percentage text.</summary>
     public Image filImage = null!;
     public SceneObject RccPanel = null!;

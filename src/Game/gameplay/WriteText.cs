@@ -18,6 +18,11 @@ public class WriteText : Component
     public string[] strings = [];
     public float speed = 0.2f;
     public static int stringIndex;
+    internal static void ResetStatics()
+    {
+        isText = isLevel = false;
+        stringIndex = 0;
+    }
     private int characterIndex;
     private int myLength;
 

@@ -11,6 +11,7 @@ namespace Construction.Game;
 public class checkPointss : Component
 {
     public static int checkpointNumber;
+    internal static void ResetStatics() => checkpointNumber = 0;
     /// <summary>The object that carries the level controller.</summary>
     public SceneObject Canvas = null!;
 

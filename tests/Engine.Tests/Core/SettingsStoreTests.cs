@@ -33,9 +33,8 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("TotalCoins", 833);
-        SettingsStore.WriteHooks.BeforeRename = _ => throw new IOException("power cut");
-        try { store.SetInt("TotalCoins", 1666); }
-        finally { SettingsStore.WriteHooks.BeforeRename = null; }
+        store.BeforeRename = _ => throw new IOException("power cut");
+        store.SetInt("TotalCoins", 1666);
 
         Assert.Equal(833, Open().GetInt("TotalCoins"));
         Assert.Single(_log.Memory.Lines, l => l.Contains("cannot be saved"));

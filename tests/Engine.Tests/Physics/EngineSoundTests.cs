@@ -2,11 +2,8 @@ using System.Numerics;
 
 namespace Construction.Engine.Tests.Physics;
 
-public class EngineSoundTests : IDisposable
+public class EngineSoundTests
 {
-    public EngineSoundTests() => VehicleInputs.Clear();
-    public void Dispose() => VehicleInputs.Clear();
-
     // The note follows the engine switch and climbs with speed; a stopped engine is silent.
     [Fact]
     public void EngineNote_PlaysOnlyWhileTheEngineRuns_AndRisesWithSpeed()

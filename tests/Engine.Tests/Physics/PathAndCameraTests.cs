@@ -80,11 +80,8 @@ public class PathFollowerTests
     }
 }
 
-public class VehicleCameraTests : IDisposable
+public class VehicleCameraTests
 {
-    public VehicleCameraTests() => VehicleInputs.Clear();
-    public void Dispose() => VehicleInputs.Clear();
-
     [Fact]
     public void Camera_SitsBehindAndAboveItsVehicle_AndLooksAtIt()
     {

@@ -2,11 +2,8 @@ using System.Numerics;
 
 namespace Construction.Engine.Tests.Physics;
 
-public class VehicleTests : IDisposable
+public class VehicleTests
 {
-    public VehicleTests() => VehicleInputs.Clear();
-    public void Dispose() => VehicleInputs.Clear();
-
     /// <summary>A truck as content builds one: the tagged root carries body and controller, the colliders sit on children.</summary>
     internal static VehicleController Truck(string name, Vector3 at, float mass = 2000f, float drag = 0.05f, float angularDrag = 0.05f)
     {
@@ -182,24 +179,19 @@ public class VehicleTests : IDisposable
     [Fact]
     public void TiltMode_SteersByQAndEOnly_AndIgnoresTheOnScreenWheel()
     {
-        var mode = VehicleSettings.steeringMode;
-        try
-        {
-            VehicleSettings.useTilt = true;
-            Assert.Equal(SteeringMode.Tilt, VehicleSettings.steeringMode);
-            VehicleController truck = null!;
-            using var game = new TestGame(_ => { Build.Ground(); truck = Truck("truck", Vector3.Zero); });
-            VehicleInputs.throttle = 1f;
-            VehicleInputs.steer = 1f;
-            game.Step(120);
-            Assert.Equal(0f, truck.steerInput, 0.001f);
+        VehicleController truck = null!;
+        using var game = new TestGame(_ => { Build.Ground(); truck = Truck("truck", Vector3.Zero); });
+        VehicleSettings.useTilt = true;
+        Assert.Equal(SteeringMode.Tilt, VehicleSettings.steeringMode);
+        VehicleInputs.throttle = 1f;
+        VehicleInputs.steer = 1f;
+        game.Step(120);
+        Assert.Equal(0f, truck.steerInput, 0.001f);
 
-            VehicleSettings.useTilt = false;
-            Assert.Equal(SteeringMode.Buttons, VehicleSettings.steeringMode);
-            game.Step(30);
-            Assert.True(truck.steerInput > 0.9f);
-        }
-        finally { VehicleSettings.steeringMode = mode; }
+        VehicleSettings.useTilt = false;
+        Assert.Equal(SteeringMode.Buttons, VehicleSettings.steeringMode);
+        game.Step(30);
+        Assert.True(truck.steerInput > 0.9f);
     }
 
     // Saves, replays and bots depend on a run being repeatable from its inputs.

@@ -14,6 +14,7 @@ public class ArtAndSoundTests
     [Fact]
     public void EveryMaterialOnTheModelsIsTheRegisteredOneOfItsName()
     {
+        using var run = new Runtime();
         var roots = Enumerable.Range(0, VehicleEntries.Count).Select(i => VehicleEntries.Build(i, null)).ToList();
         roots.AddRange(Enum.GetValues<TrafficCarKind>().Select(k => TrafficCar.Build(null, k)));
         roots.Add(SiteGate.Build(null, Vector3.Zero));

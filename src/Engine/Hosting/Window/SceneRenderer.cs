@@ -65,7 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = Instances = 0;
         Vertices = 0;
-        var cam = Camera.main;
+        var cam = scene?.Runtime.Cameras.MainOf(scene);
         var lighting = SceneLighting.For(scene);
         if (cam == null || scene == null)
         {
