@@ -20,7 +20,7 @@ public class Level4SimulationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GlobalGameHandler.ResetToProcessStart();
+        GameStatics.ResetAll();
         _runtime = new Runtime();
         _runtime.Scenes.SetBuildList(GameBuild.Scenes);
         StartLevel();

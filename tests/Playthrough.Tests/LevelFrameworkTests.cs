@@ -15,8 +15,7 @@ public class LevelFrameworkTests
     {
         public Game(int levelButton, IReadOnlyList<LevelDefinition>? levels = null)
         {
-            GlobalGameHandler.ResetToProcessStart();
-            checkPointss.checkpointNumber = 0;
+            GameStatics.ResetAll();
             Runtime = new Runtime();
             var build = GameBuild.Scenes.Select(s => s.Name == SceneNames.AllLevels && levels != null
                 ? new SceneDefinition(s.Name, scene => AllLevelsScene.Build(scene, levels)) : s).ToList();

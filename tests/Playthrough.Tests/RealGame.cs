@@ -31,7 +31,7 @@ public sealed class RealGame : IDisposable
     /// <summary>Starts level <paramref name="level"/> (1 to 12, as the HUD counts) as the level selection would; no frame has run yet.</summary>
     public static RealGame StartLevel(int level)
     {
-        GlobalGameHandler.ResetToProcessStart();
+        GameStatics.ResetAll();
         var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{level}-{Guid.NewGuid():N}"));
         game.Runtime.Scenes.LoadNow(LevelStart.Prepare(level));
         return game;

@@ -16,5 +16,6 @@ public static class GameStatics
         checkPointss.ResetStatics();
         CraneControlles.ResetStatics();
         AdsScript.ResetStatics();
+        GameManager.ResetToProcessStart();
     }
 }
