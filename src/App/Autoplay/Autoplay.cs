@@ -8,6 +8,7 @@ public sealed class Autoplay
 {
     private readonly ScriptedPlayer _player;
 
+    /// <param name="runtime">The run to play; the plan presses its on-screen buttons and keys.</param>
     /// <param name="levelButton">1 to 12, as the level buttons count.</param>
     public Autoplay(Runtime runtime, int levelButton)
     {

@@ -13,6 +13,8 @@ public readonly struct ViewFrustum
     private readonly Vector3 _right, _left, _top, _bottom;
     private readonly float _near, _far, _minRadiusPerDepth;
 
+    /// <param name="camera">The camera whose view is tested; its pose and field of view are read once.</param>
+    /// <param name="aspect">Width over height of the frame.</param>
     /// <param name="heightPixels">The frame's height, for <paramref name="minPixels"/>.</param>
     /// <param name="minPixels">
     /// Spheres whose radius spans fewer pixels than this are not seen either: far small parts
