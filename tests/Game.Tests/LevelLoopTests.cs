@@ -86,6 +86,29 @@ public class LevelLoopTests
         Assert.Equal(1666, Settings.GetInt(SettingsKeys.TotalCoins));
     }
 
+    // A kill at any moment keeps either the win whole (level and coins) or nothing of it; a rich
+    // player's balance stops at the largest whole number instead of turning negative.
+    [Fact]
+    public void AWin_ReachesTheDiskAsOneReplacement_AndCoinsSaturate()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "win-save-" + Guid.NewGuid().ToString("N"));
+        var replacements = new List<string>();
+        using (var s = new LevelScene(4, options: new RuntimeOptions { DataDirectory = dir }))
+        {
+            Settings.SetInt(SettingsKeys.TotalCoins, 2_147_483_000);
+            s.Step();
+            s.Runtime.Settings.BeforeRename = temp => replacements.Add(File.ReadAllText(temp));
+            LevelSuccessFlag = true;
+            s.Step();
+            s.Runtime.Settings.BeforeRename = null;
+        }
+
+        var stored = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(Assert.Single(replacements))!;
+        Assert.Equal(5, stored[SettingsKeys.Levels]);
+        Assert.Equal(int.MaxValue, stored[SettingsKeys.TotalCoins]);
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]

@@ -19,7 +19,10 @@ namespace Construction.Engine;
 /// 3. Start for components that became active since the last frame, then Update;
 /// 4. timed sequences waiting on time or a frame resume, due invocations run;
 /// 5. LateUpdate, then sequences waiting for the end of the frame;
-/// 6. destroyed objects are removed and a requested scene load happens; the host draws.
+/// 6. destroyed objects are removed and a requested scene load happens;
+/// 7. frame-end work runs (<see cref="FrameEnded"/>: the settings written this frame go to
+///    disk together); the host draws.
+/// A runtime with a data folder holds that folder's lock until it is disposed.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -29,8 +32,11 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        // Taken before the log opens: a second game on this folder must not touch its files.
+        Folder = Options.DataDirectory == null ? null : DataFolder.Open(Options.DataDirectory);
         Log = new GameLog(Options);
-        Settings = new SettingsStore(Options.DataDirectory, Log);
+        Settings = new SettingsStore(Options.DataDirectory, Log, Options.NeverNegativeSetting);
+        FrameEnded += Settings.Flush;
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -53,6 +59,8 @@ public sealed class Runtime : IDisposable
     }
 
     public RuntimeOptions Options { get; }
+    /// <summary>The locked data folder; null when the game keeps everything in memory.</summary>
+    public DataFolder? Folder { get; }
     public GameLog Log { get; }
     public SettingsStore Settings { get; }
     public GameClock Clock { get; }
@@ -85,6 +93,9 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public event Action<SceneObject>? ObjectActivationChanged;
 
+    /// <summary>Raised at the end of every frame, and once more when the runtime is disposed.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds, in the order above.</summary>
     public void Frame(float unscaledDt)
     {
@@ -107,6 +118,7 @@ public sealed class Runtime : IDisposable
         }
         Scenes.ApplyPending();
         Clock.EndFrame();
+        FrameEnded?.Invoke();
     }
 
     private void StepPhysics(Scene scene)
@@ -163,8 +175,10 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Scenes.ActiveScene?.Unload();
+        FrameEnded?.Invoke();
         Physics.Dispose();
         Log.Dispose();
+        Folder?.Dispose();
         if (s_current.Value == this) s_current.Value = null;
     }
 }

@@ -7,34 +7,46 @@ namespace Construction.Engine.Diagnostics;
 /// <summary>
 /// The debug log. Lines are written exactly as given (never parsed as message templates) to
 /// "game.log" in the data folder, to the console when asked, and to an in-memory list that
-/// tests and the on-screen console read.
+/// tests and the on-screen console read. Each run's part of the file starts with a header line.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    public const string FileName = "game.log";
+
     private readonly Logger _logger;
+    private readonly LogFileSink? _file;
+    private readonly TextWriter _console;
+    private readonly bool _logToConsole;
 
     public GameLog(RuntimeOptions options)
     {
+        _console = options.ConsoleMessages ?? Console.Error;
+        _logToConsole = options.LogToConsole;
         var config = new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Memory);
         if (options.LogToConsole)
             config = config.WriteTo.Console(outputTemplate: "{Message:l}{NewLine}", standardErrorFromLevel: LogEventLevel.Error);
+        var problems = new List<string>();
         if (options.DataDirectory != null)
         {
             try
             {
                 Directory.CreateDirectory(options.DataDirectory);
-                config = config.WriteTo.File(Path.Combine(options.DataDirectory, "game.log"),
-                    outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}",
-                    fileSizeLimitBytes: 8 * 1024 * 1024, rollOnFileSizeLimit: true, retainedFileCountLimit: 3,
-                    formatProvider: System.Globalization.CultureInfo.InvariantCulture);
-                FilePath = Path.Combine(options.DataDirectory, "game.log");
+                _file = new LogFileSink(Path.Combine(options.DataDirectory, FileName), problems);
+                config = config.WriteTo.Sink(_file);
+                FilePath = _file.Path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Memory.Add($"log file unavailable in {options.DataDirectory}: {e.Message}");
+                problems.Add($"log file unavailable in {options.DataDirectory}: {e.Message}");
             }
         }
         _logger = config.CreateLogger();
+        if (FilePath != null) Info(RunHeader.Line(options));
+        foreach (var p in problems)
+        {
+            Warning(p);
+            Notice(p);
+        }
     }
 
     public MemoryLogSink Memory { get; } = new();
@@ -44,5 +56,15 @@ public sealed class GameLog : IDisposable
     public void Warning(string line) => _logger.Write(LogEventLevel.Warning, "{Line:l}", line);
     public void Error(string line) => _logger.Write(LogEventLevel.Error, "{Line:l}", line);
 
-    public void Dispose() => _logger.Dispose();
+    /// <summary>Tells the person at the console too (once: the log line itself goes there already with --log-console).</summary>
+    public void Notice(string line)
+    {
+        if (!_logToConsole) _console.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        _logger.Dispose();
+        _file?.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using Construction.Engine.Diagnostics;
 
@@ -5,22 +6,33 @@ namespace Construction.Engine.Storage;
 
 /// <summary>
 /// Integers under string keys, 0 when absent, kept in "settings.json" in the data folder.
-/// Every write replaces the file atomically (temporary file, flush to disk, rename), so a
-/// crash or a full disk leaves the last good file. An unreadable file is moved aside as
-/// "settings.json.bad-TIMESTAMP", reported, and the store starts empty. When the folder
-/// cannot be written the store says so once and keeps values in memory.
+/// Writes made in one frame go to disk together at the end of that frame (<see cref="Flush"/>),
+/// as one atomic replacement: a fresh temporary file, created exclusively, flushed to disk, then
+/// renamed over the settings file. A crash or a full disk leaves the last good file, and a link
+/// planted in the folder is never written through.
+/// Only a regular file of at most <see cref="MaxFileBytes"/> is read; anything else is moved
+/// aside as "settings.json.bad-TIMESTAMP" and reported. A value that cannot be read loses only
+/// itself: the other keys are kept and the original file is kept aside. When the folder cannot
+/// be written the store says so once and keeps values in memory.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const int MaxFileBytes = 1024 * 1024;
+    private const string TempPrefix = FileName + ".tmp-";
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly Func<string, bool>? _neverNegative;
+    private bool _dirty;
     private bool _writeFailureReported;
 
-    public SettingsStore(string? directory, GameLog log)
+    /// <param name="neverNegative">Keys whose stored value may not be below 0 (a balance, progress): read as 0.</param>
+    public SettingsStore(string? directory, GameLog log, Func<string, bool>? neverNegative = null)
     {
         _log = log;
+        _neverNegative = neverNegative;
+        _directory = directory;
         FilePath = directory == null ? null : Path.Combine(directory, FileName);
         Load();
     }
@@ -28,7 +40,12 @@ public sealed class SettingsStore
     /// <summary>Null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
+    private readonly string? _directory;
+
     public IReadOnlyDictionary<string, int> Values => _values;
+
+    /// <summary>True while a write waits for the end of the frame.</summary>
+    public bool HasUnsavedChanges => _dirty;
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
@@ -37,46 +54,130 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value && FilePath != null && File.Exists(FilePath)) return;
+        if (_values.TryGetValue(key, out var old) && old == value && (_dirty || FilePath == null || File.Exists(FilePath))) return;
         _values[key] = value;
-        Save();
+        _dirty = true;
     }
+
+    /// <summary>Adds to a stored count, stopping at the largest and smallest whole numbers instead of wrapping.</summary>
+    public void AddInt(string key, int amount) =>
+        SetInt(key, (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue));
+
+    /// <summary>Writes what changed since the last flush, in one atomic replacement of the file.</summary>
+    public void Flush()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        if (FilePath == null) return;
+        Save(JsonSerializer.SerializeToUtf8Bytes(_values, IndentedJson));
+    }
+
+    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     private void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
-        try
+        if (FilePath == null || _directory == null) return;
+        RemoveStaleTemporaries(_directory);
+        var read = NoFollowFile.ReadRegular(FilePath, MaxFileBytes);
+        if (read.Kind == NoFollowFile.Kind.Missing) return;
+        if (read.Bytes == null)
         {
-            var text = File.ReadAllText(FilePath);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
-                         ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in parsed) _values[k] = v;
+            var aside = MoveAside();
+            Report($"settings file {FilePath} cannot be read ({read.Problem}); {aside}, starting on defaults");
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+
+        var parsed = SettingsFile.Parse(read.Bytes);
+        foreach (var (key, value) in parsed.Values)
         {
-            var aside = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside)"; }
-            _log.Error($"settings file {FilePath} is unreadable ({e.Message}); kept as {aside}, starting on defaults");
+            if (value < 0 && _neverNegative?.Invoke(key) == true)
+            {
+                _log.Warning($"settings file {FilePath}: \"{key}\" was {Format.Num(value)}, below 0; read as 0");
+                _values[key] = 0;
+                parsed.Changed = true;
+            }
+            else _values[key] = value;
+        }
+        if (parsed.Unreadable != null)
+        {
+            var aside = MoveAside();
+            Report($"settings file {FilePath} is unreadable ({parsed.Unreadable}); {aside}, starting on defaults");
             _values.Clear();
+            return;
+        }
+        foreach (var (key, why) in parsed.Dropped)
+            _log.Warning($"settings file {FilePath}: dropped \"{key}\" ({why})");
+        if (parsed.Dropped.Count > 0 || parsed.Changed)
+        {
+            // The original stays beside the cleaned file, so nothing that was there is lost.
+            _log.Warning($"settings file {FilePath}: the other values are kept; {KeepCopy(read.Bytes)}");
+            _dirty = true;
+            Flush();
         }
     }
 
-    private void Save()
+    private void Report(string line)
     {
-        if (FilePath == null) return;
-        var temp = FilePath + ".tmp";
+        _log.Error(line);
+        _log.Notice(line);
+    }
+
+    private string AsideName() => $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
+
+    private string UnusedAsideName()
+    {
+        var name = AsideName();
+        for (int n = 2; NoFollowFile.Describe(name).Kind != NoFollowFile.Kind.Missing; n++) name = $"{AsideName()}-{n}";
+        return name;
+    }
+
+    /// <summary>Renames whatever stands under the file's name (a link itself, a folder too).</summary>
+    private string MoveAside()
+    {
+        var aside = UnusedAsideName();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            NoFollowFile.Rename(FilePath!, aside);
+            return $"kept as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({e.Message})";
+        }
+    }
+
+    private string KeepCopy(byte[] original)
+    {
+        var aside = UnusedAsideName();
+        try
+        {
+            using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(original);
+            fs.Flush(flushToDisk: true);
+            return $"the original is kept as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the original could not be kept aside ({e.Message})";
+        }
+    }
+
+    private void Save(byte[] bytes)
+    {
+        var dir = _directory!;
+        string? temp = null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var fs = CreateTemporary(dir, out temp))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
+            NoFollowFile.Rename(temp, FilePath!);
+            temp = null;
+            NoFollowFile.SyncFolder(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,9 +186,49 @@ public sealed class SettingsStore
                 _writeFailureReported = true;
                 _log.Error($"settings cannot be saved to {FilePath} ({e.Message}); progress is kept in memory for this run");
             }
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        finally
+        {
+            if (temp != null) TryDelete(temp);
         }
     }
+
+    /// <summary>A new file under a fresh name: creating it exclusively never follows a link.</summary>
+    private FileStream CreateTemporary(string dir, out string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            path = Path.Combine(dir, TempPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
+            BeforeCreate?.Invoke(path);
+            try { return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+            catch (IOException) when (attempt < 4 && NoFollowFile.Describe(path).Kind != NoFollowFile.Kind.Missing)
+            {
+                // Something was planted under the fresh name: it goes (a link itself, never its target).
+                if (NoFollowFile.Describe(path).Kind is NoFollowFile.Kind.Link or NoFollowFile.Kind.Regular) TryDelete(path);
+            }
+        }
+    }
+
+    /// <summary>Temporaries left by a run that was killed mid-save (one instance per folder, so none is live).</summary>
+    private static void RemoveStaleTemporaries(string dir)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFileSystemEntries(dir, TempPrefix + "*"))
+                if (NoFollowFile.Describe(f).Kind is NoFollowFile.Kind.Regular or NoFollowFile.Kind.Link) TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Lets tests plant a file under the fresh temporary name before it is created.</summary>
+    internal Action<string>? BeforeCreate { get; set; }
 
     /// <summary>Lets tests stand in for a crash between writing the temporary file and the rename.</summary>
     internal Action<string>? BeforeRename { get; set; }

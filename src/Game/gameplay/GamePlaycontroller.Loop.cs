@@ -54,7 +54,7 @@ public partial class GamePlaycontroller
         LevelPausePanel.SetActive(false);
         LevelFailedPanel.SetActive(false);
         levelcompletePanel.SetActive(true);
-        Settings.SetInt(SettingsKeys.TotalCoins, Settings.GetInt(SettingsKeys.TotalCoins) + 833);
+        Settings.AddInt(SettingsKeys.TotalCoins, 833);
         AdsScript.instance?.ShowBanner("BottomLeft");
     }
 

@@ -5,6 +5,9 @@ namespace Construction.Game;
 /// <summary>Keys of the settings store. Composed keys are the text followed by the number's digits.</summary>
 public static class SettingsKeys
 {
+    /// <summary>Every key the game stores is a count, a level number or a flag: none is ever below 0.</summary>
+    public static bool NeverNegative(string key) => true;
+
     public const string Levels = "Levels";
     public const string TotalCoins = "TotalCoins";
     public const string Level = "Level";

@@ -1,0 +1,76 @@
+using System.Text;
+using Construction.Engine.Storage;
+using Serilog.Core;
+using Serilog.Events;
+using Serilog.Formatting.Display;
+
+namespace Construction.Engine.Diagnostics;
+
+/// <summary>
+/// "game.log" in the data folder, opened without following a link: a link (or anything else
+/// that is not a regular file) under that name is moved aside and a fresh file started. The file
+/// rolls to "game.log.1" and "game.log.2" at <see cref="RollBytes"/>.
+/// </summary>
+internal sealed class LogFileSink : ILogEventSink, IDisposable
+{
+    public const long RollBytes = 8 * 1024 * 1024;
+    private const int Kept = 2;
+
+    private readonly MessageTemplateTextFormatter _format = new(
+        "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}", System.Globalization.CultureInfo.InvariantCulture);
+    private readonly object _gate = new();
+    private readonly StringWriter _line = new(System.Globalization.CultureInfo.InvariantCulture);
+    private FileStream _stream;
+
+    /// <param name="problems">What had to be moved aside, for the caller to report.</param>
+    public LogFileSink(string path, List<string> problems)
+    {
+        Path = path;
+        _stream = OpenFresh(problems);
+        if (_stream.Length >= RollBytes) Roll();
+    }
+
+    public string Path { get; }
+
+    private FileStream OpenFresh(List<string> problems)
+    {
+        var stream = NoFollowFile.OpenAppend(Path, out var found, out var problem);
+        if (stream != null) return stream;
+        var aside = $"{Path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        NoFollowFile.Rename(Path, aside);
+        problems.Add($"log file {Path} was not a regular file ({problem}); moved aside as {aside}, starting a fresh log");
+        return NoFollowFile.OpenAppend(Path, out _, out problem)
+               ?? throw new IOException($"{Path} cannot be opened ({problem})");
+    }
+
+    public void Emit(LogEvent logEvent)
+    {
+        lock (_gate)
+        {
+            _line.GetStringBuilder().Clear();
+            _format.Format(logEvent, _line);
+            try
+            {
+                _stream.Write(Encoding.UTF8.GetBytes(_line.ToString()));
+                if (_stream.Length >= RollBytes) Roll();
+            }
+            catch (IOException) { } // a full disk must not stop the game
+        }
+    }
+
+    private void Roll()
+    {
+        _stream.Dispose();
+        for (int i = Kept; i >= 1; i--)
+        {
+            var from = i == 1 ? Path : $"{Path}.{i - 1}";
+            if (NoFollowFile.Describe(from).Kind != NoFollowFile.Kind.Missing) NoFollowFile.Rename(from, $"{Path}.{i}");
+        }
+        _stream = OpenFresh([]);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _stream.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace Construction.Engine.Storage;
+
+/// <summary>
+/// The folder a running game keeps its settings and log in, held with an OS lock that dies with
+/// the process: a second game on the same folder is refused instead of losing the first one's
+/// progress, and a crash never leaves a stale lock behind.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    public const string LockFileName = "game.lock";
+
+    /// <summary>Longer paths are refused up front: Linux's own limit, with room for the file names inside.</summary>
+    public const int MaxPathLength = 4000;
+
+    private readonly SafeFileHandle _lock;
+
+    private DataFolder(string path, SafeFileHandle handle)
+    {
+        Path = path;
+        _lock = handle;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Creates the folder if needed, checks it can be written, and locks it.</summary>
+    /// <exception cref="DataFolderException">The folder cannot be used, or another game holds it.</exception>
+    public static DataFolder Open(string path)
+    {
+        string full;
+        try { full = System.IO.Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(path, "it is not a valid path", inUse: false);
+        }
+        if (full.Length > MaxPathLength) throw new DataFolderException(path, "the path is too long", inUse: false);
+        var entry = NoFollowFile.Describe(full);
+        if (entry.Kind is NoFollowFile.Kind.Regular or NoFollowFile.Kind.Other)
+            throw new DataFolderException(full, "it is a file, not a folder", inUse: false);
+
+        SafeFileHandle? handle;
+        try
+        {
+            Directory.CreateDirectory(full);
+            handle = NoFollowFile.TryLock(System.IO.Path.Combine(full, LockFileName));
+        }
+        catch (PathTooLongException) { throw new DataFolderException(full, "the path is too long", inUse: false); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(full, $"it cannot be written ({Reason(e)})", inUse: false);
+        }
+        if (handle == null)
+            throw new DataFolderException(full, "the game is already running with this data folder", inUse: true);
+        return new DataFolder(full, handle);
+    }
+
+    private static string Reason(Exception e) => e.Message.TrimEnd('.') switch
+    {
+        var m when m.Contains("File name too long", StringComparison.Ordinal) => "the path is too long",
+        var m => m,
+    };
+
+    public void Dispose() => _lock.Dispose();
+}
+
+/// <summary>The data folder cannot be used; <see cref="InUse"/> when another game holds it.</summary>
+public sealed class DataFolderException(string folder, string reason, bool inUse)
+    : Exception($"The data folder {folder} cannot be used: {reason}.")
+{
+    public string Folder { get; } = folder;
+    public string Reason { get; } = reason;
+    public bool InUse { get; } = inUse;
+}

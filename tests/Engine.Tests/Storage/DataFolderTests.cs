@@ -1,0 +1,57 @@
+using Construction.Engine.Storage;
+
+namespace Construction.Engine.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "data-folder-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void ASecondGameOnTheFolder_IsRefused_UntilTheFirstEnds()
+    {
+        var first = new Runtime(new RuntimeOptions { DataDirectory = _dir });
+        var refused = Assert.Throws<DataFolderException>(() => new Runtime(new RuntimeOptions { DataDirectory = _dir }));
+        Assert.True(refused.InUse);
+        Assert.Equal(_dir, refused.Folder);
+        first.Dispose();
+
+        using var second = new Runtime(new RuntimeOptions { DataDirectory = _dir });
+        Assert.Contains("=== Construction Site Missions", File.ReadAllLines(Path.Combine(_dir, "game.log"))[0]);
+    }
+
+    [Fact]
+    public void TheRunHeader_NamesVersionOsDotnetArgumentsAndFolder()
+    {
+        using (new Runtime(new RuntimeOptions { DataDirectory = _dir, CommandLine = ["--level", "4", "--data-dir", "my folder"] })) { }
+        using (new Runtime(new RuntimeOptions { DataDirectory = _dir })) { }
+
+        var headers = File.ReadAllLines(Path.Combine(_dir, "game.log")).Where(l => l.Contains("[INF] === ")).ToArray();
+        Assert.Equal(2, headers.Length);
+        Assert.Matches(@"=== Construction Site Missions \S+ \| .*Linux.* \| \.NET 10\.\d+\.\d+ \| arguments: --level 4 --data-dir ""my folder"" \| data folder: " + System.Text.RegularExpressions.Regex.Escape(_dir) + "$", headers[0]);
+        Assert.Contains("arguments: (none)", headers[1]);
+    }
+
+    // The XDG rules, and never a folder under the current directory.
+    [Theory]
+    [InlineData("/x/data", "/home/me", "/x/data/construction-site", null)]
+    [InlineData("relative/data", "/home/me", "/home/me/.local/share/construction-site", null)]
+    [InlineData(null, "/home/me", "/home/me/.local/share/construction-site", null)]
+    [InlineData(null, "/no/such/home", null, "HOME (/no/such/home) does not exist")]
+    [InlineData(null, "", null, "HOME is not set")]
+    [InlineData(null, "me", null, "HOME (me) is not an absolute path")]
+    public void TheDefaultFolder_FollowsTheXdgRules(string? xdg, string home, string? expected, string? problem)
+    {
+        Directory.CreateDirectory(_dir);
+        home = home == "/home/me" ? _dir : home;
+        expected = expected?.Replace("/home/me", _dir);
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, RuntimeOptions.DefaultDataDirectory(out var why, k => env.GetValueOrDefault(k)));
+        Assert.Equal(problem, why);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
+    }
+}

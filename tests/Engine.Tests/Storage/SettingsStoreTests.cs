@@ -1,0 +1,147 @@
+using System.Text.Json;
+using Construction.Engine.Diagnostics;
+using Construction.Engine.Storage;
+
+namespace Construction.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "settings-test-" + Guid.NewGuid().ToString("N"));
+    private readonly GameLog _log = new(new RuntimeOptions());
+
+    private SettingsStore Open(Func<string, bool>? neverNegative = null) => new(_dir, _log, neverNegative);
+    private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
+
+    private void WriteFile(string text)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, text);
+    }
+
+    private Dictionary<string, int> OnDisk() => JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(FilePath), Lenient)!;
+
+    private static readonly JsonSerializerOptions Lenient = new() { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    [Fact]
+    public void Values_SurviveARestartOfTheStore_AndAbsentKeysReadZero()
+    {
+        var store = Open();
+        Assert.Equal(0, store.GetInt("Levels"));
+        store.SetInt("Levels", 4);
+        store.SetInt("TotalCoins", 1666);
+        store.SetInt("Level3", 3);
+        store.Flush();
+
+        var again = Open();
+        Assert.Equal(4, again.GetInt("Levels"));
+        Assert.Equal(1666, again.GetInt("TotalCoins"));
+        Assert.Equal(3, again.GetInt("Level3"));
+        Assert.Equal(0, again.GetInt("Level11"));
+    }
+
+    // A crash between writing the temporary file and renaming it must keep the last good values.
+    [Fact]
+    public void CrashBeforeTheRename_KeepsTheLastGoodValues_AndLeavesNoTemporaryBehindOnTheNextStart()
+    {
+        var store = Open();
+        store.SetInt("TotalCoins", 833);
+        store.Flush();
+        string? temp = null;
+        store.BeforeRename = t => { temp = t; throw new IOException("power cut"); };
+        store.SetInt("TotalCoins", 1666);
+        store.Flush();
+
+        Assert.Equal(833, Open().GetInt("TotalCoins"));
+        Assert.Single(_log.Memory.Lines, l => l.Contains("cannot be saved"));
+        Assert.False(File.Exists(temp));
+        Assert.Equal([SettingsStore.FileName], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("[4, 833]")]
+    [InlineData("")]
+    public void AFileWithNoReadableValue_GivesDefaults_ALogLine_AndAKeptCopy(string garbage)
+    {
+        WriteFile(garbage);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Levels"));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("unreadable"));
+        var kept = Assert.Single(Directory.GetFiles(_dir, SettingsStore.FileName + ".bad-*"));
+        Assert.Equal(garbage, File.ReadAllText(kept));
+        store.SetInt("Levels", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Levels"));
+    }
+
+    // One unreadable value must not cost the player the rest of the file.
+    public static TheoryData<string, string, string[]> BadValuesBesideGoodOnes => new()
+    {
+        { """{"Levels": 4, "TotalCoins": 5000, "Level3": "three"}""", "Levels=4 TotalCoins=5000", ["Level3"] },
+        { """{"Levels": "4", "TotalCoins": 5000, "Level3": 2.5, "Ad": null}""", "Levels=4 TotalCoins=5000", ["Level3", "Ad"] },
+        { """{"Levels": 4.0, "TotalCoins": 5000, "NightMode": [1], "mm": {"a": 1}}""", "Levels=4 TotalCoins=5000", ["NightMode", "mm"] },
+        { """{"Levels": 4, "TotalCoins": 5000, "Level1": 3000000000, "Level2": "1,000"}""", "Levels=4 TotalCoins=5000", ["Level1", "Level2"] },
+        { "{\n  // progress\n  \"Levels\": 4,\n  \"TotalCoins\": 5000,\n}", "Levels=4 TotalCoins=5000", [] },
+        { """{"Levels": 4, "TotalCoins": 5000, "Lev""", "Levels=4 TotalCoins=5000", [SettingsFile.RestOfFile] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValuesBesideGoodOnes))]
+    public void ABadValue_LosesOnlyItself(string text, string expected, string[] dropped)
+    {
+        WriteFile(text);
+
+        var store = Open();
+
+        Assert.Equal(expected, string.Join(' ', store.Values.Select(kv => $"{kv.Key}={kv.Value}")));
+        foreach (var key in dropped) Assert.Contains(_log.Memory.Lines, l => l.Contains($"dropped \"{key}\""));
+        Assert.Equal(store.Values, OnDisk());
+        var kept = Directory.GetFiles(_dir, SettingsStore.FileName + ".bad-*");
+        if (dropped.Length == 0) Assert.Empty(kept);
+        else Assert.Equal(text, File.ReadAllText(Assert.Single(kept)));
+    }
+
+    [Fact]
+    public void Counts_SaturateInsteadOfWrapping_AndANegativeCountReadsAsZero()
+    {
+        WriteFile("""{"TotalCoins": -5000, "Levels": 4, "Temperature": -3}""");
+        var store = Open(key => key != "Temperature");
+
+        Assert.Equal(0, store.GetInt("TotalCoins"));
+        Assert.Equal(-3, store.GetInt("Temperature"));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("\"TotalCoins\" was -5000, below 0; read as 0"));
+        Assert.Equal(0, OnDisk()["TotalCoins"]);
+        Assert.Equal("""{"TotalCoins": -5000, "Levels": 4, "Temperature": -3}""", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "*.bad-*"))));
+
+        store.SetInt("TotalCoins", 2_147_483_000);
+        store.AddInt("TotalCoins", 833);
+        Assert.Equal(int.MaxValue, store.GetInt("TotalCoins"));
+        store.AddInt("Temperature", int.MinValue);
+        Assert.Equal(int.MinValue, store.GetInt("Temperature"));
+    }
+
+    [Fact]
+    public void UnwritableFolder_IsReportedOnce_AndValuesStayInMemory()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where the folder should be");
+        var store = new SettingsStore(Path.Combine(_dir, "blocker"), _log);
+
+        store.SetInt("Levels", 2);
+        store.Flush();
+        store.SetInt("Levels", 3);
+        store.Flush();
+
+        Assert.Equal(3, store.GetInt("Levels"));
+        Assert.Single(_log.Memory.Lines, l => l.Contains("cannot be saved"));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
+    }
+}
