@@ -6,7 +6,7 @@ namespace Construction.App;
 /// <summary>Parses the command line; a bad value names its option and exits with code 2.</summary>
 public static class CommandLine
 {
-    public const int BadUsage = 2;
+    public const int BadUsage = ExitCodes.BadUsage;
 
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
@@ -15,15 +15,15 @@ public static class CommandLine
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time, as fast as the machine allows" };
         var scene = new Option<string?>("--scene") { Description = "Start in the scene of this name" };
-        var level = new Option<int?>("--level") { Description = "Start straight in level N (1 to 12)" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time" };
+        var level = NumberOptions.WholeNumber("--level", 1, 12, "Start straight in level N (1 to 12)");
+        var frames = NumberOptions.WholeNumber("--frames", 1, int.MaxValue, "Stop after N frames");
+        var seconds = NumberOptions.Decimal("--seconds", 0, double.MaxValue, minExcluded: true, "a number of seconds", "90 or 1.5", "Stop after S seconds of game time");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log" };
         var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
         var bench = new Option<bool>("--bench") { Description = "Draw unthrottled and print frame times: the benchmark scene (1,000 lit boxes, 30 widgets), or the --scene or --level given" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
-        var renderScale = new Option<float?>("--render-scale") { Description = "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI" };
+        var renderScale = NumberOptions.Decimal("--render-scale", 0.25, 1, minExcluded: false, "a share of the window size", "0.5", "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI");
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
@@ -39,9 +39,8 @@ public static class CommandLine
             return BadUsage;
         }
 
-        var problem = RangeProblem(parse.GetValue(level), parse.GetValue(frames), parse.GetValue(seconds), parse.GetValue(dataDir))
+        var problem = DataDirProblem(parse.GetValue(dataDir))
                       ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
-                      ?? ScaleProblem(parse.GetValue(renderScale))
                       ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null ? "--autoplay needs --level N" : null);
         if (problem != null)
         {
@@ -66,7 +65,8 @@ public static class CommandLine
                 Bench = p.GetValue(bench),
                 Click = p.GetValue(click),
                 Autoplay = p.GetValue(autoplay),
-                RenderScale = p.GetValue(renderScale),
+                RenderScale = (float?)p.GetValue(renderScale),
+                Arguments = args,
             };
             exit = GameLauncher.Launch(options, output, error);
         });
@@ -83,17 +83,8 @@ public static class CommandLine
         return null;
     }
 
-    private static string? ScaleProblem(float? scale) =>
-        scale is { } s && !(s >= 0.25f && s <= 1f)
-            ? $"--render-scale must be between 0.25 and 1, not {s.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
-            : null;
-
-    private static string? RangeProblem(int? level, int? frames, double? seconds, string? dataDir)
+    private static string? DataDirProblem(string? dataDir)
     {
-        if (level is { } n && (n < 1 || n > 12)) return $"--level must be between 1 and 12, not {n}";
-        if (frames is { } f && f < 1) return $"--frames must be at least 1, not {f}";
-        if (seconds is { } s && (!double.IsFinite(s) || s <= 0))
-            return $"--seconds must be a positive number of seconds, not {s.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
         if (dataDir != null && (dataDir.Length == 0 || dataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return "--data-dir must name a folder";
         return null;

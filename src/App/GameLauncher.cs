@@ -3,6 +3,7 @@ using Construction.Content.Scenes;
 using Construction.Engine;
 using Construction.Engine.Hosting;
 using Construction.Engine.Hosting.Window;
+using Construction.Game;
 
 namespace Construction.App;
 
@@ -14,11 +15,15 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var runtime = new Runtime(new RuntimeOptions
+        using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {
-            DataDirectory = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(),
+            DataDirectory = dir,
             LogToConsole = options.LogToConsole,
-        });
+            CommandLine = options.Arguments,
+            ConsoleMessages = error,
+            NeverNegativeSetting = SettingsKeys.NeverNegative,
+        }, error, out int refused);
+        if (runtime == null) return refused;
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
         runtime.Scenes.SetBuildList(scenes);
 

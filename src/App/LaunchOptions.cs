@@ -23,4 +23,7 @@ public sealed record LaunchOptions
 
     /// <summary>The scripted player plays the chosen level.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The command line as given, for the log's run header.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -1,27 +1,90 @@
 using Construction.App;
+using Construction.Engine.Storage;
 
 namespace Construction.Playthrough.Tests;
 
 public class CommandLineTests
 {
+    // A refusal names the option and what a valid value looks like, never a .NET type; a comma is
+    // never read as a decimal point or a group separator ("1,5" used to run 15 s).
     [Theory]
-    [InlineData("--level", "0", "--level")]
-    [InlineData("--level", "13", "--level")]
-    [InlineData("--level", "four", "--level")]
-    [InlineData("--frames", "0", "--frames")]
-    [InlineData("--frames", "abc", "--frames")]
-    [InlineData("--seconds", "-1", "--seconds")]
-    [InlineData("--seconds", "NaN", "--seconds")]
+    [InlineData("--level", "0", "--level takes a whole number from 1 to 12")]
+    [InlineData("--level", "13", "--level takes a whole number from 1 to 12")]
+    [InlineData("--level", "four", "--level takes a whole number from 1 to 12")]
+    [InlineData("--level", "4.0", "--level takes a whole number from 1 to 12")]
+    [InlineData("--frames", "0", "--frames takes a whole number of at least 1")]
+    [InlineData("--frames", "abc", "--frames takes a whole number of at least 1")]
+    [InlineData("--frames", "1,000", "--frames takes a whole number of at least 1")]
+    [InlineData("--frames", "99999999999", "--frames takes a whole number of at least 1")]
+    [InlineData("--seconds", "1,5", "--seconds takes a number of seconds above 0, written like 90 or 1.5")]
+    [InlineData("--seconds", "-1", "--seconds takes a number of seconds above 0")]
+    [InlineData("--seconds", "NaN", "--seconds takes a number of seconds above 0")]
+    [InlineData("--seconds", "Infinity", "--seconds takes a number of seconds above 0")]
+    [InlineData("--render-scale", "0.1", "--render-scale takes a share of the window size from 0.25 to 1")]
+    [InlineData("--render-scale", "0,5", "--render-scale takes a share of the window size from 0.25 to 1")]
     [InlineData("--scene", "No Such Scene", "--scene")]
     [InlineData("--bogus", "1", "--bogus")]
-    [InlineData("--render-scale", "0.1", "--render-scale")]
-    [InlineData("--render-scale", "NaN", "--render-scale")]
-    public void BadValue_NamesItsOption_AndExitsWithTwo(string option, string value, string named)
+    public void BadValue_NamesItsOption_AndExitsWithTwo(string option, string value, string message)
     {
         var err = new StringWriter();
-        int code = CommandLine.Run(["--headless", "--data-dir", TempDir(), option, value], new StringWriter(), err);
+        var output = new StringWriter();
+        int code = CommandLine.Run(["--headless", "--data-dir", TempDir(), option, value], output, err);
         Assert.Equal(2, code);
-        Assert.Contains(named, err.ToString());
+        Assert.Contains(message, err.ToString());
+        Assert.DoesNotContain("`1", err.ToString());
+        Assert.DoesNotContain("System.", err.ToString());
+        Assert.DoesNotContain("ran ", output.ToString());
+    }
+
+    [Fact]
+    public void ADecimalWithAPoint_IsRead()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--seconds", "1.5", "--data-dir", TempDir()], output, new StringWriter()));
+        Assert.Contains("ran 90 frames", output.ToString());
+    }
+
+    // A data folder that cannot hold progress is a bad value: said, with the folder and the reason.
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("under a file", "it cannot be written")]
+    [InlineData("/proc", "it cannot be written")]
+    [InlineData("over-long", "the path is too long")]
+    public void ABadDataFolder_IsNamedWithItsReason_AndExitsWithTwo(string kind, string reason)
+    {
+        var root = TempDir();
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+        var folder = kind switch
+        {
+            "file" => Path.Combine(root, "file"),
+            "under a file" => Path.Combine(root, "file", "data"),
+            "over-long" => Path.Combine(root, new string('d', 300)),
+            _ => kind,
+        };
+        var err = new StringWriter();
+        var output = new StringWriter();
+
+        int code = CommandLine.Run(["--headless", "--frames", "5", "--data-dir", folder], output, err);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--data-dir {folder} cannot be used: {reason}", err.ToString());
+        Assert.Equal("", output.ToString());
+        Assert.Equal(["file"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ASecondGameOnOneDataFolder_SaysSo_AndExitsWithFour()
+    {
+        var dir = TempDir();
+        using (DataFolder.Open(dir))
+        {
+            var err = new StringWriter();
+            int code = CommandLine.Run(["--headless", "--frames", "5", "--data-dir", dir], new StringWriter(), err);
+            Assert.Equal(4, code);
+            Assert.Contains($"already running with the data folder {dir}", err.ToString());
+        }
+        Assert.Equal(0, CommandLine.Run(["--headless", "--frames", "5", "--data-dir", dir], new StringWriter(), new StringWriter()));
     }
 
     [Fact]

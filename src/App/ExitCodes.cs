@@ -1,0 +1,15 @@
+namespace Construction.App;
+
+/// <summary>What the game's exit code means; the README lists them.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    /// <summary>The scripted player failed its level.</summary>
+    public const int LevelFailed = 1;
+    /// <summary>A bad option or value, a bad data folder.</summary>
+    public const int BadUsage = 2;
+    /// <summary>No usable display or OpenGL for the window.</summary>
+    public const int NoWindow = 3;
+    /// <summary>Another game is running with the same data folder.</summary>
+    public const int AlreadyRunning = 4;
+}
