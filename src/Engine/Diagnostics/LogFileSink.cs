@@ -22,6 +22,7 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     private readonly StringWriter _line = new(System.Globalization.CultureInfo.InvariantCulture);
     private FileStream _stream;
 
+    /// <param name="path">The log file.</param>
     /// <param name="problems">What had to be moved aside, for the caller to report.</param>
     public LogFileSink(string path, List<string> problems)
     {

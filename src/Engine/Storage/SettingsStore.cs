@@ -27,6 +27,8 @@ public sealed class SettingsStore
     private bool _dirty;
     private bool _writeFailureReported;
 
+    /// <param name="directory">The data folder; null keeps the values in memory only.</param>
+    /// <param name="log">Where unreadable files, dropped values and failed saves are reported.</param>
     /// <param name="neverNegative">Keys whose stored value may not be below 0 (a balance, progress): read as 0.</param>
     public SettingsStore(string? directory, GameLog log, Func<string, bool>? neverNegative = null)
     {
