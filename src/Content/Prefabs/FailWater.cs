@@ -6,16 +6,46 @@ using Construction.Game;
 
 namespace Construction.Content.Prefabs;
 
-/// <summary>Water that fails the level: a painted pond with a <see cref="levelfail"/> trigger over it.</summary>
+/// <summary>
+/// Ground that fails the level: painted water or a quarry pit with a <see cref="levelfail"/>
+/// trigger over it, and solid obstacles in it (moored barges, boulders on a quarry lip) that
+/// fail the level when the vehicle hits them.
+/// </summary>
 public static class FailWater
 {
     public static SceneObject Pond(Transform parent, string name, Vector3 centre, Vector2 size)
     {
         var pond = Kit.Group(name, parent, centre);
         Kit.Box("Bank", pond.transform, Palette.Get("Mud"), new Vector3(size.X + 3, 0.03f, size.Y + 3), new Vector3(0, 0.01f, 0));
-        Kit.Box("Water", pond.transform, Palette.Get("Water"), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
-        var fail = Kit.Solid("Fail Volume", pond.transform, new Vector3(0, 1f, 0), new Vector3(size.X, 2, size.Y), trigger: true);
-        fail.sceneObject.AddComponent<levelfail>();
+        Kit.Box("Water", pond.transform, Palette.Tiled("Water", size.X / 10, size.Y / 10), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
+        FailVolume(pond.transform, size);
         return pond;
+    }
+
+    /// <summary>A quarry pit: a dark stepped floor inside a stony rim, failing the vehicle that drives over the edge.</summary>
+    public static SceneObject Quarry(Transform parent, string name, Vector3 centre, Vector2 size)
+    {
+        var pit = Kit.Group(name, parent, centre);
+        var t = pit.transform;
+        Kit.Box("Rim", t, Palette.Tiled("Gravel", (size.X + 4) / 6, (size.Y + 4) / 6), new Vector3(size.X + 4, 0.03f, size.Y + 4), new Vector3(0, 0.01f, 0));
+        Kit.Box("Terrace", t, Palette.Tiled("Soil", size.X / 8, size.Y / 8), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
+        Kit.Box("Floor", t, Palette.Tiled("Mud", size.X / 8, size.Y / 8), new Vector3(size.X * 0.7f, 0.03f, size.Y * 0.6f), new Vector3(0, 0.05f, 0));
+        FailVolume(t, size);
+        return pit;
+    }
+
+    /// <summary>A solid obstacle inside a fail area; hitting it fails the level like the area does.</summary>
+    public static SceneObject Body(Transform parent, string name, Material material, Vector3 position, Vector3 size, float yaw = 0f)
+    {
+        var body = Kit.Box(name, parent, material, size, position, new Vector3(0, yaw, 0));
+        Kit.AddBox(body, Vector3.Zero, Vector3.One);
+        body.AddComponent<levelfail>();
+        return body;
+    }
+
+    private static void FailVolume(Transform parent, Vector2 size)
+    {
+        var fail = Kit.Solid("Fail Volume", parent, new Vector3(0, 1f, 0), new Vector3(size.X, 2, size.Y), trigger: true);
+        fail.sceneObject.AddComponent<levelfail>();
     }
 }

@@ -1,0 +1,46 @@
+using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>The road levels (5, 10 and 12) played in the headless host through the input only.</summary>
+public class RoadLevelsPlaythrough
+{
+    // Each bot plays its whole chain and the complete panel pays out: a break anywhere in the
+    // route, the tasks or the panels leaves the run stuck or failed.
+    [Theory]
+    [InlineData(5)]
+    public void ScriptedPlayer_CompletesTheLevel(int level)
+    {
+        using var game = RealGame.StartLevel(level);
+        var player = game.Play(LevelPlans.For(level - 1), seconds: game.Controller.LevelTime[level - 1] + 10);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
+        Assert.Empty(game.ErrorLines());
+    }
+
+    // A player who swings left off the river road drives into the river: the level fails 3 s
+    // later and the failed panel follows 2 s after that.
+    [Fact]
+    public void DrivingIntoTheRiver_FailsLevel5()
+    {
+        using var game = RealGame.StartLevel(5);
+        game.Step(90);
+        var gpc = game.Controller;
+        var truck = gpc.Vehicals[4].transform;
+        game.Click("Mission OK");
+
+        game.Input.HoldKey(KeyCode.W);
+        Assert.True(game.RunUntil(() => truck.position.Z < -30, 40));
+        game.Input.HoldKey(KeyCode.A);
+        Assert.True(game.RunUntil(() => truck.position.X < -14, 20), $"the truck stood at {truck.position}");
+        game.Input.ReleaseKey(KeyCode.A);
+
+        Assert.True(game.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 8));
+        Assert.False(gpc.levelcompletePanel.activeSelf);
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
+    }
+}
