@@ -25,10 +25,12 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level; prints how it ended and exits 0 on success, 1 on failure" };
         var renderScale = NumberOptions.Decimal("--render-scale", 0.25, 1, minExcluded: false, "a share of the window size", "0.5", "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI");
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
+        var input = new Option<string?>("--input") { Description = "Play a text file of timed input steps (wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S)" };
+        var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -41,7 +43,8 @@ public static class CommandLine
 
         var problem = DataDirProblem(parse.GetValue(dataDir))
                       ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
-                      ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null ? "--autoplay needs --level N" : null);
+                      ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null ? "--autoplay needs --level N" : null)
+                      ?? ScriptProblem(parse.GetValue(input), parse.GetValue(autoplay), parse.GetValue(click), parse.GetValue(report));
         if (problem != null)
         {
             error.WriteLine(problem);
@@ -67,6 +70,8 @@ public static class CommandLine
                 Autoplay = p.GetValue(autoplay),
                 RenderScale = (float?)p.GetValue(renderScale),
                 Arguments = args,
+                Input = p.GetValue(input),
+                Report = p.GetValue(report),
             };
             exit = GameLauncher.Launch(options, output, error);
         });
@@ -80,6 +85,13 @@ public static class CommandLine
         if (headless && bench) return "--bench measures the window: leave out --headless";
         if (screenshot != null && (screenshot.Length == 0 || screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return "--screenshot must name a file";
+        return null;
+    }
+
+    private static string? ScriptProblem(string? input, bool autoplay, string? click, string? report)
+    {
+        if (input != null && (autoplay || click != null)) return "--input plays the run itself: leave out --autoplay and --click";
+        if (report != null && (report.Length == 0 || report.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) return "--report must name a file";
         return null;
     }
 

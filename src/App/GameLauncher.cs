@@ -1,3 +1,4 @@
+using Construction.App.Autoplay;
 using Construction.Content;
 using Construction.Content.Scenes;
 using Construction.Engine;
@@ -15,6 +16,18 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        // A script is read whole before anything starts: a bad line must not play half a run.
+        Plan? inputPlan = null;
+        if (options.Input != null)
+        {
+            try { inputPlan = InputScript.Load(options.Input); }
+            catch (InputScriptException e)
+            {
+                error.WriteLine(e.Message);
+                return CommandLine.BadUsage;
+            }
+        }
+
         using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {
             DataDirectory = dir,
@@ -39,44 +52,79 @@ public static class GameLauncher
 
         int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
         var bot = options.Autoplay && options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel) : null;
-        var script = bot?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
+        var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
+        var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
+        int code = options.Headless ? RunHeadless(runtime, first, frameLimit, script, bot, player, output)
+            : RunWindow(runtime, first, frameLimit, script, bot, options, output, error);
+        return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
+    }
 
-        if (!options.Headless)
+    private static int RunWindow(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.Autoplay? bot,
+        LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        // Look for a display before anything native loads: without one the process would die.
+        if (!DisplayCheck.Available(out var message))
         {
-            // Look for a display before anything native loads: without one the process would die.
-            if (!DisplayCheck.Available(out var message))
-            {
-                error.WriteLine(message);
-                return WindowHost.NoDisplayExitCode;
-            }
-            runtime.Scenes.LoadNow(first);
-            var host = new WindowHost(runtime, new WindowOptions
-            {
-                MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
-                ScreenshotPath = options.Screenshot,
-                Bench = options.Bench,
-                RenderScale = options.RenderScale ?? 1f,
-                Script = script,
-                StopWhen = bot == null ? null : () => bot.Done,
-            });
-            int code = host.Run(output, error);
-            return bot == null || code != 0 ? code : BotReport(bot, output);
+            error.WriteLine(message);
+            return WindowHost.NoDisplayExitCode;
         }
+        runtime.Scenes.LoadNow(first);
+        var host = new WindowHost(runtime, new WindowOptions
+        {
+            MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
+            ScreenshotPath = options.Screenshot,
+            Bench = options.Bench,
+            RenderScale = options.RenderScale ?? 1f,
+            Script = script,
+            StopWhen = bot == null ? null : () => bot.Done,
+        });
+        int code = host.Run(output, error);
+        return bot == null || code != 0 ? code : BotReport(bot, output);
+    }
 
+    private static int RunHeadless(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.Autoplay? bot,
+        ScriptedPlayer? player, TextWriter output)
+    {
         runtime.Scenes.LoadNow(first);
         if (script != null) runtime.Input.Source = script;
         var headless = new HeadlessHost(runtime);
+        // Long enough for any level's clock to run out and its failed panel to show.
+        const int LongestRun = 60 * 60 * 12;
         if (bot != null)
         {
-            // Long enough for any level's clock to run out and its failed panel to show.
             headless.AfterFrame = _ => !bot.Done;
-            headless.Run(frameLimit ?? 60 * 60 * 12);
+            headless.Run(frameLimit ?? LongestRun);
             return BotReport(bot, output);
         }
-        int frames = frameLimit ?? 600;
-        headless.Run(frames);
+        int frames;
+        if (player != null && frameLimit == null)
+        {
+            // An input script without a frame limit runs to its end, and one frame more so that its last release lands.
+            headless.RunUntil(() => player.Done, LongestRun);
+            headless.Step();
+            frames = runtime.Clock.frameCount;
+        }
+        else
+        {
+            frames = frameLimit ?? 600;
+            headless.Run(frames);
+        }
         output.WriteLine($"ran {frames} frames ({Format.Num(Math.Round(runtime.Clock.UnscaledTime, 3))} s of game time)");
         return 0;
+    }
+
+    private static int WriteReport(Runtime runtime, string path, int code, TextWriter error)
+    {
+        try
+        {
+            RunReport.Write(runtime, path);
+            return code;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"--report: cannot write {path}: {e.Message}");
+            return code == 0 ? 1 : code;
+        }
     }
 
     private static int BotReport(Autoplay.Autoplay bot, TextWriter output)

@@ -26,4 +26,10 @@ public sealed record LaunchOptions
 
     /// <summary>The command line as given, for the log's run header.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    /// <summary>A text file of timed input steps to play.</summary>
+    public string? Input { get; init; }
+
+    /// <summary>Write the run's end state as JSON here.</summary>
+    public string? Report { get; init; }
 }

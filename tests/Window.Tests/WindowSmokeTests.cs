@@ -54,6 +54,28 @@ public class WindowSmokeTests
         for (int x = 400; x < 880; x += 4) Assert.Equal(panel, png[x, 12]);
     }
 
+    // The input script and the run report go through the window's input and layout as in the
+    // headless host: the click lands through the merged input, and the rectangles are the window's.
+    [Fact]
+    public void InputScript_PlaysInTheWindow_AndTheReportDescribesTheLastFrame()
+    {
+        AppProcess.RequireDisplay();
+        var home = AppProcess.NewHome();
+        var script = Path.Combine(home, "steps.txt");
+        File.WriteAllText(script, "wait 1.3\nclick Mission OK\nhold w 5\n");
+        var report = Path.Combine(home, "report.json");
+        var run = AppProcess.Run(["--level", "4", "--input", script, "--frames", "200", "--report", report], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal("running", r.GetProperty("outcome").GetString());
+        Assert.Equal(0, r.GetProperty("panels").GetArrayLength());
+        Assert.True(r.GetProperty("vehicle").GetProperty("speedKmh").GetDouble() > 2, r.ToString());
+        var gas = r.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "Gas");
+        Assert.Equal([1136.0, 24, 120, 160], gas.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
+    }
+
     private static double SkyShare(Png png, int fromRow, int toRow)
     {
         int sky = 0, total = 0;

@@ -13,7 +13,7 @@ namespace Construction.App.Autoplay;
 public sealed class Plan
 {
     private readonly List<Step> _steps = new();
-    private Func<Sight, BotOutcome> _outcome = see => see.LevelOutcome;
+    private Func<Sight, BotOutcome> _outcome = see => see.Outcome;
 
     public IReadOnlyList<Step> Steps => _steps;
 
@@ -22,7 +22,7 @@ public sealed class Plan
 
     public BotOutcome Outcome(Sight see) => _outcome(see);
 
-    /// <summary>Reads how the run ended from something else than the level's complete and failed panels.</summary>
+    /// <summary>Reads how the run ended from something else than the shown panels marked with an outcome.</summary>
     public Plan OutcomeFrom(Func<Sight, BotOutcome> outcome)
     {
         _outcome = outcome;
@@ -61,7 +61,7 @@ public sealed class Plan
 
     /// <summary>Waits for the full-screen panel of the name to show.</summary>
     public Plan WaitForPanel(string name, double? timeout = null) =>
-        WaitFor(see => see.Shown(name), timeout, $"the panel '{name}'");
+        WaitFor(see => see.PanelShown(name), timeout, $"the panel '{name}'");
 
     /// <summary>Clicks the on-screen button once it shows and can be pressed; a 0 timeout tries once and logs a miss.</summary>
     public Plan Click(string name, double? timeout = null) => Add(new ClickStep(name, timeout));

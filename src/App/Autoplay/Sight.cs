@@ -13,6 +13,7 @@ namespace Construction.App.Autoplay;
 public sealed class Sight(Runtime runtime)
 {
     private readonly List<SceneObject> _traffic = new();
+    private readonly List<FullScreenPanel> _panels = new();
     private LookAtTargetController? _arrow;
     private Scene? _lookedAt;
 
@@ -79,10 +80,18 @@ public sealed class Sight(Runtime runtime)
     /// <summary>Names of the full-screen panels shown, in scene order.</summary>
     public void Panels(List<string> into)
     {
-        var scene = Scene;
-        if (scene == null) return;
-        foreach (var c in scene.AllComponents)
-            if (c is FullScreenPanel && c.sceneObject.activeInHierarchy) into.Add(c.sceneObject.name);
+        LookAround();
+        foreach (var p in _panels)
+            if (p.sceneObject.activeInHierarchy && !p.sceneObject.IsDestroyed) into.Add(p.sceneObject.name);
+    }
+
+    /// <summary>Whether the full-screen panel of the name is shown.</summary>
+    public bool PanelShown(string name)
+    {
+        LookAround();
+        foreach (var p in _panels)
+            if (p.sceneObject.name == name && p.sceneObject.activeInHierarchy && !p.sceneObject.IsDestroyed) return true;
+        return false;
     }
 
     public GamePlaycontroller? Controller =>
@@ -93,15 +102,15 @@ public sealed class Sight(Runtime runtime)
 
     public bool MissionShown => Controller?.InstructionText.activeInHierarchy == true;
 
-    /// <summary>How the level ended, as its panels show it.</summary>
-    public BotOutcome LevelOutcome
+    /// <summary>How the level (or arena round) ended, as its panels show it: a shown <see cref="FullScreenPanel"/> with an outcome.</summary>
+    public BotOutcome Outcome
     {
         get
         {
-            var gpc = Controller;
-            if (gpc == null) return BotOutcome.Playing;
-            if (gpc.levelcompletePanel.activeInHierarchy) return BotOutcome.Complete;
-            if (gpc.LevelFailedPanel.activeInHierarchy) return BotOutcome.Failed;
+            LookAround();
+            foreach (var p in _panels)
+                if (p.outcome != PanelOutcome.None && p.sceneObject.activeInHierarchy && !p.sceneObject.IsDestroyed)
+                    return p.outcome == PanelOutcome.Complete ? BotOutcome.Complete : BotOutcome.Failed;
             return BotOutcome.Playing;
         }
     }
@@ -127,7 +136,7 @@ public sealed class Sight(Runtime runtime)
         }
     }
 
-    /// <summary>Takes in a newly loaded scene once: where the arrow is and which cars drive about.</summary>
+    /// <summary>Takes in a newly loaded scene once: its panels, where the arrow is and which cars drive about.</summary>
     private void LookAround()
     {
         var scene = Scene;
@@ -137,6 +146,9 @@ public sealed class Sight(Runtime runtime)
         _traffic.Clear();
         foreach (var o in scene.Objects)
             if (o.tag == GameTags.trafic) _traffic.Add(o);
+        _panels.Clear();
+        foreach (var c in scene.AllComponents)
+            if (c is FullScreenPanel p) _panels.Add(p);
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Construction.Engine.Diagnostics;
 
@@ -166,47 +165,13 @@ public sealed class SettingsStore
 
     private void Save(byte[] bytes)
     {
-        var dir = _directory!;
-        string? temp = null;
-        try
-        {
-            Directory.CreateDirectory(dir);
-            using (var fs = CreateTemporary(dir, out temp))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke(temp);
-            NoFollowFile.Rename(temp, FilePath!);
-            temp = null;
-            NoFollowFile.SyncFolder(dir);
-        }
+        try { AtomicFile.Replace(FilePath!, bytes, TempPrefix, BeforeCreate, BeforeRename); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
                 _log.Error($"settings cannot be saved to {FilePath} ({e.Message}); progress is kept in memory for this run");
-            }
-        }
-        finally
-        {
-            if (temp != null) TryDelete(temp);
-        }
-    }
-
-    /// <summary>A new file under a fresh name: creating it exclusively never follows a link.</summary>
-    private FileStream CreateTemporary(string dir, out string path)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            path = Path.Combine(dir, TempPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
-            BeforeCreate?.Invoke(path);
-            try { return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-            catch (IOException) when (attempt < 4 && NoFollowFile.Describe(path).Kind != NoFollowFile.Kind.Missing)
-            {
-                // Something was planted under the fresh name: it goes (a link itself, never its target).
-                if (NoFollowFile.Describe(path).Kind is NoFollowFile.Kind.Link or NoFollowFile.Kind.Regular) TryDelete(path);
             }
         }
     }
@@ -218,14 +183,8 @@ public sealed class SettingsStore
         {
             if (!Directory.Exists(dir)) return;
             foreach (var f in Directory.EnumerateFileSystemEntries(dir, TempPrefix + "*"))
-                if (NoFollowFile.Describe(f).Kind is NoFollowFile.Kind.Regular or NoFollowFile.Kind.Link) TryDelete(f);
+                if (NoFollowFile.Describe(f).Kind is NoFollowFile.Kind.Regular or NoFollowFile.Kind.Link) AtomicFile.TryDelete(f);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 

@@ -168,6 +168,7 @@ public static class GameplayHud
     private static SceneObject CompletePanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, "Level Complete Panel", "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
+        p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Complete;
         UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 80), new Vector2(500, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
         var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 36), new Vector2(500, 34), 24);
         balance.sceneObject.AddComponent(new CoinBalance { label = balance });
@@ -180,6 +181,7 @@ public static class GameplayHud
     private static SceneObject FailedPanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, "Level Failed Panel", "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
+        p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Failed;
         UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 60), new Vector2(560, 60), 26);
         UiKit.Button(body, "Failed Restart", "RESTART", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
         UiKit.Button(body, "Failed Home", "HOME", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Construction.Engine;
+
+namespace Construction.App.Autoplay;
+
+/// <summary>
+/// A tester's text file of timed input, one step a line, played through the scripted player:
+/// <c>wait S</c>, <c>click NAME</c>, <c>press NAME S</c> (hold an on-screen button), <c>key K</c>,
+/// <c>hold K S</c>, <c>drag X1 Y1 X2 Y2 S</c> (screen pixels from the bottom-left); <c>#</c> starts a
+/// comment. The whole file is read before the run starts, so a bad line never plays half a script.
+/// </summary>
+public static class InputScript
+{
+    public const string KeyNames = "a-z, 0-9, up, down, left, right, space, enter, escape, tab, f1-f12";
+    private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S";
+
+    /// <summary>Reads and checks the file; <see cref="InputScriptException"/> names the file and the line at fault.</summary>
+    public static Plan Load(string path)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputScriptException($"--input: cannot read {path}: {e.Message}");
+        }
+        return Parse(lines, path);
+    }
+
+    public static Plan Parse(IReadOnlyList<string> lines, string fileName)
+    {
+        var plan = new Plan().IgnoreOutcome();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var problem = ParseLine(lines[i], plan);
+            if (problem != null) throw new InputScriptException($"{fileName}:{i + 1}: {problem}");
+        }
+        return plan;
+    }
+
+    /// <summary>Adds the line's step to the plan; returns what is wrong with the line, or null.</summary>
+    private static string? ParseLine(string raw, Plan plan)
+    {
+        int hash = raw.IndexOf('#');
+        var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (line.Length == 0) return null;
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0].ToLowerInvariant();
+        // A name runs from after the verb to before the seconds, spaces and all ("Mission OK").
+        string NameBetween(int lastWordsAfter) =>
+            string.Join(' ', words[1..^lastWordsAfter]);
+
+        switch (verb)
+        {
+            case "wait":
+                if (words.Length != 2 || !Seconds(words[1], out var wait)) return "'wait' needs a number of seconds, as in 'wait 1.5'";
+                plan.Wait(wait);
+                return null;
+            case "click":
+                if (words.Length < 2) return "'click' needs the name of an on-screen button, as in 'click Mission OK'";
+                plan.Click(NameBetween(0), timeout: 0);
+                return null;
+            case "press":
+                if (words.Length < 3 || !Seconds(words[^1], out var press))
+                    return "'press' needs a button name and a number of seconds, as in 'press Gas 2'";
+                plan.HoldButtonFor(NameBetween(1), press);
+                return null;
+            case "key":
+                if (words.Length != 2) return $"'key' needs one key name ({KeyNames})";
+                if (!TryKey(words[1], out var tap)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                plan.TapKey(tap);
+                return null;
+            case "hold":
+                if (words.Length != 3) return "'hold' needs a key name and a number of seconds, as in 'hold w 2'";
+                if (!TryKey(words[1], out var held)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                if (!Seconds(words[2], out var hold)) return "'hold' needs a number of seconds after the key, as in 'hold w 2'";
+                plan.HoldKeyFor(held, hold);
+                return null;
+            case "drag":
+                if (words.Length != 6 || !Pixel(words[1], out var x1) || !Pixel(words[2], out var y1) || !Pixel(words[3], out var x2)
+                    || !Pixel(words[4], out var y2) || !Seconds(words[5], out var drag))
+                    return "'drag' needs X1 Y1 X2 Y2 in screen pixels and a number of seconds, as in 'drag 100 200 400 200 0.5'";
+                plan.DragScreen(new Vector2(x1, y1), new Vector2(x2, y2), drag);
+                return null;
+            default:
+                return $"unknown step '{words[0]}' (steps: {Steps})";
+        }
+    }
+
+    private static bool Seconds(string s, out double seconds) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds >= 0;
+
+    private static bool Pixel(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    /// <summary>A key by the script's name for it: a-z, 0-9, up, down, left, right, space, enter, escape, tab, f1-f12.</summary>
+    public static bool TryKey(string name, out KeyCode key)
+    {
+        var n = name.ToLowerInvariant();
+        key = n switch
+        {
+            "up" => KeyCode.UpArrow,
+            "down" => KeyCode.DownArrow,
+            "left" => KeyCode.LeftArrow,
+            "right" => KeyCode.RightArrow,
+            "space" => KeyCode.Space,
+            "enter" => KeyCode.Enter,
+            "escape" => KeyCode.Escape,
+            "tab" => KeyCode.Tab,
+            [>= 'a' and <= 'z'] => KeyCode.A + (n[0] - 'a'),
+            [>= '0' and <= '9'] => KeyCode.Alpha0 + (n[0] - '0'),
+            _ when n.Length is 2 or 3 && n[0] == 'f' && n[1] != '0' && int.TryParse(n.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var f)
+                                   && f is >= 1 and <= 12 => KeyCode.F1 + (f - 1),
+            _ => KeyCode.None,
+        };
+        return key != KeyCode.None;
+    }
+}
+
+/// <summary>An input script that cannot run; the message names the file and line.</summary>
+public sealed class InputScriptException(string message) : Exception(message);

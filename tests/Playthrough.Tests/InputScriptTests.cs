@@ -1,0 +1,107 @@
+using Construction.App;
+using Construction.App.Autoplay;
+using Construction.Engine;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>Testers' input scripts, played in level 4 through the same scripted input as the bots.</summary>
+public class InputScriptTests
+{
+    private static ScriptedPlayer Play(RealGame game, string script) =>
+        game.Play(InputScript.Parse(script.Split('\n'), "test.txt"), seconds: 30);
+
+    // Each kind of step, checked by what it does on screen: a wrong frame count, a press that
+    // never lets go or a drag that never lands shows up as a panel still up or a truck standing.
+    [Fact]
+    public void EachKindOfStep_ActsOnTheGame()
+    {
+        using var game = RealGame.StartLevel(4);
+        var truck = game.Controller.Vehicals[4].transform;
+
+        double before = game.Runtime.Clock.UnscaledTime;
+        Play(game, "# read the mission first\nwait 1.5   # OK shows after 1.2 s\nclick Mission OK\nwait 0.1");
+        Assert.InRange(game.Runtime.Clock.UnscaledTime - before, 1.6, 1.7);
+        Assert.False(game.Controller.InstructionText.activeSelf);
+
+        float z = truck.position.Z;
+        Play(game, "hold w 2\nwait 0.1");
+        Assert.True(z - truck.position.Z > 4f, $"W held for 2 s moved the truck {z - truck.position.Z} m");
+        Assert.False(game.Runtime.Input.GetKey(KeyCode.W));
+
+        var gas = game.Shown("Gas").GetComponent<Button>()!;
+        z = truck.position.Z;
+        Play(game, "press Gas 1.5\nwait 0.1");
+        Assert.True(z - truck.position.Z > 4f, "the on-screen gas pedal did not drive");
+        Assert.False(gas.isPressed);
+
+        // A drag that starts on the pedal keeps it held while the pointer slides off it.
+        z = truck.position.Z;
+        Play(game, "drag 1196 104 640 360 1.5\nwait 0.1");
+        Assert.True(z - truck.position.Z > 4f, "the drag from the gas pedal did not drive");
+        Assert.False(gas.isPressed);
+
+        Play(game, "key escape\nwait 0.2");
+        Assert.True(game.Controller.LevelPausePanel.activeSelf);
+    }
+
+    [Fact]
+    public void ClickOrPressOfAButtonNotShown_IsLogged_AndTheScriptGoesOn()
+    {
+        using var game = RealGame.StartLevel(4);
+        Play(game, "click Resume\npress No Such Button 0.5\nwait 1.5\nclick Mission OK\nwait 0.1");
+        Assert.False(game.Controller.InstructionText.activeSelf);
+        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("no button named 'Resume'"));
+        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("no button named 'No Such Button'"));
+    }
+
+    [Theory]
+    [InlineData("wait 1\njump 2", 2, "unknown step 'jump'")]
+    [InlineData("wait", 1, "'wait' needs a number of seconds")]
+    [InlineData("wait -1", 1, "'wait' needs a number of seconds")]
+    [InlineData("# fine\n\nwait 1,5", 3, "'wait' needs a number of seconds")]
+    [InlineData("click", 1, "'click' needs the name")]
+    [InlineData("press Gas", 1, "'press' needs a button name and a number of seconds")]
+    [InlineData("key ctrl", 1, "unknown key 'ctrl'")]
+    [InlineData("key f13", 1, "unknown key 'f13'")]
+    [InlineData("hold shift 2", 1, "unknown key 'shift'")]
+    [InlineData("hold w", 1, "'hold' needs a key name and a number of seconds")]
+    [InlineData("wait 1\nwait 1\ndrag 1 2 3 0.5", 3, "'drag' needs X1 Y1 X2 Y2")]
+    public void BadLine_StopsTheRunBeforeItStarts_NamingTheLine_WithExitTwo(string script, int line, string message)
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "steps.txt");
+        File.WriteAllText(file, script);
+        var data = Path.Combine(dir, "data");
+        var err = new StringWriter();
+
+        int code = CommandLine.Run(["--headless", "--level", "4", "--input", file, "--data-dir", data], new StringWriter(), err);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{file}:{line}: {message}", err.ToString());
+        Assert.False(Directory.Exists(data), "the game started before the script was checked");
+    }
+
+    [Fact]
+    public void UnreadableScript_ExitsWithTwo_NamingTheFile()
+    {
+        var missing = Path.Combine(TempDir(), "none.txt");
+        var err = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(["--headless", "--input", missing, "--data-dir", TempDir()], new StringWriter(), err));
+        Assert.Contains($"--input: cannot read {missing}", err.ToString());
+    }
+
+    [Theory]
+    [InlineData("a", KeyCode.A)] [InlineData("Z", KeyCode.Z)] [InlineData("0", KeyCode.Alpha0)] [InlineData("9", KeyCode.Alpha9)]
+    [InlineData("up", KeyCode.UpArrow)] [InlineData("left", KeyCode.LeftArrow)] [InlineData("space", KeyCode.Space)]
+    [InlineData("enter", KeyCode.Enter)] [InlineData("escape", KeyCode.Escape)] [InlineData("tab", KeyCode.Tab)]
+    [InlineData("f1", KeyCode.F1)] [InlineData("f12", KeyCode.F12)]
+    [InlineData("f0", KeyCode.None)] [InlineData("f01", KeyCode.None)] [InlineData("aa", KeyCode.None)] [InlineData("", KeyCode.None)]
+    public void KeyNames(string name, KeyCode expected)
+    {
+        Assert.Equal(expected != KeyCode.None, InputScript.TryKey(name, out var key));
+        Assert.Equal(expected, key);
+    }
+
+    private static string TempDir() => Path.Combine(Path.GetTempPath(), "input-script-" + Guid.NewGuid().ToString("N"));
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Construction.App;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>The run report of runs that stop before their level ends, and of scenes that are not a level.</summary>
+public class RunReportTests
+{
+    private static JsonElement Report(params string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "run-report-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "report.json");
+        int code = CommandLine.Run(["--headless", "--data-dir", dir, "--report", file, .. args], new StringWriter(), new StringWriter());
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        return doc.RootElement.Clone();
+    }
+
+    [Fact]
+    public void RunStoppedByFrames_IsStillRunning_UnderTheMissionPanel()
+    {
+        var r = Report("--level", "4", "--frames", "90");
+
+        Assert.Equal("All Levels", r.GetProperty("scene").GetString());
+        Assert.Equal(4, r.GetProperty("level").GetInt32());
+        Assert.Equal("running", r.GetProperty("outcome").GetString());
+        Assert.InRange(r.GetProperty("gameTime").GetDouble(), 1.49, 1.51);
+        Assert.Equal(JsonValueKind.String, r.GetProperty("countdown").ValueKind);
+        Assert.Equal("Dump Truck", r.GetProperty("vehicle").GetProperty("name").GetString());
+        Assert.Equal(["Mission Panel"], r.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        // 1 s in, the driving controls have made way for the mission, and its OK shows.
+        var names = r.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("name").GetString()).ToList();
+        Assert.DoesNotContain("Gas", names);
+        Assert.Contains("Mission OK", names);
+        Assert.Contains("Pause Button", names);
+        Assert.Empty(r.GetProperty("settings").EnumerateObject());
+    }
+
+    [Fact]
+    public void SceneThatIsNotALevel_HasNoLevelVehicleOrCountdown()
+    {
+        var r = Report("--scene", "Model Showcase", "--frames", "5");
+
+        Assert.Equal("Model Showcase", r.GetProperty("scene").GetString());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("level").ValueKind);
+        Assert.Equal("running", r.GetProperty("outcome").GetString());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("countdown").ValueKind);
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("vehicle").ValueKind);
+        Assert.Equal(JsonValueKind.Array, r.GetProperty("buttons").ValueKind);
+    }
+}
