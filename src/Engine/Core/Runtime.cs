@@ -28,6 +28,8 @@ public sealed class Runtime : IDisposable
 {
     // Per async flow, not per process: a test's runtime follows the test across threads.
     private static readonly AsyncLocal<Runtime?> s_current = new();
+    // The runtime whose frame runs on this thread: a cheaper read for the facades' hot path.
+    [ThreadStatic] private static Runtime? t_inFrame;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -49,8 +51,8 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
     }
 
-    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("no game runtime is running");
-    public static Runtime? CurrentOrNull => s_current.Value;
+    public static Runtime Current => t_inFrame ?? s_current.Value ?? throw new InvalidOperationException("no game runtime is running");
+    public static Runtime? CurrentOrNull => t_inFrame ?? s_current.Value;
 
     /// <summary>Makes this the runtime that the static facades reach from the calling flow.</summary>
     public void MakeCurrent()
@@ -100,6 +102,14 @@ public sealed class Runtime : IDisposable
     public void Frame(float unscaledDt)
     {
         MakeCurrent();
+        var outer = t_inFrame;
+        t_inFrame = this;
+        try { RunFrame(unscaledDt); }
+        finally { t_inFrame = outer; }
+    }
+
+    private void RunFrame(float unscaledDt)
+    {
         Clock.BeginFrame(unscaledDt);
         Input.BeginFrame();
         MainThread.Drain(Log);
