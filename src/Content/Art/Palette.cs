@@ -25,7 +25,7 @@ public static class Palette
         ("DarkPaint", n => Painted(n, new Color(0.13f, 0.13f, 0.14f))),
         ("Steel", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.42f, 0.44f, 0.47f), new Color(0.6f, 0.62f, 0.65f), 6, 11))),
         ("Chrome", n => Plain(n, new Color(0.85f, 0.87f, 0.9f))),
-        ("Glass", n => Textured(n, SiteTextures.Gradient(n, 32, new Color(0.55f, 0.7f, 0.82f), new Color(0.18f, 0.25f, 0.32f)))),
+        ("Glass", n => Textured(n, TextureGen.Gradient(n, 32, new Color(0.55f, 0.7f, 0.82f), new Color(0.18f, 0.25f, 0.32f)))),
         ("Rubber", n => Plain(n, new Color(0.07f, 0.07f, 0.08f))),
         ("Rim", n => Plain(n, new Color(0.75f, 0.75f, 0.72f))),
         ("HeadLight", n => Lamp(n, new Color(1f, 0.97f, 0.85f))),
@@ -45,7 +45,7 @@ public static class Palette
         ("Grass", n => Textured(n, SiteTextures.Grass(n, 128, new Color(0.3f, 0.55f, 0.2f)))),
         ("Brick", n => Textured(n, SiteTextures.Brick(n, 64, new Color(0.66f, 0.3f, 0.2f), new Color(0.75f, 0.72f, 0.66f)))),
         ("Plaster", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.88f, 0.84f, 0.74f), new Color(0.95f, 0.92f, 0.84f), 16, 18))),
-        ("RoofTile", n => Textured(n, SiteTextures.Stripes(n, 32, new Color(0.6f, 0.2f, 0.15f), new Color(0.48f, 0.15f, 0.12f), 8))),
+        ("RoofTile", n => Textured(n, TextureGen.Stripes(n, 32, 4, new Color(0.6f, 0.2f, 0.15f), new Color(0.48f, 0.15f, 0.12f)))),
         ("Wood", n => Textured(n, SiteTextures.Planks(n, 64, new Color(0.6f, 0.42f, 0.24f)))),
         ("Bark", n => Textured(n, TextureGen.Noise(n, 32, new Color(0.25f, 0.17f, 0.1f), new Color(0.4f, 0.28f, 0.17f), 8, 19))),
         ("Foliage", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.12f, 0.35f, 0.12f), new Color(0.3f, 0.55f, 0.2f), 8, 20))),
@@ -54,8 +54,8 @@ public static class Palette
         ("MarkerYellow", n => Lamp(n, new Color(1f, 0.85f, 0.1f), 0.35f)),
         ("MarkerGreen", n => Lamp(n, new Color(0.2f, 0.9f, 0.3f), 0.35f)),
         ("MarkerRed", n => Lamp(n, new Color(0.95f, 0.2f, 0.15f), 0.35f)),
-        ("HazardStripes", n => Textured(n, SiteTextures.Stripes(n, 64, new Color(0.95f, 0.78f, 0.05f), new Color(0.1f, 0.1f, 0.1f), 8, true))),
-        ("BarrierStripes", n => Textured(n, SiteTextures.Stripes(n, 64, new Color(0.9f, 0.1f, 0.08f), new Color(0.95f, 0.95f, 0.95f), 6, true))),
+        ("HazardStripes", n => Textured(n, TextureGen.DiagonalStripes(n, 64, 4, new Color(0.95f, 0.78f, 0.05f), new Color(0.1f, 0.1f, 0.1f)))),
+        ("BarrierStripes", n => Textured(n, TextureGen.DiagonalStripes(n, 64, 3, new Color(0.9f, 0.1f, 0.08f), new Color(0.95f, 0.95f, 0.95f)))),
         ("Skin", n => Plain(n, new Color(0.87f, 0.66f, 0.5f))),
         ("Vest", n => Lamp(n, new Color(1f, 0.5f, 0.05f), 0.15f)),
         ("HardHat", n => Plain(n, new Color(1f, 0.85f, 0.1f))),
@@ -63,7 +63,7 @@ public static class Palette
         ("Boots", n => Plain(n, new Color(0.22f, 0.15f, 0.08f))),
         ("Fence", n => Textured(n, TextureGen.Checker(n, 32, 8, new Color(0.55f, 0.57f, 0.6f), new Color(0.3f, 0.32f, 0.35f)))),
         (TileName, n => Textured(n, SiteTextures.Tiles(n, 64, new Color(0.7f, 0.35f, 0.25f), new Color(0.5f, 0.48f, 0.45f), 4))),
-        (MixerDrumName, n => Textured(n, SiteTextures.Stripes(n, 64, new Color(0.93f, 0.45f, 0.1f), new Color(0.92f, 0.92f, 0.9f), 4, true))),
+        (MixerDrumName, n => Textured(n, TextureGen.DiagonalStripes(n, 64, 2, new Color(0.93f, 0.45f, 0.1f), new Color(0.92f, 0.92f, 0.9f)))),
     ];
 
     /// <summary>Registers every palette material (cheap after the first call).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Art;
 using Construction.Content.Ui;
 using Construction.Engine;
 
@@ -25,11 +26,11 @@ public static class DemoScene
         var lighting = sun.AddComponent<SceneLighting>();
         sun.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f)), Vector3.UnitY);
 
-        var ground = Materials.GetOrCreate("Demo Asphalt", n => new Material(n) { mainTexture = TextureGen.Asphalt("asphalt"), mainTextureScale = new Vector2(8, 8) });
+        var ground = Materials.GetOrCreate("Demo Asphalt", n => new Material(n) { mainTexture = SiteTextures.Asphalt("asphalt", 128, new Color(0.2f, 0.2f, 0.22f)), mainTextureScale = new Vector2(8, 8) });
         Primitives.Create(PrimitiveType.Plane, "Ground", null, ground, new Vector3(60, 1, 60));
 
         var crate = Materials.GetOrCreate("Demo Crate", n => new Material(n) { color = new Color(0.95f, 0.62f, 0.15f), mainTexture = TextureGen.Checker("checker", 64, 4, Color.white, new Color(0.8f, 0.8f, 0.8f)) });
-        var gravel = Materials.GetOrCreate("Demo Gravel", n => new Material(n) { mainTexture = TextureGen.Gravel("gravel") });
+        var gravel = Materials.GetOrCreate("Demo Gravel", n => new Material(n) { mainTexture = SiteTextures.Gravel("gravel", 128, new Color(0.62f, 0.58f, 0.52f)) });
         var belt = Materials.GetOrCreate("Demo Belt", n => new Material(n) { mainTexture = TextureGen.Stripes("stripes", 64, 4, new Color(0.15f, 0.15f, 0.15f), new Color(0.95f, 0.8f, 0.1f)) });
 
         for (int i = 0; i < 5; i++)

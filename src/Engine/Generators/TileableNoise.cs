@@ -1,10 +1,10 @@
-namespace Construction.Content.Art;
+namespace Construction.Engine;
 
 /// <summary>
 /// Tileable value noise: the lattice wraps at the period, so textures built from it repeat
 /// without seams when a material scales them up on a long road or a wide field.
 /// </summary>
-internal static class Noise
+public static class TileableNoise
 {
     /// <summary>A stable pseudo-random value in 0..1 for a lattice point.</summary>
     public static float Hash(int x, int y, int seed)
@@ -31,11 +31,14 @@ internal static class Noise
         float At(int x, int y) => Hash(Mod(x, period), Mod(y, period), seed);
     }
 
-    /// <summary>Fractal sum of octaves, normalised to 0..1; x and y are pixel coordinates of a size-wide texture.</summary>
+    /// <summary>
+    /// Fractal sum of octaves, normalised to 0..1; x and y are pixel coordinates of a
+    /// <paramref name="size"/>-wide tile with <paramref name="baseCells"/> features across.
+    /// </summary>
     public static float Fbm(int x, int y, int size, int baseCells, int octaves, int seed)
     {
         float sum = 0, amp = 1, norm = 0;
-        int cells = baseCells;
+        int cells = Math.Max(1, baseCells);
         for (int o = 0; o < octaves; o++)
         {
             sum += amp * Value(x * cells / (float)size, y * cells / (float)size, cells, seed + o * 31);

@@ -11,5 +11,12 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static readonly Color yellow = new(1, 0.92f, 0.016f);
     public static readonly Color gray = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>From <paramref name="a"/> at t = 0 to <paramref name="b"/> at t = 1; t is clamped to 0..1.</summary>
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+    }
+
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

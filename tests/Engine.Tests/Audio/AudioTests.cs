@@ -2,16 +2,21 @@ namespace Construction.Engine.Tests.Audio;
 
 public class AudioTests
 {
+    // A saw that climbs the whole clip is the worst seam there is: the loop must join as
+    // smoothly as any step inside, and the clip must clip loud samples instead of wrapping.
     [Fact]
-    public void GeneratedClips_AreAudible_AndTheLoopsJoinWithoutAClick()
+    public void CrossfadedLoop_JoinsWithoutAJump_AndClipsSaturate()
     {
-        foreach (var clip in new[] { SoundGen.EngineHum(), SoundGen.TippingRumble(), SoundGen.Water(), SoundGen.Click(), SoundGen.SuccessJingle(), SoundGen.FailJingle() })
-        {
-            Assert.True(clip.length > 0.02f, clip.name);
-            Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) > 3000, $"{clip.name} is nearly silent");
-        }
-        var hum = SoundGen.EngineHum().Samples;
-        Assert.True(Math.Abs(hum[^1] - hum[0]) < 2000, "the engine hum jumps at its loop point");
+        var saw = SoundGen.Buffer(1f);
+        for (int i = 0; i < saw.Length; i++) saw[i] = -0.9f + 1.8f * i / saw.Length;
+        var loop = SoundGen.CrossfadeLoop(saw, 0.25f);
+        Assert.Equal(saw.Length - SoundGen.Rate / 4, loop.Length);
+        float inside = 1.8f / saw.Length;
+        Assert.True(MathF.Abs(loop[0] - loop[^1]) < inside * 8, $"seam {loop[0]} -> {loop[^1]}");
+
+        var clip = SoundGen.Clip("loud", [2f, -2f, 0.5f], gain: 1f);
+        Assert.Equal([short.MaxValue, (short)-short.MaxValue, (short)(short.MaxValue / 2)], clip.Samples);
+        Assert.Equal(SoundGen.Rate, clip.frequency);
     }
 
     [Fact]

@@ -34,10 +34,10 @@ public class MaterialTests
     [Fact]
     public void GeneratedTextures_AreTheSameForASeed_AndDifferForAnother()
     {
-        var a = TextureGen.Gravel("g", 32, seed: 4);
+        var a = TextureGen.Noise("g", 32, Color.black, Color.white, seed: 4);
         Assert.Equal(32 * 32 * 4, a.Pixels.Length);
-        Assert.Equal(a.Pixels, TextureGen.Gravel("g", 32, seed: 4).Pixels);
-        Assert.NotEqual(a.Pixels, TextureGen.Gravel("g", 32, seed: 5).Pixels);
+        Assert.Equal(a.Pixels, TextureGen.Noise("g", 32, Color.black, Color.white, seed: 4).Pixels);
+        Assert.NotEqual(a.Pixels, TextureGen.Noise("g", 32, Color.black, Color.white, seed: 5).Pixels);
         var checker = TextureGen.Checker("c", 8, 2, Color.white, Color.black);
         Assert.Equal((byte)255, checker.Pixels[0]);          // top-left cell is the first colour
         Assert.Equal((byte)0, checker.Pixels[4 * 4]);        // the next cell along the row the second

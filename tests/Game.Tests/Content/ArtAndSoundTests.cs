@@ -44,7 +44,8 @@ public class ArtAndSoundTests
     {
         { "asphalt", () => SiteTextures.Asphalt("t", 64, new Color(0.2f, 0.2f, 0.2f)) },
         { "gravel", () => SiteTextures.Gravel("t", 64, new Color(0.6f, 0.6f, 0.5f)) },
-        { "stripes", () => SiteTextures.Stripes("t", 64, Color.black, Color.white, 8, diagonal: true) },
+        { "noise", () => TextureGen.Noise("t", 64, Color.black, Color.white) },
+        { "stripes", () => TextureGen.DiagonalStripes("t", 64, 4, Color.black, Color.white) },
         { "brick", () => SiteTextures.Brick("t", 64, Color.red, Color.white) },
         { "tiles", () => SiteTextures.Tiles("t", 64, Color.red, Color.white, 4) },
         { "grass", () => SiteTextures.Grass("t", 64, new Color(0.3f, 0.55f, 0.2f)) },
@@ -79,16 +80,22 @@ public class ArtAndSoundTests
         Assert.Equal(p, make().Pixels);
     }
 
-    // The truck loops this clip through each 6-s tip: a jump at the seam clicks every 2.5 s.
-    [Fact]
-    public void TipperRumbleIsAudibleAndLoopsWithoutAClick()
+    public static TheoryData<string> Clips => new() { "engine hum", "tipper rumble" };
+
+    // Vehicles loop these clips as long as the engine runs or the bed tips: a jump at the seam
+    // clicks every loop.
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void GameSoundsAreAudibleAndLoopWithoutAClick(string name)
     {
-        var s = GameSounds.TipperRumble.Samples;
+        var clip = name == "engine hum" ? GameSounds.EngineHum : GameSounds.TipperRumble;
+        Assert.Equal(name, clip.name);
+        var s = clip.Samples;
         int peak = s.Max(v => Math.Abs((int)v));
         Assert.InRange(peak, short.MaxValue / 8, short.MaxValue - 1);
         double meanStep = 0;
         for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
         meanStep /= s.Length - 1;
-        Assert.True(Math.Abs(s[0] - s[^1]) < meanStep * 6 + 200);
+        Assert.True(Math.Abs(s[0] - s[^1]) < meanStep * 6 + 200, $"{name} jumps at its loop point");
     }
 }
