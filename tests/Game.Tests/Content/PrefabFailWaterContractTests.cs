@@ -36,7 +36,7 @@ public class PrefabFailWaterContractTests
     [Fact]
     public void HittingAFailBody_FailsTheLevelThreeSecondsLater()
     {
-        GlobalGameHandler.ResetToProcessStart();
+        GameStatics.ResetAll();
         Rigidbody body = null!;
         using var scene = new ContentScene(_ =>
         {
