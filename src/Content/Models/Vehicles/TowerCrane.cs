@@ -19,7 +19,15 @@ public static class TowerCrane
     public const string SlewPath = "Slew", TrolleyPath = "Slew/Trolley", HookPath = "Slew/Trolley/Hanger/Hook";
     public const float JibLength = 36f, TrolleyStart = 14f;
 
-    public static SceneObject Build(Transform? parent, float mastHeight = 22f, float hookDrop = 14f)
+    /// <summary>
+    /// The default drop hangs the hook so that the carried slab's underside runs from 4.2 m
+    /// (hook down) to 6.6 m (hook up) above the crane's footing: the hook's short travel.
+    /// </summary>
+    public const float DefaultHookDrop = 13.55f;
+    /// <summary>How far the carried slab's underside hangs below the hook's origin.</summary>
+    public const float SlabUnderHook = 2.125f;
+
+    public static SceneObject Build(Transform? parent, float mastHeight = 22f, float hookDrop = DefaultHookDrop)
     {
         Palette.RegisterAll();
         var root = new SceneObject("Tower Crane", parent);
@@ -77,7 +85,11 @@ public static class TowerCrane
             float pitch = MathF.Atan2(z, 1.5f) * 180f / MathF.PI;
             Kit.Box($"Sling{slings.transform.childCount}", slings.transform, Palette.DarkPaint, new Vector3(0.04f, len, 0.04f), dir / 2, new Vector3(pitch, 0, roll));
         }
-        Kit.AddBox(carrier, new Vector3(0, -0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), trigger: true);
+        // The volume reaches down to the carried slab's underside, so it touches what the slab would.
+        Kit.AddBox(carrier, new Vector3(0, -0.9f, 0), new Vector3(3.4f, 1.7f, 2.6f), trigger: true);
+        var body = carrier.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
 
         CraneRig.Rope(s, tr, h, 0.06f);
         return root;

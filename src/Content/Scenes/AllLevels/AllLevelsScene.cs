@@ -52,6 +52,8 @@ public static class AllLevelsScene
         }
 
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
+        Panels.TowerCranePanel.WireCrane(gpc.ScndCanepaal, gpc.Vehicals[8]);
+        Prefabs.RoofSlabHookUp.Onto(gpc.Vehicals[8], gpc.levels);
         RouteArrow.Build();
     }
 

@@ -44,7 +44,7 @@ public static class GameplayHud
 
         // Machine panels of other levels: present so that every switch has its object.
         gpc.CranePanel = Placeholder(canvas, "Crane Panel", "Crane controls");
-        gpc.ScndCanepaal = Placeholder(canvas, "Tower Crane Panel", "Tower crane controls");
+        gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Placeholder(canvas, "Tractor Panel", "Tractor arm controls");
 
         var mission = MissionPanel(canvas, gpc, writer);
