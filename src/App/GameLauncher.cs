@@ -51,7 +51,10 @@ public static class GameLauncher
         }
 
         int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
-        var bot = options.Autoplay && options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel) : null;
+        Autoplay.IScriptedPlayer? bot = !options.Autoplay ? null
+            : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
+            : first == Construction.Game.SceneNames.StarterMenu ? new Autoplay.ArenaAutoplay(runtime)
+            : null;
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
         var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
         int code = options.Headless ? RunHeadless(runtime, first, frameLimit, script, bot, player, output)
@@ -59,7 +62,7 @@ public static class GameLauncher
         return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
     }
 
-    private static int RunWindow(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.Autoplay? bot,
+    private static int RunWindow(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
         LaunchOptions options, TextWriter output, TextWriter error)
     {
         // Look for a display before anything native loads: without one the process would die.
@@ -82,7 +85,7 @@ public static class GameLauncher
         return bot == null || code != 0 ? code : BotReport(bot, output);
     }
 
-    private static int RunHeadless(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.Autoplay? bot,
+    private static int RunHeadless(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
         ScriptedPlayer? player, TextWriter output)
     {
         runtime.Scenes.LoadNow(first);
@@ -127,7 +130,7 @@ public static class GameLauncher
         }
     }
 
-    private static int BotReport(Autoplay.Autoplay bot, TextWriter output)
+    private static int BotReport(Autoplay.IScriptedPlayer bot, TextWriter output)
     {
         var (line, code) = bot.Report();
         output.WriteLine(line);

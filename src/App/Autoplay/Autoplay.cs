@@ -4,7 +4,7 @@ using Construction.Engine;
 namespace Construction.App.Autoplay;
 
 /// <summary>Plays a level with its plan from <see cref="LevelPlans"/> and reports how it ended.</summary>
-public sealed class Autoplay
+public sealed class Autoplay : IScriptedPlayer
 {
     private readonly ScriptedPlayer _player;
 

@@ -39,6 +39,7 @@ public static class ArenaHud
 
         var driving = GameplayHud.DrivingControls(canvas);
         var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
+        canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = driving });
         UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 34);
         pause.pausePanel = PausePanel(canvas, pause, panels);
 

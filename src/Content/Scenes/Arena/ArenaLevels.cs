@@ -13,9 +13,9 @@ public static class ArenaLevels
 {
     public static readonly ArenaLevel[] All =
     [
-        new(1, Machines: 1, Barrels: 2, RoamSpeed: 1.4f, Seconds: 120),
-        new(2, Machines: 2, Barrels: 3, RoamSpeed: 2.2f, Seconds: 180),
-        new(3, Machines: 3, Barrels: 4, RoamSpeed: 3.0f, Seconds: 240),
+        new(1, Machines: 1, Barrels: 2, RoamSpeed: 1.4f, Seconds: 150),
+        new(2, Machines: 2, Barrels: 3, RoamSpeed: 2.2f, Seconds: 210),
+        new(3, Machines: 3, Barrels: 4, RoamSpeed: 3.0f, Seconds: 270),
     ];
 
     public static ArenaLevel Get(int number) => All[number - 1];
@@ -24,6 +24,7 @@ public static class ArenaLevels
     public static string Detail(int number)
     {
         var l = Get(number);
-        return $"{Format.Num(l.Enemies)} runaways, {Format.Num((int)l.Seconds / 60)} min on the clock";
+        int s = (int)l.Seconds;
+        return $"{Format.Num(l.Enemies)} runaways, {s / 60}:{s % 60:00} on the clock";
     }
 }

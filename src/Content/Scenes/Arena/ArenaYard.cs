@@ -18,9 +18,9 @@ public sealed record YardParts(SceneObject Root, SceneObject StartPoint, ArenaPi
 /// </summary>
 public static class ArenaYard
 {
-    public const float Half = 26f;
+    public const float Half = 30f;
     public const float PitDepth = 3.5f;
-    public static readonly Vector3 StartOffset = new(0, 0, 18);
+    public static readonly Vector3 StartOffset = new(0, 0, 20);
 
     private static readonly string[] Floors = ["Soil", "Gravel", "Sand"];
 
@@ -76,8 +76,8 @@ public static class ArenaYard
         float angle = MathF.PI * (0.15f + 1.7f * i / MathF.Max(1, count - 1)) + (float)rng.NextDouble() * 0.2f;
         float r = pitHalf + 6f + (float)rng.NextDouble() * 5f;
         var spot = pit + new Vector3(MathF.Sin(angle) * r, 0, -MathF.Cos(angle) * r);
-        spot.X = Math.Clamp(spot.X, -Half + 5, Half - 5);
-        spot.Z = Math.Clamp(spot.Z, -Half + 5, StartOffset.Z - 7);
+        spot.X = Math.Clamp(spot.X, -Half + 11, Half - 11);
+        spot.Z = Math.Clamp(spot.Z, -Half + 11, StartOffset.Z - 7);
         return spot;
     }
 

@@ -6,15 +6,15 @@ namespace Construction.Content.Scenes.Arena;
 
 /// <summary>
 /// A runaway that roams its yard: it heads for one spot after another, steering clear of the
-/// pit. A shove from the bulldozer stalls it for a moment, so it can be pushed; once it is
+/// pit. The bulldozer close by, or a shove from it, stalls it for a moment, so it can be pushed; once it is
 /// over the pit it tumbles in and stops for good.
 /// </summary>
 public sealed class Runaway : Component
 {
-    private const float Accel = 5f, Decel = 3f, StallSeconds = 2.5f, Keep = 3f;
+    private const float Accel = 5f, Decel = 3f, StallSeconds = 2.5f, Keep = 3f, FreezeRadius = 6f;
 
     public float speed = 2f;
-    /// <summary>The yard's middle and half size (x, z) in world space; spots keep 5 m from the fence.</summary>
+    /// <summary>The yard's middle and half size (x, z) in world space; spots keep 11 m from the fence.</summary>
     public Vector3 yardCentre;
     public Vector2 yardHalf = new(25, 25);
     public Vector3 pitCentre;
@@ -62,7 +62,7 @@ public sealed class Runaway : Component
             _rb.angularVelocity += new Vector3((float)_rng.NextDouble() * 3 - 1.5f, 0, (float)_rng.NextDouble() * 3 - 1.5f);
             return;
         }
-        if (bulldozer != null && Vector3.DistanceSquared(bulldozer.position, p) < 4.5f * 4.5f) _stalledUntil = Time.time + StallSeconds;
+        if (bulldozer != null && Vector3.DistanceSquared(bulldozer.position, p) < FreezeRadius * FreezeRadius) _stalledUntil = Time.time + StallSeconds;
 
         var v = _rb.velocity;
         var flat = new Vector3(v.X, 0, v.Z);
@@ -109,9 +109,9 @@ public sealed class Runaway : Component
         for (int tries = 0; tries < 12; tries++)
         {
             var spot = yardCentre + new Vector3(
-                ((float)_rng.NextDouble() * 2 - 1) * (yardHalf.X - 5),
+                ((float)_rng.NextDouble() * 2 - 1) * (yardHalf.X - 11),
                 0,
-                ((float)_rng.NextDouble() * 2 - 1) * (yardHalf.Y - 5));
+                ((float)_rng.NextDouble() * 2 - 1) * (yardHalf.Y - 11));
             if (OverPit(spot, Keep) || CrossesPit(p, spot)) continue;
             _spot = spot;
             _spotUntil = Time.time + 10;

@@ -47,7 +47,8 @@ public static class StarterMenuScene
             UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(90, -20), new Vector2(390, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
             buttons[i] = b;
         }
-        arena.AddComponent(new LevelUnlocker { List_of_LevelButtons = buttons[1..] });
+        // Entry j stands for level j + 1; level 1 keeps no entry, so nothing ever locks it.
+        arena.AddComponent(new LevelUnlocker { List_of_LevelButtons = [null, buttons[1], buttons[2]] });
 
         UiKit.Label(canvas, "Keys", "Enter: construction missions   |   1 2 3: arena levels   |   levels open one after the other as you win them",
             Anchor.Bottom, new Vector2(0, 30), new Vector2(1200, 36), 21, TextAnchor.MiddleCenter, new Color(0.8f, 0.85f, 0.9f));
