@@ -103,8 +103,6 @@ public sealed class ArenaBot
             }
             aim = ClampToYard(Detour(d, aim, e, pitC, _target), _target);
         }
-        if (System.Environment.GetEnvironmentVariable("ARENA_DEBUG") != null && Time.frameCount % 30 == 0)
-            Console.WriteLine($"t={now:0.0} d=({d.X:0.0},{d.Z:0.0}) e=({e.X:0.0},{e.Z:0.0}) {_target.name} lined={lined} aim=({aim.X:0.0},{aim.Z:0.0}) v={dozer.speed:0.0} stalled={_target.Stalled}");
 
         var to = aim - d;
         float angle = Angle(fwd, to);

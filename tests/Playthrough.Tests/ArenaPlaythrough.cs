@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Construction.App;
+using Construction.Content;
+using Construction.Content.Scenes.Arena;
+using Construction.Engine;
+using Construction.Engine.Hosting;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>The arena played from the hub in the headless host, through the input only.</summary>
+public class ArenaPlaythrough
+{
+    // The bot picks level 1 on the hub's arena menu, shoves every runaway into the pit and goes
+    // back through the win panel; the win is stored and opens level 2.
+    [Fact]
+    public void ScriptedPlayer_WinsArenaLevel1_AndLevel2Opens()
+    {
+        GameManager.ResetToProcessStart();
+        var dir = Path.Combine(Path.GetTempPath(), "arena-" + Guid.NewGuid().ToString("N"));
+        var output = new StringWriter();
+        CommandLine.Run(["--headless", "--scene", SceneNames.StarterMenu, "--autoplay", "--data-dir", dir], output, new StringWriter());
+
+        var lines = output.ToString().Trim().Split('\n').Select(l => l.Trim()).ToArray();
+        Assert.Matches(@"^arena level 1: won after \d+(\.\d)? s$", lines[0]);
+        Assert.Matches(@"^arena: [1-3] of 3 levels won$", lines[^1]);
+        var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(dir, "settings.json")))!;
+        Assert.Equal(1, stored[SettingsKeys.LevelUnlocked(2)]);
+        GameManager.ResetToProcessStart();
+    }
+
+    // A player who chooses level 1 and then does nothing: the clock runs out, "Time up" shows,
+    // and 3 s later the lose part of the after-game panel; nothing is unlocked.
+    [Fact]
+    public void IdlePlayer_SeesTheLosePanel_WhenTheClockRunsOut()
+    {
+        GameManager.ResetToProcessStart();
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Scenes.LoadNow(SceneNames.StarterMenu);
+        var input = new ScriptedInput();
+        runtime.Input.Source = input;
+        var host = new HeadlessHost(runtime);
+        host.Step(5);
+        Assert.False(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(2))!.GetComponent<Button>()!.IsInteractable());
+
+        input.Click(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1))!);
+        Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.Arena, 30));
+        host.Step(2);
+        var messages = Scenes.FindWithTag(GameTags.ScreenMessageController)!.GetComponent<OnScreenMsgController>()!;
+        Assert.Equal("Enemies left : 3", messages.EnemiesCount!.text);
+
+        float seconds = ArenaLevels.Get(1).Seconds;
+        Assert.True(host.RunUntil(() => messages.ScreenMessage!.text == ArenaClock.TimeUp, (int)((seconds + 2) * 60)));
+        Assert.False(messages.After_Game_Panel!.activeSelf);
+        host.RunSeconds(3.1);
+        Assert.True(messages.Loose_Game_Panel!.activeInHierarchy);
+        Assert.False(messages.Win_Game_Panel!.activeInHierarchy);
+        Assert.Equal("Enemies left : 3", messages.EnemiesCount.text);
+        Assert.Equal(0, runtime.Settings.GetInt(SettingsKeys.LevelUnlocked(2)));
+
+        // Back to the hub through the lose part's menu button.
+        input.Click(runtime.Scenes.ActiveScene!.Find(ArenaHud.LoseMenu)!);
+        Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.StarterMenu, 30));
+    }
+
+    [Fact]
+    public void TheHubsConstructionMissionsEntryOpensTheMainMenu()
+    {
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Scenes.LoadNow(SceneNames.StarterMenu);
+        var input = new ScriptedInput();
+        runtime.Input.Source = input;
+        var host = new HeadlessHost(runtime);
+        host.Step(5);
+        input.Click(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.ConstructionButton)!);
+        Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.MainMenu, 30));
+    }
+}
