@@ -1,3 +1,4 @@
 using Construction.App;
+using Construction.Engine.Hosting.Window;
 
-return CommandLine.Run(args);
+return args is [GlProbe.ChildArgument] ? GlProbe.RunChild() : CommandLine.Run(args);

@@ -13,29 +13,23 @@ public static class AppProcess
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "construction-site.dll");
 
     /// <summary>A fresh folder holding a null sound device, so sound runs without a sound card.</summary>
-    public static string NewHome()
+    public static string NewHome(bool nullSound = true)
     {
         var home = Path.Combine(Path.GetTempPath(), "window-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        if (nullSound) File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         return home;
     }
 
-    /// <summary>Runs the game; <paramref name="display"/> "" leaves the test's display, null removes it, anything else replaces it.</summary>
-    public static Result Run(IEnumerable<string> args, string home, string? display = "", int timeoutSeconds = 90)
+    /// <summary>
+    /// Runs the game. <paramref name="display"/> "" is this test run's own virtual display, null
+    /// removes the display, anything else replaces it. <paramref name="environment"/> sets (or, with
+    /// a null value, removes) more variables.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, string home, string? display = "", int timeoutSeconds = 90,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
-        psi.ArgumentList.Add(AppDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["HOME"] = home;
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-        if (display == null)
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        else if (display.Length > 0) psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
+        using var p = Start(args, home, display, environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -46,9 +40,22 @@ public static class AppProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    public static void RequireDisplay()
+    /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args, string home, string? display = "", IReadOnlyDictionary<string, string?>? environment = null)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("The window tests need an X display: run them under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = home;
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display.Length > 0 ? display : VirtualDisplay.Shared.Name;
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
+        return Process.Start(psi)!;
     }
 }

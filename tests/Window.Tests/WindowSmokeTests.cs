@@ -1,12 +1,11 @@
 namespace Construction.Window.Tests;
 
-/// <summary>The game in a real window under the test display: drawn, readable, and clickable.</summary>
+/// <summary>The game in a real window on the test run's own display: drawn, readable, and clickable.</summary>
 public class WindowSmokeTests
 {
     [Fact]
     public void DemoScene_IsDrawn_ItsTextShows_AndAScriptedClickFiresTheButton()
     {
-        AppProcess.RequireDisplay();
         var home = AppProcess.NewHome();
         var shot = Path.Combine(home, "shots", "demo.png");
         var run = AppProcess.Run(["--scene", "Demo", "--frames", "40", "--screenshot", shot, "--click", "Demo Button", "--log-console"], home);
@@ -39,7 +38,6 @@ public class WindowSmokeTests
     [Fact]
     public void AScaledScene_IsUpright_UnderTheFullSizeUi()
     {
-        AppProcess.RequireDisplay();
         var home = AppProcess.NewHome();
         var shot = Path.Combine(home, "scaled.png");
         var run = AppProcess.Run(["--level", "4", "--frames", "90", "--render-scale", "0.5", "--screenshot", shot], home);

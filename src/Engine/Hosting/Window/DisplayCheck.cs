@@ -17,10 +17,16 @@ public static class DisplayCheck
         "    xvfb-run -a -s \"-screen 0 1280x720x24\" construction-site\n" +
         "or without a window: construction-site --headless";
 
+    private static bool _usable;
+
+    /// <summary>
+    /// True when the game window can open: a display is set and reachable, and a test window with
+    /// OpenGL opened on it in a child process (<see cref="GlProbe"/>). Checked once per process.
+    /// </summary>
     public static bool Available(out string message)
     {
         message = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (_usable || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -39,8 +45,19 @@ public static class DisplayCheck
             message = $"The display '{display}' {problem}, so the game window cannot open.\n" + WhatToDo;
             return false;
         }
+        if (GlProbe.Problem(display) is { } glProblem)
+        {
+            message = glProblem;
+            return false;
+        }
+        _usable = true;
         return true;
     }
+
+    /// <summary>For the rare case that the window still does not open after the checks passed.</summary>
+    public static string WindowFailedMessage(string? display) =>
+        $"The game window could not be created on the display '{display}' (the display or its OpenGL driver refused it).\n" +
+        "Install Mesa's OpenGL drivers (on Debian: libgl1-mesa-dri and libglx-mesa0), or run without a window: construction-site --headless";
 
     private static unsafe bool CanOpen(string display, out string problem)
     {

@@ -25,7 +25,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public RaylibAudio(AudioMixer mixer)
     {
         _mixer = mixer;
+        QuietAlsa.Apply();
+        // Without a device the library warns on the console too; the mixer logs it once instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         mixer.ReportDevice(Ready);
     }

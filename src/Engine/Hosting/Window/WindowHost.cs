@@ -33,7 +33,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         strayShots.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            error.WriteLine(DisplayCheck.WindowFailedMessage(Environment.GetEnvironmentVariable("DISPLAY")));
             return NoDisplayExitCode;
         }
         try { return Loop(output, strayShots); }

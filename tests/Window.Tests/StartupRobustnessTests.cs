@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Construction.Window.Tests;
+
+/// <summary>The real game process on unlucky machines: no OpenGL, no sound card, no home, a second game.</summary>
+public class StartupRobustnessTests
+{
+    // Without usable OpenGL the native library would kill the process (exit 139): the game must
+    // find out first, name what is missing and exit with its own code.
+    [Theory]
+    [InlineData("-extension GLX", null, "has no GLX")]
+    [InlineData("", "2.1", "offers no OpenGL 3.3 context")]
+    public void ADisplayWithoutUsableOpenGl_IsNamed_AndTheGameExitsWithThree(string xvfbArguments, string? glVersion, string reason)
+    {
+        using var display = new VirtualDisplay(xvfbArguments);
+        var env = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion };
+        var run = AppProcess.Run(["--frames", "5"], AppProcess.NewHome(), display.Name, environment: env);
+
+        Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains($"The display '{display.Name}' {reason}", run.Error);
+        Assert.Contains("Mesa", run.Error);
+        Assert.Contains("--headless", run.Error);
+    }
+
+    [Fact]
+    public void WithNoSoundCard_OnlyTheGamesOwnLineSaysSo()
+    {
+        var home = AppProcess.NewHome(nullSound: false);
+        var data = Path.Combine(home, "d");
+        var run = AppProcess.Run(["--frames", "5", "--data-dir", data], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Equal("ran 5 frames in the window", (run.Output + run.Error).Trim());
+        Assert.Contains("the game runs without sound", File.ReadAllText(Path.Combine(data, "game.log")));
+    }
+
+    // The lock belongs to the running process: a second game is refused, and a game killed
+    // without a chance to clean up leaves nothing that keeps the next one out.
+    [Fact]
+    public void ASecondGameIsRefused_AndAKilledGameLeavesNoStaleLock()
+    {
+        var home = AppProcess.NewHome();
+        var data = Path.Combine(home, "data");
+        using var first = AppProcess.Start(["--headless", "--seconds", "100000", "--data-dir", data], home, null);
+        try
+        {
+            var log = Path.Combine(data, "game.log");
+            var until = Stopwatch.StartNew();
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("===")) && until.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            var logBefore = File.ReadAllText(log);
+
+            var second = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", data], home, null);
+            Assert.Equal(4, second.ExitCode);
+            Assert.Contains($"already running with the data folder {data}", second.Error);
+            Assert.Equal(logBefore, File.ReadAllText(log));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        var third = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", data], home, null);
+        Assert.True(third.ExitCode == 0, $"exit {third.ExitCode}\n{third.Output}\n{third.Error}");
+    }
+
+    [Fact]
+    public void AHomeThatDoesNotExist_KeepsProgressInMemory_AndSaysSo_NeverUnderTheCurrentFolder()
+    {
+        var cwd = AppProcess.NewHome(nullSound: false);
+        var env = new Dictionary<string, string?> { ["HOME"] = Path.Combine(cwd, "no-such-home"), ["XDG_DATA_HOME"] = null };
+        var run = AppProcess.Run(["--headless", "--frames", "5"], cwd, null, environment: env);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"HOME ({Path.Combine(cwd, "no-such-home")}) does not exist", run.Error);
+        Assert.Contains("kept in memory", run.Error);
+        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+    }
+}
