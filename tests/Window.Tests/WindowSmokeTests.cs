@@ -57,7 +57,6 @@ public class WindowSmokeTests
     [Fact]
     public void InputScript_PlaysInTheWindow_AndTheReportDescribesTheLastFrame()
     {
-        AppProcess.RequireDisplay();
         var home = AppProcess.NewHome();
         var script = Path.Combine(home, "steps.txt");
         File.WriteAllText(script, "wait 1.3\nclick Mission OK\nhold w 5\n");
