@@ -34,8 +34,7 @@ public static class RunReport
                 _ => "running",
             });
             json.WriteNumber("gameTime", Math.Round(runtime.Clock.ScaledTime, 3));
-            var countdown = gpc?.timeText;
-            json.WriteString("countdown", countdown != null && countdown.sceneObject.activeInHierarchy ? countdown.text : null);
+            json.WriteString("countdown", see.Countdown);
             WriteVehicle(json, see.Vehicle);
 
             json.WriteStartArray("panels");

@@ -8,7 +8,7 @@ using Construction.Game;
 namespace Construction.Playthrough.Tests;
 
 /// <summary>
-/// The real game in the headless host, started on a level with a fresh data folder, for tests
+/// The real game in the headless host, started on a level (or a scene) with a fresh data folder, for tests
 /// that play it: step frames, press widgets and keys through <see cref="Input"/> (or hand a
 /// plan to <see cref="Play"/>), and read what the player would see. Dispose it at the end.
 /// <code>
@@ -32,8 +32,20 @@ public sealed class RealGame : IDisposable
     public static RealGame StartLevel(int level)
     {
         GameStatics.ResetAll();
-        var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{level}-{Guid.NewGuid():N}"));
-        game.Runtime.Scenes.LoadNow(LevelStart.Prepare(level));
+        return Start(LevelStart.Prepare(level));
+    }
+
+    /// <summary>Starts the scene of the name (the hub, the main menu, the arena) with the game's statics fresh; no frame has run yet.</summary>
+    public static RealGame StartScene(string scene)
+    {
+        GameStatics.ResetAll();
+        return Start(scene);
+    }
+
+    private static RealGame Start(string scene)
+    {
+        var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{Guid.NewGuid():N}"));
+        game.Runtime.Scenes.LoadNow(scene);
         return game;
     }
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Construction.App;
+using Construction.Content.Scenes.Arena;
+using Construction.Game;
 
 namespace Construction.Playthrough.Tests;
 
@@ -47,5 +49,29 @@ public class RunReportTests
         Assert.Equal(JsonValueKind.Null, r.GetProperty("countdown").ValueKind);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("vehicle").ValueKind);
         Assert.Equal(JsonValueKind.Array, r.GetProperty("buttons").ValueKind);
+    }
+
+    // The arena's panels carry their outcome too: a yard lost to the clock reads "failed", with
+    // the yard's clock at zero and only the lose panel's buttons pressable.
+    [Fact]
+    public void ArenaYardLostToTheClock_ReadsFailed()
+    {
+        using var game = RealGame.StartScene(SceneNames.StarterMenu);
+        game.Step(5);
+        game.Click(StarterMenuScene.LevelButton(1));
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.Find("Lose Panel")!.activeInHierarchy, ArenaLevels.Get(1).Seconds + 10));
+        var file = Path.Combine(game.DataDir, "report.json");
+        RunReport.Write(game.Runtime, file);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var r = doc.RootElement;
+        Assert.Equal(SceneNames.Arena, r.GetProperty("scene").GetString());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("level").ValueKind);
+        Assert.Equal("failed", r.GetProperty("outcome").GetString());
+        Assert.Equal("0:00", r.GetProperty("countdown").GetString());
+        Assert.Equal("Bulldozer", r.GetProperty("vehicle").GetProperty("name").GetString());
+        Assert.Equal(["Lose Panel"], r.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal([ArenaHud.LoseMenu, ArenaHud.LoseRestart],
+            r.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("name").GetString()).Order());
     }
 }

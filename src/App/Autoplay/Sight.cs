@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Scenes.Arena;
 using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Game;
@@ -99,6 +100,16 @@ public sealed class Sight(Runtime runtime)
 
     /// <summary>The vehicle the player drives now, or null.</summary>
     public VehicleController? Vehicle => Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+
+    /// <summary>The level's or the arena yard's clock as shown; null when no clock is on screen.</summary>
+    public string? Countdown
+    {
+        get
+        {
+            var label = Controller?.timeText ?? Scene?.FindObjectOfType<ArenaClock>()?.label;
+            return label != null && label.isActiveAndEnabled ? label.text : null;
+        }
+    }
 
     public bool MissionShown => Controller?.InstructionText.activeInHierarchy == true;
 

@@ -50,6 +50,8 @@ public static class ArenaHud
         var lose = Part(after.transform, "Lose Panel", "YOU LOSE", new Color(1f, 0.35f, 0.3f), "Some runaways got away. Try again!");
         UiKit.Button(lose.transform, LoseRestart, "RETRY", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
         UiKit.Button(lose.transform, LoseMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        win.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Complete });
+        lose.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Failed });
         after.SetActive(false);
         win.SetActive(false);
         lose.SetActive(false);
@@ -83,6 +85,7 @@ public static class ArenaHud
         UiKit.Button(frame.transform, "Resume", "RESUME", Anchor.Center, new Vector2(0, 30), new Vector2(300, 70), pause.Resume);
         UiKit.Button(frame.transform, "Pause Restart", "RESTART", Anchor.Center, new Vector2(0, -55), new Vector2(300, 64), panels.Restart_Level, KeyCode.R);
         UiKit.Button(frame.transform, "Pause Menu", "MENU", Anchor.Center, new Vector2(0, -135), new Vector2(300, 64), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        dim.AddComponent<FullScreenPanel>();
         dim.SetActive(false);
         return dim;
     }

@@ -59,6 +59,7 @@ public static class StarterMenuScene
     private static SceneObject LoadingPanel(Transform canvas)
     {
         var p = UiKit.Panel(canvas, "Loading Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.08f, 0.11f, 1f));
+        p.AddComponent<FullScreenPanel>();
         UiKit.Label(p.transform, "Loading Text", "LOADING...", Anchor.Center, Vector2.Zero, new Vector2(600, 100), 56, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
         p.SetActive(false);
         return p;
