@@ -12,6 +12,7 @@ public class RoadLevelsPlaythrough
     // route, the tasks or the panels leaves the run stuck or failed.
     [Theory]
     [InlineData(5)]
+    [InlineData(12)]
     public void ScriptedPlayer_CompletesTheLevel(int level)
     {
         using var game = RealGame.StartLevel(level);
@@ -20,6 +21,23 @@ public class RoadLevelsPlaythrough
         Assert.Equal(BotOutcome.Complete, player.Outcome);
         Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
         Assert.Empty(game.ErrorLines());
+    }
+
+    // Level 12's set-up hides the site's own traffic, so the ring road the roller crosses is empty.
+    [Fact]
+    public void Level12_HidesTheTrafficOfItsSite()
+    {
+        using var game = RealGame.StartLevel(12);
+        game.Step(2);
+        var gpc = game.Controller;
+        var site = gpc.levels[11].transform;
+        var cars = new List<PathFollower>();
+        gpc.traficcars.GetComponentsInChildren(cars, includeInactive: true);
+
+        Assert.True(site.sceneObject.activeInHierarchy);
+        Assert.Same(site, gpc.traficcars.transform.parent); // the level's own traffic, not a stand-in
+        Assert.NotEmpty(cars);
+        Assert.All(cars, c => Assert.False(c.sceneObject.activeInHierarchy));
     }
 
     // A player who swings left off the river road drives into the river: the level fails 3 s

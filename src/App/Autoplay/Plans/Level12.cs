@@ -1,7 +1,15 @@
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 12: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 12, the road roller: follow the route to the floor, switch to the roller camera's view
+/// from above, then follow the guide over every patch to the turning pad; the "go back" notice
+/// is read and closed, and the guide leads back over the patches to the first one.
+/// </summary>
 public static class Level12
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    public static Plan Plan() => new Plan()
+        .CloseMission()
+        .DriveRoute(until: see => see.Shown("Roll Here"), timeout: 120)
+        .Click("Roller Camera Button", timeout: 5)
+        .DriveRoute();
 }

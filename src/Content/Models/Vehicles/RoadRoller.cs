@@ -7,7 +7,7 @@ namespace Construction.Content.Models.Vehicles;
 
 /// <summary>
 /// Vehicle entry 9: a road roller with a steel front drum and rear tyres. Children: 0 beacon,
-/// 1 "CameraMount" (an empty point above and behind for the roller camera), 2 signals,
+/// 1 "CameraMount" (an empty point high above and behind: the roller camera looks down from it on the floor), 2 signals,
 /// 3 body, 4 wheels (the drum is the front "wheel"), then the collider.
 /// </summary>
 public static class RoadRoller
@@ -19,7 +19,7 @@ public static class RoadRoller
         var root = VehicleKit.Root("Road Roller", parent, drivable, 8000f, GameSounds.EngineHum);
         var t = root.transform;
         VehicleKit.Beacon(t, new Vector3(0, 3.05f, 0.7f));
-        Kit.Group("CameraMount", t, new Vector3(0, 5f, 8f), new Vector3(20, 0, 0));
+        Kit.Group("CameraMount", t, new Vector3(0, 13f, 9f), new Vector3(52, 0, 0));
         VehicleKit.Signals(t, Width / 2, DrumZ - 0.5f, RearZ + 0.8f, 1.4f);
 
         var body = Kit.Group("Body", t);
