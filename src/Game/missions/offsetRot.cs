@@ -12,7 +12,8 @@ public class offsetRot : Component
     protected override void Update()
     {
         rend ??= Materials.Load("texture_0010");
-        if (sceneObject.Need<VehicleController>().speed > 2f)
+        // Reversing moves the drum as much as driving on does.
+        if (MathF.Abs(sceneObject.Need<VehicleController>().speed) > 2f)
             rend!.SetTextureOffset(Material.MainTex, new Vector2(Time.time * scrollSpeed, 2f));
     }
 }
