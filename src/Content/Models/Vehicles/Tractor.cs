@@ -17,6 +17,8 @@ public static class Tractor
     public const string DrillPath = "Implements/Drill", LiftPath = "Implements/Loader", HandPath = "Implements/Loader/Hand";
     /// <summary>The hand's pose with the hand slider at 0, as the arm controls set it.</summary>
     public static readonly Vector3 HandRest = new(0, -180, 90);
+    /// <summary>The lift angle the arm travels at, raised clear of the ground; the lift slider starts there.</summary>
+    public const float LiftTravel = 25f;
 
     private const float RearRadius = 0.8f, FrontRadius = 0.48f, RearAxle = 0.9f, FrontAxle = -1.5f;
 

@@ -54,6 +54,7 @@ public static class AllLevelsScene
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
         Panels.TowerCranePanel.WireCrane(gpc.ScndCanepaal, gpc.Vehicals[8]);
         Prefabs.RoofSlabHookUp.Onto(gpc.Vehicals[8], gpc.levels);
+        Panels.TractorPanel.AttachTo(gpc.tractorPanal, gpc.Vehicals[0]);
         RouteArrow.Build();
     }
 

@@ -45,7 +45,7 @@ public static class GameplayHud
         // Machine panels of other levels: present so that every switch has its object.
         gpc.CranePanel = Placeholder(canvas, "Crane Panel", "Crane controls");
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
-        gpc.tractorPanal = Placeholder(canvas, "Tractor Panel", "Tractor arm controls");
+        gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
 
         var mission = MissionPanel(canvas, gpc, writer);
         gpc.InstructionText = mission.panel;
@@ -56,6 +56,7 @@ public static class GameplayHud
         gpc.levelcompletePanel = CompletePanel(canvas, gpc);
         gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
 
+        Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
         canvas.sceneObject.AddComponent(new DrivingKeysGate
         {

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.AllLevels.Panels;
+
+/// <summary>
+/// The tractor's arm panel: a lift slider and a bucket slider (each works its joint while it is
+/// held, by the pointer, its two keys or the gamepad's right stick) and the drill button.
+/// </summary>
+public static class TractorPanel
+{
+    public const string LiftSlider = "Lift Slider", BucketSlider = "Bucket Slider", DrillButton = "Drill Button";
+    public const float LiftMin = -8f, LiftMax = 45f, BucketMin = -40f, BucketMax = 50f;
+
+    public static SceneObject Build(Transform canvas, GamePlaycontroller gpc)
+    {
+        var panel = UiKit.Panel(canvas, "Tractor Panel", Anchor.Left, new Vector2(16, 60), new Vector2(330, 380), new Color(0.05f, 0.07f, 0.1f, 0.6f));
+        var p = panel.transform;
+        UiKit.Label(p, "Tractor Panel Title", "FRONT ARM", Anchor.Top, new Vector2(0, -8), new Vector2(300, 36), 24, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
+        var lift = VerticalSlider(p, LiftSlider, "LIFT", "R / F", new Vector2(30, 0), LiftMin, LiftMax, Tractor.LiftTravel);
+        var bucket = VerticalSlider(p, BucketSlider, "BUCKET", "T / G", new Vector2(130, 0), BucketMin, BucketMax, 0f);
+        var drill = UiKit.Button(p, DrillButton, "DRILL", Anchor.BottomRight, new Vector2(-14, 70), new Vector2(90, 70), gpc.OnDrillRot, KeyCode.X, 22);
+        UiKit.Label(p, "Drill Key", "X", Anchor.BottomRight, new Vector2(-14, 36), new Vector2(90, 30), 20);
+        UiKit.Label(p, "Tractor Panel Help", "Hold a slider to move its joint; pad: right stick", Anchor.Bottom, new Vector2(0, 4), new Vector2(320, 26), 15);
+        gpc.drillbtn = drill.sceneObject;
+
+        var controls = panel.AddComponent(new TractorControler { tUPSlider = lift, THSlider = bucket });
+        panel.AddComponent(new TractorPanelInput { controls = controls });
+        return panel;
+    }
+
+    /// <summary>The panel's keys and stick rest while any of these full-screen panels is up.</summary>
+    public static void RestUnder(SceneObject panel, SceneObject[] coveringPanels) =>
+        (panel.GetComponent<TractorPanelInput>() ?? throw new ArgumentException("not the tractor panel", nameof(panel))).coveringPanels = coveringPanels;
+
+    /// <summary>The arm's joints are the tractor's; the vehicles are built after the HUD.</summary>
+    public static void AttachTo(SceneObject panel, SceneObject tractor)
+    {
+        var controls = panel.GetComponent<TractorControler>() ?? throw new ArgumentException("not the tractor panel", nameof(panel));
+        controls.TractorUD = tractor.Find(Tractor.LiftPath) ?? throw new ArgumentException("the tractor has no lift joint");
+        controls.TracorHand = tractor.Find(Tractor.HandPath) ?? throw new ArgumentException("the tractor has no hand");
+        // The arm drives out raised, where the lift slider starts.
+        controls.TractorUD.transform.localEulerAngles = new Vector3(-Tractor.LiftTravel, 0, 0);
+    }
+
+    private static Slider VerticalSlider(Transform parent, string name, string caption, string keys, Vector2 at, float min, float max, float value)
+    {
+        var column = UiKit.Group(parent, name + " Column", Anchor.BottomLeft, at + new Vector2(0, 40), new Vector2(80, 290));
+        var c = column.transform;
+        UiKit.Label(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(100, 28), 20);
+        var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 36), new Vector2(56, 210), new Color(0.15f, 0.17f, 0.2f, 0.95f));
+        var fill = UiKit.Picture(track.transform, name + " Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.96f, 0.72f, 0.1f, 0.55f));
+        var handle = UiKit.Picture(track.transform, name + " Handle", Anchor.Stretch, Vector2.Zero, new Vector2(10, 22), UiKit.ButtonColor);
+        handle.raycastTarget = fill.raycastTarget = false;
+        var slider = track.AddComponent(new Slider
+        {
+            direction = SliderDirection.BottomToTop,
+            fillRect = fill.GetComponent<RectTransform>(),
+            handleRect = handle.GetComponent<RectTransform>(),
+        });
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.value = value;
+        UiKit.Label(c, name + " Keys", keys, Anchor.Bottom, new Vector2(0, 4), new Vector2(100, 28), 20);
+        return slider;
+    }
+}
+
+/// <summary>
+/// Holds the arm's controls for the pointer, the keys and the gamepad: a slider counts as held
+/// while it is pressed or its keys or stick move it. Keys rest while a full-screen panel covers
+/// the panel; the sliders move on game time, so a paused game moves nothing.
+/// </summary>
+public sealed class TractorPanelInput : Component
+{
+    private const float DegreesPerSecond = 40f, StickDeadZone = 0.25f;
+
+    public TractorControler controls = null!;
+    public SceneObject[] coveringPanels = [];
+
+    protected override void Update()
+    {
+        bool covered = false;
+        foreach (var p in coveringPanels) covered |= p.activeInHierarchy;
+        var input = Runtime.Current.Input;
+        var stick = covered ? Vector2.Zero : input.RightStick;
+
+        float lift = covered ? 0 : Axis(input, KeyCode.R, KeyCode.F, stick.Y);
+        float hand = covered ? 0 : Axis(input, KeyCode.T, KeyCode.G, stick.X);
+        bool upHeld = Work(controls.tUPSlider, lift);
+        bool handHeld = Work(controls.THSlider, hand);
+
+        if (upHeld != controls.UpHeld)
+        {
+            if (upHeld) controls.OnUpBtn();
+            else controls.OnuPbtnOff();
+        }
+        if (handHeld != controls.HandHeld)
+        {
+            if (handHeld) controls.OnHandbtnOn();
+            else controls.OnHanbtnOff();
+        }
+    }
+
+    private static float Axis(InputSystem input, KeyCode plus, KeyCode minus, float stick)
+    {
+        float keys = (input.GetKey(plus) ? 1 : 0) - (input.GetKey(minus) ? 1 : 0);
+        return Math.Clamp(keys + (MathF.Abs(stick) > StickDeadZone ? stick : 0), -1f, 1f);
+    }
+
+    private static bool Work(Slider slider, float direction)
+    {
+        if (direction != 0) slider.value += direction * DegreesPerSecond * Time.deltaTime;
+        return slider.isPressed || direction != 0;
+    }
+}
