@@ -63,16 +63,26 @@ public class StartupRobustnessTests
         Assert.True(third.ExitCode == 0, $"exit {third.ExitCode}\n{third.Output}\n{third.Error}");
     }
 
-    [Fact]
-    public void AHomeThatDoesNotExist_KeepsProgressInMemory_AndSaysSo_NeverUnderTheCurrentFolder()
+    // The default folder is a convenience: when it cannot be used the game still starts, says
+    // so and where the data goes, and never falls back to a folder under the current directory.
+    [Theory]
+    [InlineData("no such home", "HOME ({home}) does not exist")]
+    [InlineData("a file as the folder", "The data folder {home}/.local/share/construction-site cannot be used: it is a file, not a folder")]
+    public void AnUnusableDefaultFolder_KeepsProgressInMemory_AndSaysSo(string kind, string said)
     {
         var cwd = AppProcess.NewHome(nullSound: false);
-        var env = new Dictionary<string, string?> { ["HOME"] = Path.Combine(cwd, "no-such-home"), ["XDG_DATA_HOME"] = null };
+        var home = Path.Combine(cwd, "home");
+        if (kind == "a file as the folder")
+        {
+            Directory.CreateDirectory(Path.Combine(home, ".local", "share"));
+            File.WriteAllText(Path.Combine(home, ".local", "share", "construction-site"), "not a folder");
+        }
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         var run = AppProcess.Run(["--headless", "--frames", "5"], cwd, null, environment: env);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains($"HOME ({Path.Combine(cwd, "no-such-home")}) does not exist", run.Error);
+        Assert.Contains(said.Replace("{home}", home), run.Error);
         Assert.Contains("kept in memory", run.Error);
-        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+        Assert.Equal(kind == "no such home" ? [] : ["home"], Directory.GetFileSystemEntries(cwd).Select(Path.GetFileName));
     }
 }

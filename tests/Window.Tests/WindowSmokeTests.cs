@@ -68,7 +68,11 @@ public class WindowSmokeTests
         var r = doc.RootElement;
         Assert.Equal("running", r.GetProperty("outcome").GetString());
         Assert.Equal(0, r.GetProperty("panels").GetArrayLength());
-        Assert.True(r.GetProperty("vehicle").GetProperty("speedKmh").GetDouble() > 2, r.ToString());
+        // W drove the truck: it is still rolling, or (when a loaded machine's long frames let the
+        // hold end before the last frame) it has left its start at z = 10 far behind.
+        var vehicle = r.GetProperty("vehicle");
+        double z = vehicle.GetProperty("position")[2].GetDouble();
+        Assert.True(vehicle.GetProperty("speedKmh").GetDouble() > 2 || z < -10, r.ToString());
         var gas = r.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "Gas");
         Assert.Equal([1136.0, 24, 120, 160], gas.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
     }

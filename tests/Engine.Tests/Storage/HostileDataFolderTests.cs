@@ -19,6 +19,7 @@ public sealed class HostileDataFolderTests : IDisposable
     {
         "a link under the temporary name",
         "a link as game.log",
+        "a link as game.lock",
         "a link to a file as settings.json",
         "a link to /dev/zero as settings.json",
         "a FIFO as settings.json",
@@ -47,6 +48,10 @@ public sealed class HostileDataFolderTests : IDisposable
                     plant = null;
                     File.CreateSymbolicLink(temp, Target);
                 };
+                break;
+            case "a link as game.lock":
+                movedName = "";
+                File.CreateSymbolicLink(Path.Combine(Data, DataFolder.LockFileName), Target);
                 break;
             case "a link as game.log":
                 movedName = "game.log";
