@@ -1,3 +1,4 @@
+using Construction.Engine.Ads;
 using Construction.Engine.Diagnostics;
 using Construction.Engine.Platform;
 using Construction.Engine.Storage;
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
         UI = new EventSystem(this);
         Audio = new AudioMixer(Log);
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
+        Ads = new AdPlatform(AdConfig.Load(Options.AdConfigFile, Log), Log);
         PointerOverUi = id => UI.IsPointerOverGameObject(id);
         MakeCurrent();
     }
@@ -83,6 +85,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The lighting of a scene that has no <see cref="SceneLighting"/> of its own.</summary>
     public SceneLighting DefaultLighting { get; } = new();
 
+    /// <summary>The simulated ad networks and what they show.</summary>
+    public AdPlatform Ads { get; }
+
     /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
     public Func<int, bool>? PointerOverUi { get; set; }
 
@@ -112,6 +117,8 @@ public sealed class Runtime : IDisposable
     {
         Clock.BeginFrame(unscaledDt);
         Input.BeginFrame();
+        // A full-screen ad takes the whole of the frame's input.
+        if (Ads.Tick(Clock.unscaledDeltaTime, Input)) Input.Swallow();
         MainThread.Drain(Log);
 
         var scene = Scenes.ActiveScene;
@@ -187,6 +194,7 @@ public sealed class Runtime : IDisposable
         Scenes.ActiveScene?.Unload();
         FrameEnded?.Invoke();
         Physics.Dispose();
+        Ads.Dispose();
         Log.Dispose();
         Folder?.Dispose();
         if (s_current.Value == this) s_current.Value = null;

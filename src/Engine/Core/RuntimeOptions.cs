@@ -15,6 +15,9 @@ public sealed class RuntimeOptions
 
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>JSON settings of the simulated ad networks; null uses the defaults.</summary>
+    public string? AdConfigFile { get; init; }
+
     /// <summary>The game's name, for the log's run header.</summary>
     public string Title { get; init; } = "Construction Site Missions";
 

@@ -32,6 +32,15 @@ public sealed class InputSystem
         BuildTouches();
     }
 
+    /// <summary>Hides this frame's keys and presses from the game, keeping the pointer where it is.</summary>
+    internal void Swallow()
+    {
+        var mouse = _current.mousePosition;
+        _current.Clear();
+        _current.mousePosition = mouse;
+        _touchCount = 0;
+    }
+
     private void BuildTouches()
     {
         _touchCount = 0;

@@ -53,6 +53,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         float scale = Math.Clamp(Options.RenderScale, 0.1f, 1f);
         using var audio = new RaylibAudio(Runtime.Audio);
         var ui = new UiPainter(gpu, font);
+        var ads = new AdPainter(gpu, font);
         IInputSource input = new RaylibInput();
         Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
 
@@ -78,6 +79,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             target.Draw(scene, active, w, h, scale);
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
+            ads.Draw(Runtime.Ads, w, h);
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (f12) Capture(DefaultScreenshotPath());
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
