@@ -2,6 +2,7 @@ using Construction.Engine;
 using Construction.Content.Scenes;
 using Construction.Content.Scenes.AllLevels;
 using Construction.Content.Scenes.Arena;
+using Construction.Content.Scenes.Front;
 using Construction.Game;
 
 namespace Construction.Content;
@@ -11,10 +12,12 @@ public static class GameBuild
 {
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new(SceneNames.MainMenu, MainMenuPlaceholder.Build),
+        new(SceneNames.Launch, LaunchScene.Build),
+        new(SceneNames.Preloader, PreloaderScene.Build),
         new(SceneNames.StarterMenu, StarterMenuScene.Build),
-        new(SceneNames.Arena, ArenaScene.Build),
+        new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.AllLevels, AllLevelsScene.Build),
+        new(SceneNames.Arena, ArenaScene.Build),
         new("Demo", DemoScene.Build),
         new("Placeholder", PlaceholderScene.Build),
         new(ModelShowcase.Name, ModelShowcase.Build),

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.Front;
+
+/// <summary>
+/// The level selection: the coin balance, the night-mode switch, and the two groups of six level
+/// buttons, each with its lock (showing the price) and its best time.
+/// </summary>
+public static class MenuLevelPanel
+{
+    public sealed record Parts(SceneObject Panel, SceneObject Mode1, SceneObject Mode2, SceneObject[] Buttons, BackKey Back);
+
+    public static Parts Build(Transform c, MainMenuController menu, LevelSelect select)
+    {
+        var panel = UiKit.Group(c, "Level Selection");
+        UiKit.Panel(panel.transform, "Level Shade", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.5f));
+        var window = FrontStyle.Window(panel.transform, "Level Window", "SELECT LEVEL", Anchor.Center, new Vector2(0, -30), new Vector2(1080, 600));
+        var w = window.transform;
+
+        var coins = UiKit.Panel(w, "Coin Box", Anchor.TopLeft, new Vector2(24, -18), new Vector2(240, 52), new Color(0, 0, 0, 0.45f));
+        UiKit.Picture(coins.transform, "Coin", Anchor.Left, new Vector2(10, 0), new Vector2(32, 32), FrontStyle.Yellow);
+        UiKit.Label(coins.transform, "Coin Caption", "COINS", Anchor.Left, new Vector2(50, 0), new Vector2(80, 40), 20, TextAnchor.MiddleLeft, FrontStyle.Dim);
+        select.TotalCoins = UiKit.Label(coins.transform, "Total Coins", "0", Anchor.Right, new Vector2(-12, 0), new Vector2(110, 44), 30, TextAnchor.MiddleRight, FrontStyle.Yellow);
+
+        select.nightMode = NightSwitch(w, select);
+
+        var buttons = new SceneObject[12];
+        var locks = new SceneObject[12];
+        var best = new Text[12];
+        var mode1 = Group(w, "Levels Mode 1", 0, select, buttons, locks, best);
+        var mode2 = Group(w, "Levels Mode 2", LevelsPerMode, select, buttons, locks, best);
+        select.Locks = locks;
+        select.bestTime = best;
+        window.AddComponent(new BestTimeLabels { bestTime = best });
+
+        var back = FrontStyle.BigButton(w, "Level Back", "BACK", Anchor.BottomLeft, new Vector2(24, 24), new Vector2(180, 60), menu.onBackButtonPressInLevlSel, 28, FrontStyle.Grey);
+        UiKit.Label(w, "Price Hint", "Locked sites open with coins: every finished mission pays 833.", Anchor.Bottom, new Vector2(90, 36), new Vector2(700, 36), 20, TextAnchor.MiddleCenter, FrontStyle.Dim);
+        var key = panel.AddComponent(new BackKey { button = back });
+        return new Parts(panel, mode1, mode2, buttons, key);
+    }
+
+    private const int LevelsPerMode = MainMenuScene.LevelsPerMode;
+
+    private static Toggle NightSwitch(Transform w, LevelSelect select)
+    {
+        var box = UiKit.Panel(w, "Night Mode", Anchor.TopRight, new Vector2(-24, -18), new Vector2(250, 52), new Color(0, 0, 0, 0.45f));
+        var toggle = box.AddComponent(new Toggle());
+        var well = UiKit.Panel(box.transform, "Night Mode Well", Anchor.Left, new Vector2(10, 0), new Vector2(36, 36), new Color(0.9f, 0.9f, 0.9f));
+        var check = UiKit.Picture(well.transform, "Night Mode Check", Anchor.Stretch, Vector2.Zero, new Vector2(-10, -10), new Color(0.15f, 0.2f, 0.5f));
+        UiKit.Label(box.transform, "Night Mode Caption", "NIGHT MODE", Anchor.Left, new Vector2(58, 0), new Vector2(180, 44), 24, TextAnchor.MiddleLeft, Color.white);
+        toggle.graphic = check;
+        // The switch shows what is stored; changing it stores at the end of that frame.
+        toggle.SetIsOnWithoutNotify(Settings.GetInt(SettingsKeys.NightMode) == 3);
+        toggle.onValueChanged += _ => select.SetNightMode();
+        return toggle;
+    }
+
+    private static SceneObject Group(Transform w, string name, int first, LevelSelect select, SceneObject[] buttons, SceneObject[] locks, Text[] best)
+    {
+        var group = UiKit.Group(w, name, Anchor.Center, new Vector2(0, -10), new Vector2(1000, 380));
+        for (int k = 0; k < LevelsPerMode; k++)
+        {
+            int index = first + k, id = index + 1;
+            var at = new Vector2((k % 3 - 1) * 330, k < 3 ? 95 : -95);
+            var b = FrontStyle.BigButton(group.transform, "Level " + id, "", Anchor.Center, at, new Vector2(300, 160), () => select.SelectLevel(id), 30, FrontStyle.Yellow);
+            var t = b.transform;
+            FrontStyle.Title(t, "Level " + id + " Number", Format.Num(id), Anchor.Left, new Vector2(18, 8), 72, new Color(0.12f, 0.12f, 0.12f), 100)
+                .GetComponent<Shadow>()!.enabled = false;
+            UiKit.Label(t, "Level " + id + " Caption", "LEVEL", Anchor.TopRight, new Vector2(-18, -16), new Vector2(160, 40), 30, TextAnchor.MiddleRight, new Color(0.12f, 0.12f, 0.12f));
+            best[index] = UiKit.Label(t, "Level " + id + " Best", "", Anchor.BottomRight, new Vector2(-14, 14), new Vector2(220, 30), 18, TextAnchor.MiddleRight, new Color(0.15f, 0.15f, 0.15f));
+            locks[index] = Lock(t, id, LevelPrices.All[index]);
+            buttons[index] = b.sceneObject;
+        }
+        return group;
+    }
+
+    /// <summary>Over the button: presses go through to it (its parent), which buys or starts the level.</summary>
+    private static SceneObject Lock(Transform button, int id, int price)
+    {
+        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 0.8f));
+        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + "  LOCKED", Anchor.Top, new Vector2(0, -22), new Vector2(280, 40), 26, TextAnchor.MiddleCenter, Color.white);
+        var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 22), new Vector2(200, 54), new Color(0, 0, 0, 0.6f));
+        UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(12, 0), new Vector2(28, 28), FrontStyle.Yellow);
+        UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
+        return l;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Construction.Content.Ui;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Content.Scenes.Front;
+
+/// <summary>The main panel: the logo, PLAY, the sound switch, the three links, and a cross-promotion card.</summary>
+public static class MenuMainPanel
+{
+    public static SceneObject Build(Transform c, MainMenuController menu)
+    {
+        var panel = UiKit.Group(c, "Main Panel");
+        var side = UiKit.Panel(panel.transform, "Side Shade", Anchor.Left, Vector2.Zero, new Vector2(620, 2000), new Color(0.03f, 0.04f, 0.06f, 0.55f));
+        side.GetComponent<Image>()!.raycastTarget = false;
+        FrontStyle.Logo(panel.transform, Anchor.TopLeft, new Vector2(-130, -50), 0.85f);
+
+        FrontStyle.BigButton(panel.transform, "Play", "PLAY", Anchor.Left, new Vector2(90, 40), new Vector2(420, 120), menu.onPlaybutton, 64);
+
+        var row = new Vector2(90, -100);
+        var size = new Vector2(200, 64);
+        menu.audiooff = UiKit.Button(panel.transform, "Sound Off", "SOUND: ON", Anchor.Left, row, size, menu.OnAudiooff, null, 24, FrontStyle.SlateLight).sceneObject;
+        menu.audioon = UiKit.Button(panel.transform, "Sound On", "SOUND: OFF", Anchor.Left, row, size, menu.OnAudioon, null, 24, FrontStyle.Grey).sceneObject;
+        foreach (var o in new[] { menu.audiooff, menu.audioon }) o.GetComponentInChildren<Text>()!.color = Color.white;
+        // The switch shows the sound as it is when the menu opens.
+        bool on = AudioListener.volume > 0;
+        menu.audiooff.SetActive(on);
+        menu.audioon.SetActive(!on);
+
+        FrontStyle.BigButton(panel.transform, "Rate Us", "RATE US", Anchor.Left, row + new Vector2(220, 0), size, menu.OnRateUsButtonCLick, 24);
+        FrontStyle.BigButton(panel.transform, "Privacy", "PRIVACY", Anchor.Left, row + new Vector2(0, -90), size, menu.OnPPUsButtonCLick, 24, FrontStyle.SlateLight)
+            .GetComponentInChildren<Text>()!.color = Color.white;
+        FrontStyle.BigButton(panel.transform, "More Games", "MORE GAMES", Anchor.Left, row + new Vector2(220, -90), size, menu.OnAddButtonCLick, 24);
+
+        UiKit.Label(panel.transform, "Keys Hint", "Mouse or keyboard: arrows / Tab to move, Enter to press, Esc to go back",
+            Anchor.BottomLeft, new Vector2(30, 16), new Vector2(800, 30), 18, TextAnchor.MiddleLeft, FrontStyle.Dim);
+        CrossPromotionCard(panel.transform);
+        return panel;
+    }
+
+    /// <summary>A house ad for the studio's other games: a new picture each time the main panel shows.</summary>
+    private static void CrossPromotionCard(Transform parent)
+    {
+        var card = UiKit.Panel(parent, "Cross Promotion", Anchor.BottomRight, new Vector2(-30, 30), new Vector2(330, 290), FrontStyle.Slate);
+        UiKit.Label(card.transform, "Promo Caption", "MORE FROM OUR STUDIO", Anchor.Top, new Vector2(0, -8), new Vector2(310, 30), 20, TextAnchor.MiddleCenter, FrontStyle.Yellow);
+        var picture = UiKit.Picture(card.transform, "Promo Picture", Anchor.Top, new Vector2(0, -42), new Vector2(300, 170), Color.white);
+        var ads = picture.sceneObject.AddComponent(new ChangeAds { AdImg = CrossPromotion.Pictures, Url = FrontLinks.CrossPromotion });
+        var title = UiKit.Label(picture.transform, "Promo Title", "", Anchor.Bottom, new Vector2(0, 8), new Vector2(290, 40), 28, TextAnchor.MiddleCenter, Color.white);
+        title.sceneObject.AddComponent(new Shadow());
+        picture.sceneObject.AddComponent(new PosterTitle { image = picture, title = title });
+        UiKit.Button(card.transform, "Promo Open", "PLAY NOW", Anchor.Bottom, new Vector2(-40, 14), new Vector2(200, 50), ads.OpenURL, null, 24);
+        UiKit.Button(card.transform, "Promo Close", "X", Anchor.Bottom, new Vector2(110, 14), new Vector2(60, 50), () => ads.CloseAd(card), null, 24, FrontStyle.Grey);
+    }
+}
+
+/// <summary>Names the poster the cross-promotion picture shows.</summary>
+public sealed class PosterTitle : Component
+{
+    public Image image = null!;
+    public Text title = null!;
+
+    protected override void Update()
+    {
+        for (int i = 0; i < CrossPromotion.Posters.Length; i++)
+            if (CrossPromotion.Posters[i].Picture == image.sprite) { title.text = CrossPromotion.Posters[i].Title; return; }
+    }
+}

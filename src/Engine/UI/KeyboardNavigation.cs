@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Construction.Engine;
+
+/// <summary>
+/// Works a canvas from the keyboard: the arrow keys move the focus to the nearest control in
+/// that direction, Tab (Shift+Tab) to the next (previous) in reading order, Enter presses the
+/// focused control. The focus shows as a frame round the control once a key has moved it; a
+/// focused control that goes away hands the focus to the first one left. Put it on the canvas.
+/// </summary>
+public sealed class KeyboardNavigation : Component
+{
+    private readonly List<Selectable> _controls = new();
+    private readonly List<(Selectable s, Vector2 c)> _sorted = new();
+    private SceneObject? _frame;
+    private bool _shown;
+
+    /// <summary>Colour of the focus frame.</summary>
+    public Color frameColor { get; set; } = new(1f, 1f, 1f, 0.95f);
+    public float frameWidth { get; set; } = 5f;
+
+    public Selectable? focused { get; private set; }
+
+    protected override void Awake()
+    {
+        _frame = new SceneObject("Focus Frame", transform);
+        var rect = _frame.AddComponent<RectTransform>();
+        Stretch(rect, new Vector2(frameWidth * 2.4f, frameWidth * 2.4f));
+        Edge("Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, frameWidth));
+        Edge("Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, frameWidth));
+        Edge("Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(frameWidth, 0));
+        Edge("Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(frameWidth, 0));
+        _frame.SetActive(false);
+    }
+
+    private void Edge(string name, Vector2 min, Vector2 max, Vector2 size)
+    {
+        var e = new SceneObject(name, _frame!.transform);
+        var r = e.AddComponent<RectTransform>();
+        r.anchorMin = min;
+        r.anchorMax = max;
+        r.pivot = new Vector2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f);
+        r.sizeDelta = size;
+        r.anchoredPosition = Vector2.Zero;
+        e.AddComponent(new Image { color = frameColor, raycastTarget = false });
+    }
+
+    private static void Stretch(RectTransform r, Vector2 grow)
+    {
+        r.anchorMin = Vector2.Zero;
+        r.anchorMax = Vector2.One;
+        r.pivot = new Vector2(0.5f, 0.5f);
+        r.sizeDelta = grow;
+        r.anchoredPosition = Vector2.Zero;
+    }
+
+    protected override void Update()
+    {
+        Collect();
+        var input = Runtime.Current.Input;
+        if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
+
+        bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        if (input.GetKeyDown(KeyCode.Tab)) Move(shift ? -1 : 1);
+        else if (input.GetKeyDown(KeyCode.RightArrow)) Step(new Vector2(1, 0));
+        else if (input.GetKeyDown(KeyCode.LeftArrow)) Step(new Vector2(-1, 0));
+        else if (input.GetKeyDown(KeyCode.UpArrow)) Step(new Vector2(0, 1));
+        else if (input.GetKeyDown(KeyCode.DownArrow)) Step(new Vector2(0, -1));
+        else if (input.GetKeyDown(KeyCode.Enter) && focused != null) Press(focused);
+    }
+
+    /// <summary>Presses a control as a click would.</summary>
+    public static void Press(Selectable s)
+    {
+        if (!s.IsInteractable()) return;
+        switch (s)
+        {
+            case Button b:
+                b.RaiseDown();
+                b.RaiseUp();
+                b.RaiseClick();
+                break;
+            default:
+                s.PointerClick();
+                break;
+        }
+    }
+
+    private void Collect()
+    {
+        _controls.Clear();
+        var canvas = GetComponent<Canvas>();
+        foreach (var s in Runtime.Current.UI.Tree.Selectables)
+            if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas)
+                _controls.Add(s);
+    }
+
+    private Vector2 Centre(Selectable s) => UiLayout.ScreenRect(s.sceneObject, Runtime.Current.Input.ScreenSize).center;
+
+    /// <summary>Reading order: rows from the top, left to right within a row.</summary>
+    private List<(Selectable s, Vector2 c)> Sorted()
+    {
+        _sorted.Clear();
+        foreach (var s in _controls) _sorted.Add((s, Centre(s)));
+        _sorted.Sort((a, b) => MathF.Abs(a.c.Y - b.c.Y) > 20 ? b.c.Y.CompareTo(a.c.Y) : a.c.X.CompareTo(b.c.X));
+        return _sorted;
+    }
+
+    private Selectable? First() => _controls.Count == 0 ? null : Sorted()[0].s;
+
+    private void Move(int by)
+    {
+        if (_controls.Count == 0) return;
+        var order = Sorted();
+        int i = focused == null ? -1 : order.FindIndex(x => x.s == focused);
+        if (i < 0) { Focus(order[by > 0 ? 0 : order.Count - 1].s); return; }
+        Focus(order[(i + by + order.Count) % order.Count].s);
+    }
+
+    private void Step(Vector2 dir)
+    {
+        if (focused == null || !_shown) { Focus(First()); return; }
+        var from = Centre(focused);
+        Selectable? best = null;
+        float bestCost = float.MaxValue;
+        foreach (var s in _controls)
+        {
+            if (s == focused) continue;
+            var d = Centre(s) - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float cost = along + across * 2.5f;
+            if (cost < bestCost) { bestCost = cost; best = s; }
+        }
+        if (best != null) Focus(best);
+    }
+
+    private void Focus(Selectable? s)
+    {
+        focused = s;
+        _shown = s != null;
+        if (s == null) { _frame!.SetActive(false); return; }
+        _frame!.transform.SetParent(s.transform, false);
+        _frame.SetActive(true);
+    }
+}
