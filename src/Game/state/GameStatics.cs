@@ -16,6 +16,7 @@ public static class GameStatics
         checkPointss.ResetStatics();
         CraneControlles.ResetStatics();
         AdsScript.ResetStatics();
+        MainMenuController.instance = null;
         GameManager.ResetToProcessStart();
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Engine.Ads;
@@ -18,14 +20,21 @@ public static class LaunchScene
         ads.Creatives.Set(CrossPromotion.Posters);
         ads.PlacementNetwork.DefinePlacement(AdsScript.RewardedPlacement, AdFormat.Rewarded);
 
+        // The studio's truck turns on a dark stage under the card.
+        Palette.RegisterAll();
         var cam = new SceneObject("Launch Camera");
-        cam.AddComponent(new Camera { backgroundColor = new Color(0.06f, 0.07f, 0.09f) });
+        cam.AddComponent(new Camera { backgroundColor = new Color(0.06f, 0.07f, 0.09f), clearFlags = CameraClearFlags.SolidColor, fieldOfView = 40f });
+        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 1.6f, 0), radius = 15f, height = 3.5f, degreesPerSecond = 25f, startDegrees = 140f });
+        var sun = new SceneObject("Key Light");
+        sun.transform.localEulerAngles = new Vector3(40, 30, 0);
+        sun.AddComponent(new Light { intensity = 1.1f });
+        DumpTruck.Build(null, drivable: false);
 
         var canvas = UiKit.Canvas("Launch Canvas");
-        UiKit.Panel(canvas.transform, "Backdrop", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.07f, 0.09f));
-        FrontStyle.HazardStripe(canvas.transform, "Stripe", Anchor.Center, new Vector2(0, -60), new Vector2(520, 18));
-        FrontStyle.Title(canvas.transform, "Studio", "SITE STUDIO", Anchor.Center, new Vector2(0, -130), 56, FrontStyle.Yellow);
-        UiKit.Label(canvas.transform, "Presents", "presents", Anchor.Center, new Vector2(0, -190), new Vector2(400, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
+        UiKit.Panel(canvas.transform, "Shade", Anchor.Bottom, Vector2.Zero, new Vector2(3000, 300), new Color(0.06f, 0.07f, 0.09f, 0.85f));
+        FrontStyle.HazardStripe(canvas.transform, "Stripe", Anchor.Center, new Vector2(0, -200), new Vector2(520, 14));
+        FrontStyle.Title(canvas.transform, "Studio", "SITE STUDIO", Anchor.Center, new Vector2(0, -250), 56, FrontStyle.Yellow);
+        UiKit.Label(canvas.transform, "Presents", "presents", Anchor.Center, new Vector2(0, -305), new Vector2(400, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
 
         new SceneObject("Ads Service").AddComponent(new AdsScript { TestAD = ads.Config.testAds });
     }

@@ -60,7 +60,7 @@ public static class MenuBackdrop
 
         var cam = new SceneObject("Menu Camera");
         cam.AddComponent(new Camera { fieldOfView = 50f });
-        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 3, 0), radius = 34f, height = 12f, degreesPerSecond = orbitSpeed });
+        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 3, 0), radius = 46f, height = 15f, degreesPerSecond = orbitSpeed });
         return root;
     }
 }

@@ -13,7 +13,7 @@ public static class MenuMainPanel
         var panel = UiKit.Group(c, "Main Panel");
         var side = UiKit.Panel(panel.transform, "Side Shade", Anchor.Left, Vector2.Zero, new Vector2(620, 2000), new Color(0.03f, 0.04f, 0.06f, 0.55f));
         side.GetComponent<Image>()!.raycastTarget = false;
-        FrontStyle.Logo(panel.transform, Anchor.TopLeft, new Vector2(-130, -50), 0.85f);
+        FrontStyle.Logo(panel.transform, Anchor.TopLeft, new Vector2(-58, -40), 0.72f);
 
         FrontStyle.BigButton(panel.transform, "Play", "PLAY", Anchor.Left, new Vector2(90, 40), new Vector2(420, 120), menu.onPlaybutton, 64);
 

@@ -37,6 +37,9 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
         if (n < 3) return;
         var c = color.ToRl();
         var tex = img.sprite != null ? gpu.Texture(img.sprite) : gpu.White;
+        // A sprite gets a batch of its own: switching textures inside a batch of triangles
+        // misaligns the vertices that follow (sheared sprites, mirrored glyphs).
+        if (img.sprite != null) Rlgl.DrawRenderBatchActive();
         Rlgl.CheckRenderBatchLimit(n * 3);
         // After Begin: a change of draw mode starts a batch entry on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
@@ -50,6 +53,7 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (img.sprite != null) Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(Vector2 p, Rect rect, int height)
