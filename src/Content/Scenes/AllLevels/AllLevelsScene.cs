@@ -56,6 +56,7 @@ public static class AllLevelsScene
         Prefabs.RoofSlabHookUp.Onto(gpc.Vehicals[8], gpc.levels);
         Panels.TractorPanel.AttachTo(gpc.tractorPanal, gpc.Vehicals[0]);
         RouteArrow.Build();
+        NightMode.Attach(gpc);
     }
 
     /// <summary>

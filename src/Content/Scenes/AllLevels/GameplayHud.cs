@@ -77,6 +77,7 @@ public static class GameplayHud
         gpc.ScndCanepaal.SetActive(false);
         ShowInLevels.On(gpc.waterbtn, 6);
         ShowInLevels.On(gpc.rollerCambtn, 11);
+        PanelAds.Attach(gpc);
     }
 
     /// <summary>Child 1 carries the percentage text the mission tasks write; the frame behind it shows with it.</summary>
