@@ -26,11 +26,12 @@ public static class CommandLine
         var renderScale = NumberOptions.Decimal("--render-scale", 0.25, 1, minExcluded: false, "a share of the window size", "0.5", "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI");
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
         var input = new Option<string?>("--input") { Description = "Play a text file of timed input steps (wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S)" };
+        var ads = new Option<string?>("--ads") { Description = "Settings of the simulated ad networks, a JSON file: {\"network1\": {\"fill\": 1.0, \"latencySeconds\": 1.0}, \"network2\": {...}, \"testAds\": false}" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -73,6 +74,7 @@ public static class CommandLine
                 Arguments = args,
                 Input = p.GetValue(input),
                 Report = p.GetValue(report),
+                AdsFile = p.GetValue(ads),
             };
             exit = GameLauncher.Launch(options, output, error);
         });

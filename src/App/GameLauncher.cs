@@ -35,6 +35,7 @@ public static class GameLauncher
             CommandLine = options.Arguments,
             ConsoleMessages = error,
             NeverNegativeSetting = SettingsKeys.NeverNegative,
+            AdConfigFile = options.AdsFile,
         }, error, out int refused);
         if (runtime == null) return refused;
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;

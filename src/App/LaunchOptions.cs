@@ -32,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>Write the run's end state as JSON here.</summary>
     public string? Report { get; init; }
+
+    /// <summary>JSON settings of the simulated ad networks; a bad file is logged and the defaults are used.</summary>
+    public string? AdsFile { get; init; }
 }

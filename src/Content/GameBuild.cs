@@ -21,6 +21,8 @@ public static class GameBuild
         new("Demo", DemoScene.Build),
         new("Placeholder", PlaceholderScene.Build),
         new(ModelShowcase.Name, ModelShowcase.Build),
+        new(AdBenchScenes.Banner, AdBenchScenes.BuildBanner),
+        new(AdBenchScenes.Interstitial, AdBenchScenes.BuildInterstitial),
     ];
 
     /// <summary>The scene a plain start opens.</summary>

@@ -32,16 +32,25 @@ public sealed record AdConfig
     };
 
     /// <summary>Reads the file; a missing or bad file, or values out of range, are logged and the defaults are used.</summary>
+    // What the file holds: every field may be missing.
+    private sealed record RawNetwork(double? fill, double? latencySeconds);
+    private sealed record RawConfig(RawNetwork? network1, RawNetwork? network2, bool? testAds);
+
+    private static AdNetworkBehaviour Merge(RawNetwork? raw, AdNetworkBehaviour defaults) =>
+        new() { fill = raw?.fill ?? defaults.fill, latencySeconds = raw?.latencySeconds ?? defaults.latencySeconds };
+
+    /// <summary>Reads the file; a missing or bad file, or values out of range, are logged and the defaults are used.</summary>
     public static AdConfig Load(string? path, GameLog log)
     {
         if (path == null) return Defaults;
         try
         {
-            var config = JsonSerializer.Deserialize<AdConfig>(File.ReadAllText(path), Json) ?? Defaults;
-            config = config with
+            var raw = JsonSerializer.Deserialize<RawConfig>(File.ReadAllText(path), Json);
+            var config = new AdConfig
             {
-                network1 = config.network1 ?? new AdNetworkBehaviour(),
-                network2 = config.network2 ?? Defaults.network2,
+                network1 = Merge(raw?.network1, Defaults.network1),
+                network2 = Merge(raw?.network2, Defaults.network2),
+                testAds = raw?.testAds ?? Defaults.testAds,
             };
             var problem = Problem("network1", config.network1) ?? Problem("network2", config.network2);
             if (problem == null) return config;

@@ -9,8 +9,9 @@ namespace Construction.Engine.Ads;
 /// </summary>
 public sealed class AdPlatform : IDisposable
 {
-    private readonly List<(double due, Action action)> _pending = new();
-    private readonly List<(double due, Action action)> _due = new();
+    private readonly List<(double due, long order, Action action)> _pending = new();
+    private readonly List<(double due, long order, Action action)> _due = new();
+    private long _order;
     private readonly Random _random;
 
     public AdPlatform(AdConfig config, GameLog log, int? seed = null)
@@ -44,7 +45,7 @@ public sealed class AdPlatform : IDisposable
     /// <summary>The current runtime's platform; null when no runtime runs.</summary>
     public static AdPlatform? Current => Runtime.CurrentOrNull?.Ads;
 
-    internal void After(double seconds, Action action) => _pending.Add((Now + Math.Max(0, seconds), action));
+    internal void After(double seconds, Action action) => _pending.Add((Now + Math.Max(0, seconds), _order++, action));
 
     internal bool Fills(AdNetworkBehaviour behaviour) => behaviour.fill >= 1 || _random.NextDouble() < behaviour.fill;
 
@@ -58,8 +59,8 @@ public sealed class AdPlatform : IDisposable
         {
             for (int i = _pending.Count - 1; i >= 0; i--)
                 if (_pending[i].due <= Now) { _due.Add(_pending[i]); _pending.RemoveAt(i); }
-            _due.Sort((a, b) => a.due.CompareTo(b.due));
-            foreach (var (_, action) in _due)
+            _due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
+            foreach (var (_, _, action) in _due)
             {
                 try { action(); }
                 catch (Exception e) { Log.Error($"{e.GetType().Name} in an ad network: {e.Message}"); }

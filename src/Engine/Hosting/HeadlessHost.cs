@@ -12,9 +12,19 @@ public sealed class HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
     /// <summary>Called after every frame; return false to stop.</summary>
     public Func<Runtime, bool>? AfterFrame { get; set; }
 
+    private bool _ranOne;
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Frame(FrameTime);
+        for (int i = 0; i < frames; i++) OneFrame();
+    }
+
+    private void OneFrame()
+    {
+        Runtime.Frame(FrameTime);
+        if (_ranOne) return;
+        _ranOne = true;
+        StartupTime.LogFirstFrame(Runtime, "run");
     }
 
     /// <summary>Runs up to <paramref name="maxFrames"/> frames; stops early when <see cref="AfterFrame"/> says so.</summary>
@@ -23,7 +33,7 @@ public sealed class HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
         int n = 0;
         while (n < maxFrames)
         {
-            Runtime.Frame(FrameTime);
+            OneFrame();
             n++;
             if (AfterFrame != null && !AfterFrame(Runtime)) break;
         }
@@ -39,7 +49,7 @@ public sealed class HeadlessHost(Runtime runtime, float frameTime = 1f / 60f)
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Runtime.Frame(FrameTime);
+            OneFrame();
         }
         return condition();
     }

@@ -25,6 +25,8 @@ public sealed class InputSystem
 
     internal void BeginFrame()
     {
+        // A swallowed frame still counts as what came before: presses begun under it end normally.
+        if (_swallowed) { (_current, _hidden) = (_hidden, _current); _swallowed = false; }
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _current.mousePosition = _previous.mousePosition;
@@ -35,11 +37,15 @@ public sealed class InputSystem
     /// <summary>Hides this frame's keys and presses from the game, keeping the pointer where it is.</summary>
     internal void Swallow()
     {
-        var mouse = _current.mousePosition;
+        (_hidden, _current) = (_current, _hidden);
         _current.Clear();
-        _current.mousePosition = mouse;
+        _current.mousePosition = _hidden.mousePosition;
         _touchCount = 0;
+        _swallowed = true;
     }
+
+    private InputSample _hidden = new();
+    private bool _swallowed;
 
     private void BuildTouches()
     {
