@@ -69,7 +69,9 @@ public class Level4PanelsPlaythrough : IDisposable
         Click("Pause Button");
         Click("Pause Home");
         Assert.Equal(SceneNames.MainMenu, _runtime.Scenes.ActiveScene!.name);
-        Assert.True(GamePlaycontroller.IsSplashShow);
+        // Home raised it; the main menu lowers it again when it starts, on its main panel.
+        Assert.False(GamePlaycontroller.IsSplashShow);
+        Assert.True(_runtime.Scenes.ActiveScene.Find("Main Panel")!.activeInHierarchy);
     }
 
     // The on-screen pedal and wheel buttons drive as the keys do, and let go when released.
