@@ -50,8 +50,8 @@ public class InputScriptTests
         using var game = RealGame.StartLevel(4);
         Play(game, "click Resume\npress No Such Button 0.5\nwait 1.5\nclick Mission OK\nwait 0.1");
         Assert.False(game.Controller.InstructionText.activeSelf);
-        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("no button named 'Resume'"));
-        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("no button named 'No Such Button'"));
+        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("the button 'Resume' is not shown or cannot be pressed now"));
+        Assert.Contains(game.Runtime.Log.Memory.Lines, l => l.Contains("there is no button named 'No Such Button'"));
     }
 
     [Theory]

@@ -2,6 +2,14 @@ using Construction.Engine;
 
 namespace Construction.App.Autoplay.Steps;
 
+internal static class Missed
+{
+    /// <summary>Says why a script's press found nothing: no such name at all, or one hidden, covered or not pressable now.</summary>
+    public static void Log(ScriptedPlayer p, string name) => p.Runtime.Log.Warning(p.Runtime.Scenes.ActiveScene?.Find(name) == null
+        ? $"scripted input: there is no button named '{name}'"
+        : $"scripted input: the button '{name}' is not shown or cannot be pressed now");
+}
+
 /// <summary>Clicks an on-screen button once it shows and takes presses; with a 0 timeout it tries once and logs a miss.</summary>
 public sealed class ClickStep(string name, double? timeout) : TimedStep(timeout == 0 ? null : timeout)
 {
@@ -15,7 +23,7 @@ public sealed class ClickStep(string name, double? timeout) : TimedStep(timeout 
         }
         if (timeout == 0)
         {
-            p.Runtime.Log.Warning($"scripted input: there is no button named '{name}' to press now");
+            Missed.Log(p, name);
             return true;
         }
         return TimedOut(p);
@@ -47,7 +55,7 @@ public sealed class HoldButtonStep(string name, Func<Sight, bool>? until, double
         {
             if (seconds == null) return TimedOut(p);
             // A timed press keeps its time, so the steps after it stay where the script put them.
-            p.Runtime.Log.Warning($"scripted input: there is no button named '{name}' to press now");
+            Missed.Log(p, name);
             _missed = true;
             return false;
         }
