@@ -13,11 +13,13 @@ public sealed class Hands(ScriptedInput input)
     private readonly HashSet<KeyCode> _held = new();
     private KeyCode _tapped;
     private bool _clicked;
+    // A lift and the next press in one frame would reach the widgets as one pointer event.
+    private bool _lifted;
 
     public ScriptedInput Input { get; } = input;
 
     /// <summary>A click or tap waits to be let go of.</summary>
-    public bool Busy => _clicked || _tapped != KeyCode.None;
+    public bool Busy => _clicked || _lifted || _tapped != KeyCode.None;
 
     public bool PointerDown => Input.IsPointerDown;
 
@@ -54,7 +56,12 @@ public sealed class Hands(ScriptedInput input)
     public void Press(SceneObject widget) => Input.Press(widget);
     public void PressAt(Vector2 screen) => Input.PointerDown(screen);
     public void MoveTo(Vector2 screen) => Input.MovePointer(screen);
-    public void Lift() => Input.PointerUp();
+    /// <summary>Up now; the next press waits a frame, so the widgets see the release first.</summary>
+    public void Lift()
+    {
+        Input.PointerUp();
+        _lifted = true;
+    }
 
     /// <summary>The driving keys: W gas, S brake and reverse, A and D steer.</summary>
     public void Drive(bool throttle, bool brake, int steer)
@@ -71,6 +78,7 @@ public sealed class Hands(ScriptedInput input)
     internal bool FinishClickOrTap()
     {
         bool any = Busy;
+        _lifted = false;
         if (_clicked)
         {
             Input.PointerUp();
