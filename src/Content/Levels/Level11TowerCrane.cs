@@ -21,7 +21,7 @@ public sealed class Level11TowerCrane : LevelDefinition
 {
     public override int Index => 10;
     public override string Title => "Tower Crane";
-    public override float LevelTime => 240;
+    public override float LevelTime => 180;
     public override int VehicleEntry => 8;
     public override string MissionText =>
         "Watch the crew arrive. Then hook the roof slab with the tower crane and set it down on the roof.";
@@ -158,7 +158,7 @@ public sealed class Level11TowerCrane : LevelDefinition
         var cab = level.TaskCamera("Tower Camera Cab", new Vector3(0, 24, 0), new Vector3(0, 0, 14));
         cab.AddComponent(new RideOnPart { vehicleEntry = 8, mountPath = TowerCrane.SlewPath, lookPath = TowerCrane.HookPath, offset = new Vector3(4f, 2f, -3f), lookOffset = new Vector3(0, -4, 0) });
         var hook = level.TaskCamera("Tower Camera Hook", new Vector3(0, 20, 14), new Vector3(0, 0, 14));
-        hook.AddComponent(new RideOnPart { vehicleEntry = 8, mountPath = TowerCrane.TrolleyPath, lookPath = TowerCrane.HookPath, offset = new Vector3(0, 1.5f, -9f), lookOffset = new Vector3(0, -4, 0) });
+        hook.AddComponent(new RideOnPart { vehicleEntry = 8, mountPath = TowerCrane.TrolleyPath, lookPath = TowerCrane.HookPath, offset = new Vector3(0, -1.2f, -5f), lookOffset = new Vector3(0, -3, 0) });
         var site = level.TaskCamera("Tower Camera Site", new Vector3(28, 22, 34), new Vector3(-6, 4, 0));
         level.Wiring.TowerCameras = [cab, hook, site];
 
