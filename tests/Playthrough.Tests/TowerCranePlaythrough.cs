@@ -1,0 +1,69 @@
+using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+public class TowerCranePlaythrough
+{
+    // The whole level as a player meets it: the opening scene, the mission, then the crane
+    // worked from its panel until the slab lies in the roof.
+    [Fact]
+    public void TheScriptedPlayer_LaysTheRoofSlab()
+    {
+        using var game = RealGame.StartLevel(11);
+        var player = game.Play(Level11.Plan(), seconds: 150);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.Equal(11, game.Settings.GetInt(SettingsKeys.Levels));
+        Assert.True(game.Shown("Laid Slab").activeInHierarchy);
+        Assert.Empty(game.ErrorLines());
+    }
+
+    // The worker's arrival plays the opening scene: intro camera 1, then 2, then the flight,
+    // and 25 s after the arrival the cab camera, its button, the clock and the mission.
+    [Fact]
+    public void TheOpeningScene_RunsItsCamerasInOrder_AndShowsTheLevel25SecondsAfterTheArrival()
+    {
+        using var game = RealGame.StartLevel(11);
+        game.Step(2);
+        var gpc = game.Controller;
+        Assert.True(gpc.cam1.activeSelf);
+        Assert.False(gpc.timeText.sceneObject.activeSelf);
+        Assert.True(game.RunUntil(() => game.Runtime.Log.Memory.Lines.Contains("in level 10"), 20));
+        double arrival = game.Runtime.Clock.ScaledTime;
+
+        var order = new List<string>();
+        void Note(string what, bool shown) { if (shown && (order.Count == 0 || order[^1] != what)) order.Add(what); }
+        Assert.True(game.RunUntil(() =>
+        {
+            Note("cam1", gpc.cam1.activeInHierarchy);
+            Note("cam2", gpc.cam2.activeInHierarchy);
+            Note("flight", gpc.leve10AnimCam.activeInHierarchy && gpc.leve10AnimCam.transform.GetChild(6).sceneObject.activeSelf);
+            return gpc.Tcam1.activeSelf;
+        }, 30));
+        Assert.Equal(["cam1", "cam2", "flight"], order);
+        Assert.InRange(game.Runtime.Clock.ScaledTime - arrival, 24.9, 25.2);
+        Assert.True(gpc.TcamBtn1.activeSelf && gpc.InstructionText.activeSelf && gpc.timeText.sceneObject.activeSelf);
+        Assert.False(gpc.leve10AnimCam.activeSelf);
+    }
+
+    [Fact]
+    public void TheTowerCameraButtons_Cycle_1_2_3_1()
+    {
+        using var game = RealGame.StartLevel(11);
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.Objects.Any(o => o.name == "Mission OK" && o.activeInHierarchy), 45));
+        game.Click("Mission OK");
+        var gpc = game.Controller;
+        var seen = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add(gpc.Tcam1.activeSelf ? 1 : gpc.Tcam2.activeSelf ? 2 : gpc.Tcam3.activeSelf ? 3 : 0);
+            game.Click(gpc.TcamBtn1.activeSelf ? "Tower Camera 1" : gpc.Tcambt2.activeSelf ? "Tower Camera 2" : "Tower Camera 3");
+        }
+        Assert.Equal([1, 2, 3, 1], seen);
+        Assert.True(gpc.ScndCanepaal.activeInHierarchy);
+        Assert.False(gpc.RccPanel.activeInHierarchy);
+    }
+}
