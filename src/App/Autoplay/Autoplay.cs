@@ -25,7 +25,7 @@ public sealed class Autoplay : IScriptedPlayer
     public (string line, int exitCode) Report() => _player.Outcome switch
     {
         BotOutcome.Complete => ($"level {LevelButton}: complete after {Seconds()} s", 0),
-        BotOutcome.Failed => ($"level {LevelButton}: failed after {Seconds()} s", 1),
+        BotOutcome.Failed => ($"level {LevelButton}: failed after {Seconds()} s (the bot was at: {_player.StepAtEnd})", 1),
         BotOutcome.Stuck => ($"level {LevelButton}: failed after {Seconds()} s (the bot gave up at: {_player.StuckAt})", 1),
         _ => ($"level {LevelButton}: failed after {Seconds()} s (the bot ran out of frames at: {_player.Current?.ToString() ?? "the end of its plan"})", 1),
     };

@@ -87,8 +87,12 @@ public sealed class ScriptedPlayer
         Finish(BotOutcome.Stuck);
     }
 
+    /// <summary>The step that was running when the outcome showed ("the end of its plan" after the last); null while playing.</summary>
+    public string? StepAtEnd { get; private set; }
+
     private void Finish(BotOutcome outcome)
     {
+        StepAtEnd = Current?.ToString() ?? "the end of its plan";
         if (_begun) Current?.End(this);
         _begun = false;
         Hands.LetGo();
