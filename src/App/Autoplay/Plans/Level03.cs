@@ -1,7 +1,40 @@
+using Construction.Content.Levels;
+using static Construction.App.Autoplay.Plans.CraneMoves;
+
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 3: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 3, the grab crane: drive up to the bay, switch to crane controls, and three times
+/// swing the open grab over the heap, close it there, lift it high, swing it over the truck,
+/// open it and let it down into the bed.
+/// </summary>
 public static class Level03
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    private const string Grab = "Carrier", Marker = "Grab Drop Marker";
+
+    public static Plan Plan()
+    {
+        var plan = new Plan()
+            .CloseMission()
+            .DriveRoute(until: see => see.Vehicle?.transform.position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
+            .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay")
+            .Click(Switch)
+            .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel")
+            .Click(OpenClose);
+        for (int load = 0; load < 3; load++)
+        {
+            plan.SlewOver(Marker, see => see.Position("Heap Marker"), "the heap");
+            // The first grab starts low enough; later ones come down from carrying height.
+            if (load > 0) plan.HoldToStop(Down, 3.2);
+            plan.Click(OpenClose)
+                .WaitFor(see => see.Shown("Truck Marker"), 5, "the load in the grab")
+                .HoldToStop(Up, 3.2)
+                .HoldUntilAbove(Out, Grab, 3.4f)
+                .SlewOver(Marker, see => see.Position("Truck Marker"), "the truck")
+                .Click(OpenClose)
+                .HoldUntilBelow(In, Grab, 2.6f)
+                .WaitFor(see => see.Shown("Heap Marker") || see.Shown("Level Complete Panel"), 15, "the load dropped in the truck");
+        }
+        return plan;
+    }
 }

@@ -29,4 +29,6 @@ public sealed class LevelWiring
     public SceneObject? Workers { get; set; }
     /// <summary>The site's traffic, which the level's set-up may hide.</summary>
     public SceneObject? Traffic { get; set; }
+    /// <summary>Run once the vehicle entries exist, for a level whose tasks ride on a vehicle (a crane's grab or hook).</summary>
+    public Action<SceneObject[]>? WithVehicles { get; set; }
 }

@@ -15,6 +15,8 @@ namespace Construction.Content.Models.Vehicles;
 public static class CraneRig
 {
     public const string SlewPath = "Slew", BoomPath = "Slew/Boom", StickPath = "Slew/Boom/Stick";
+    /// <summary>Path of the tool ("Grab" or "Hook") from the crane group.</summary>
+    public static string ToolPath(string tool) => StickPath + "/Tip/" + tool;
     public const float BoomLength = 3.3f, StickLength = 2.9f;
     /// <summary>Built-in angles of the beams at a joint angle of 0: boom raised, stick hanging out and down.</summary>
     public const float BoomRest = 25f, StickRest = 50f;

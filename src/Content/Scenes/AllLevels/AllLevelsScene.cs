@@ -42,6 +42,7 @@ public static class AllLevelsScene
         recovery.routes = new SceneObject[LevelCount][];
         gpc.levels = new SceneObject[LevelCount];
         gpc.startPos = new SceneObject[LevelCount];
+        var wirings = new LevelWiring[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
             var level = BuildLevel(levels[i], i, levelsRoot.transform);
@@ -49,12 +50,15 @@ public static class AllLevelsScene
             ControllerWiring.Apply(gpc, i, level.Wiring);
             recovery.starts[i] = level.Wiring.StartPoint;
             recovery.routes[i] = level.Wiring.Route;
+            wirings[i] = level.Wiring;
         }
 
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
         Panels.TowerCranePanel.WireCrane(gpc.ScndCanepaal, gpc.Vehicals[8]);
         Prefabs.RoofSlabHookUp.Onto(gpc.Vehicals[8], gpc.levels);
         Panels.TractorPanel.AttachTo(gpc.tractorPanal, gpc.Vehicals[0]);
+        CraneWiring.Apply(gpc);
+        for (int i = 0; i < LevelCount; i++) WithVehicles(levels[i], wirings[i], gpc.Vehicals);
         RouteArrow.Build();
         NightMode.Attach(gpc);
     }
@@ -83,6 +87,13 @@ public static class AllLevelsScene
         }
         level.Close();
         return level;
+    }
+
+    /// <summary>A level's vehicle-borne tasks; a fault is logged and leaves the level without them.</summary>
+    private static void WithVehicles(LevelDefinition definition, LevelWiring wiring, SceneObject[] vehicles)
+    {
+        try { wiring.WithVehicles?.Invoke(vehicles); }
+        catch (Exception e) { DebugLog.LogError("Fitting " + definition + " to its vehicles failed: " + e.GetType().Name + ": " + e.Message); }
     }
 
     private static SceneObject Environment()

@@ -32,7 +32,7 @@ public static class GameplayHud
         var options = UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -12), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
 
         gpc.RccPanel = DrivingControls(canvas);
-        gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE", Anchor.Right, new Vector2(-16, 120), new Vector2(110, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
+        gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
         gpc.cranpnlbtn = UiKit.Button(canvas, "Crane Panel Button", "CRANE", Anchor.Right, new Vector2(-16, 40), new Vector2(110, 64), gpc.OnCraneControlles, null, 22).sceneObject;
         gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER", Anchor.Right, new Vector2(-16, -40), new Vector2(110, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
         gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER", Anchor.Right, new Vector2(-16, -120), new Vector2(110, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
@@ -43,7 +43,7 @@ public static class GameplayHud
         gpc.goText.SetActive(false);
 
         // Machine panels of other levels: present so that every switch has its object.
-        gpc.CranePanel = Placeholder(canvas, "Crane Panel", "Crane controls");
+        gpc.CranePanel = Panels.CranePanel.Build(canvas, gpc, info, options);
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
 
@@ -110,13 +110,6 @@ public static class GameplayHud
         UiKit.HoldButton(panel.transform, "Gas", "GAS", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
         UiKit.HoldButton(panel.transform, "Handbrake", "P", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
         return panel;
-    }
-
-    private static SceneObject Placeholder(Transform canvas, string name, string caption)
-    {
-        var p = UiKit.Panel(canvas, name, Anchor.Bottom, new Vector2(0, 24), new Vector2(420, 80));
-        UiKit.Label(p.transform, name + " caption", caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24);
-        return p;
     }
 
     /// <summary>Child 0 of the mission panel carries the animator the info button disables.</summary>

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Construction.App.Autoplay.Steps;
+
+namespace Construction.App.Autoplay.Plans;
+
+/// <summary>
+/// Working a crane through its on-screen panel, as a player does: swing until the drop marker
+/// points at the target, then hold a boom or jib button until the load is as low or high as wanted.
+/// </summary>
+public static class CraneMoves
+{
+    public const string Left = "Slew Left", Right = "Slew Right", Up = "Boom Up", Down = "Boom Down";
+    public const string Out = "Jib Out", In = "Jib In", OpenClose = "Grab Open Close", Switch = "Drive Crane Switch";
+    private const double Hold = 12;
+    // A finger lifted from one button rests a moment before the next press.
+    private const double Lift = 0.1;
+
+    public static Plan SlewOver(this Plan plan, string marker, Func<Sight, Vector3?> target, string what) =>
+        plan.Add(new SlewStep("Slew", marker, Left, Right, target, what, 40)).Wait(Lift);
+
+    /// <summary>Holds a button until <paramref name="tool"/> is below (or above) a height; a part on its stop ends the hold by time.</summary>
+    public static Plan HoldUntilBelow(this Plan plan, string button, string tool, float y) =>
+        plan.HoldButtonUntil(button, see => see.Position(tool) is { } p && p.Y < y, Hold).Wait(Lift);
+
+    public static Plan HoldUntilAbove(this Plan plan, string button, string tool, float y) =>
+        plan.HoldButtonUntil(button, see => see.Position(tool) is { } p && p.Y > y, Hold).Wait(Lift);
+
+    /// <summary>A part's full travel: hold the button for as long as the whole range takes.</summary>
+    public static Plan HoldToStop(this Plan plan, string button, double seconds) => plan.HoldButtonFor(button, seconds).Wait(Lift);
+}
