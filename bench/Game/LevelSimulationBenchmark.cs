@@ -7,13 +7,24 @@ using Construction.Game;
 namespace Construction.Bench.Game;
 
 /// <summary>
-/// One second of level 4 (60 headless frames) while the scripted player drives the route. The
+/// One second of a level (60 headless frames) while its scripted player plays it. The
 /// simulation speed is 1 s divided by the mean: 10 ms per operation is 100 times real time.
 /// The level restarts whenever the player finishes, so every operation is live play.
+/// Every level by default; BENCH_LEVELS="4 11" picks some:
+/// <c>BENCH_LEVELS=11 dotnet run -c Release --project bench -- --filter *LevelSimulation*</c>.
 /// </summary>
 [MemoryDiagnoser]
-public class Level4SimulationBenchmark
+public class LevelSimulationBenchmark
 {
+    /// <summary>1 to 12, as the HUD counts.</summary>
+    [ParamsSource(nameof(Levels))]
+    public int Level { get; set; }
+
+    public static IEnumerable<int> Levels =>
+        Environment.GetEnvironmentVariable("BENCH_LEVELS") is { Length: > 0 } pick
+            ? pick.Split(' ', ',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)
+            : Enumerable.Range(1, 12);
+
     private Runtime _runtime = null!;
     private Autoplay _bot = null!;
 
@@ -29,8 +40,8 @@ public class Level4SimulationBenchmark
 
     private void StartLevel()
     {
-        _runtime.Scenes.LoadNow(LevelStart.Prepare(4));
-        _bot = new Autoplay(_runtime, 4);
+        _runtime.Scenes.LoadNow(LevelStart.Prepare(Level));
+        _bot = new Autoplay(_runtime, Level);
         _runtime.Input.Source = _bot.Input;
     }
 
