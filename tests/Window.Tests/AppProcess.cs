@@ -26,10 +26,16 @@ public static class AppProcess
     /// removes the display, anything else replaces it. <paramref name="environment"/> sets (or, with
     /// a null value, removes) more variables.
     /// </summary>
+    /// <param name="args">The game's command line.</param>
+    /// <param name="home">HOME and working folder of the game.</param>
+    /// <param name="display">See above.</param>
+    /// <param name="timeoutSeconds">A game still running then is killed and the test fails.</param>
+    /// <param name="environment">See above.</param>
+    /// <param name="wrapper">A command line that runs the game in turn (such as setpriv as another user).</param>
     public static Result Run(IEnumerable<string> args, string home, string? display = "", int timeoutSeconds = 90,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        using var p = Start(args, home, display, environment);
+        using var p = Start(args, home, display, environment, wrapper);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -41,9 +47,13 @@ public static class AppProcess
     }
 
     /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
-    public static Process Start(IEnumerable<string> args, string home, string? display = "", IReadOnlyDictionary<string, string?>? environment = null)
+    public static Process Start(IEnumerable<string> args, string home, string? display = "", IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
+        var command = wrapper is { Count: > 0 } ? wrapper : ["dotnet"];
+        var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
+        foreach (var w in command.Skip(1)) psi.ArgumentList.Add(w);
+        if (command.Count > 1) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;

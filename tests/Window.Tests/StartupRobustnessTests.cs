@@ -85,4 +85,31 @@ public class StartupRobustnessTests
         Assert.Contains("kept in memory", run.Error);
         Assert.Equal(kind == "no such home" ? [] : ["home"], Directory.GetFileSystemEntries(cwd).Select(Path.GetFileName));
     }
+
+    // Root writes anywhere, so the game runs as an ordinary user here. An old lock file that can
+    // still be opened must not hide that no new file (no save) can be made in the folder.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AReadOnlyDataFolder_IsABadValue(bool withOldLockFile)
+    {
+        var home = AppProcess.NewHome(nullSound: false);
+        var data = Path.Combine(home, "read-only");
+        Directory.CreateDirectory(data);
+        if (withOldLockFile)
+        {
+            File.WriteAllText(Path.Combine(data, "game.lock"), "");
+            File.SetUnixFileMode(Path.Combine(data, "game.lock"), (UnixFileMode)0x1B6); // rw for all
+        }
+        File.SetUnixFileMode(data, (UnixFileMode)0x16D); // r-x for all
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        var asUser = Environment.UserName == "root" ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"] : Array.Empty<string>();
+        var env = new Dictionary<string, string?> { ["DOTNET_CLI_HOME"] = home };
+
+        var run = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", data], home, null, environment: env, wrapper: asUser);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains($"--data-dir {data} cannot be used: it cannot be written (Permission denied)", run.Error);
+    }
 }

@@ -55,7 +55,8 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
                 _stream.Write(Encoding.UTF8.GetBytes(_line.ToString()));
                 if (_stream.Length >= RollBytes) Roll();
             }
-            catch (IOException) { } // a full disk must not stop the game
+            // A full disk, or a roll that failed, must not stop the game: the lines are lost, the game goes on.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
         }
     }
 

@@ -52,10 +52,24 @@ public sealed class DataFolder : IDisposable
         }
         if (handle == null)
             throw new DataFolderException(full, "the game is already running with this data folder", inUse: true);
+        try { ProbeWrite(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            handle.Dispose();
+            throw new DataFolderException(full, $"it cannot be written ({Reason(e)})", inUse: false);
+        }
         return new DataFolder(full, handle);
     }
 
-    private static string Reason(Exception e) => e.Message.TrimEnd('.') switch
+    /// <summary>Every save creates a new file here: a folder that keeps an old lock file but takes no new files is no good.</summary>
+    private static void ProbeWrite(string folder)
+    {
+        var probe = System.IO.Path.Combine(folder, ".write-test-" + Guid.NewGuid().ToString("N"));
+        new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+        File.Delete(probe);
+    }
+
+    private static string Reason(Exception e) => e is UnauthorizedAccessException ? "Permission denied" : e.Message.TrimEnd('.') switch
     {
         var m when m.Contains("File name too long", StringComparison.Ordinal) => "the path is too long",
         var m => m,
