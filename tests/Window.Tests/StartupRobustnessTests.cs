@@ -47,12 +47,14 @@ public class StartupRobustnessTests
             var log = Path.Combine(data, "game.log");
             var until = Stopwatch.StartNew();
             while (!(File.Exists(log) && File.ReadAllText(log).Contains("===")) && until.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
-            var logBefore = File.ReadAllText(log);
 
             var second = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", data], home, null);
             Assert.Equal(4, second.ExitCode);
             Assert.Contains($"already running with the data folder {data}", second.Error);
-            Assert.Equal(logBefore, File.ReadAllText(log));
+            // The first game goes on logging meanwhile: only the second's own lines must be missing.
+            var header = Assert.Single(File.ReadAllLines(log), l => l.Contains("] === "));
+            Assert.Contains("--seconds 100000", header);
+            Assert.DoesNotContain("--frames 5", File.ReadAllText(log));
         }
         finally
         {
