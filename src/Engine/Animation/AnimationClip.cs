@@ -11,7 +11,16 @@ public sealed class AnimationClip(string name)
     public string name { get; } = name;
     public bool loop { get; init; }
     public List<AnimationTrack> Tracks { get; } = new();
-    public float length => Tracks.Count == 0 ? 0 : Tracks.Max(t => t.Length);
+    public float length
+    {
+        get
+        {
+            // Read every frame by the animator, so a plain loop rather than a query.
+            float longest = 0;
+            foreach (var t in Tracks) longest = MathF.Max(longest, t.Length);
+            return longest;
+        }
+    }
 
     public AnimationClip Position(string path, params (float time, Vector3 value)[] keys)
     {

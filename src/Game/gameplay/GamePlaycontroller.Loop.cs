@@ -18,7 +18,7 @@ public partial class GamePlaycontroller
     {
         if (Isfill) StartCoroutine(filimg());
         timer -= Time.deltaTime;
-        timeText.text = timer.ToString("00", CultureInfo.InvariantCulture);
+        ShowTimer();
         // The display, not the number, decides: the fail comes in the first frame that reads "00".
         if (timeText.text == "00" && IStime)
         {
@@ -41,6 +41,21 @@ public partial class GamePlaycontroller
             filImage.fillAmount += 0.02f;
             Isfill = false;
         }
+    }
+
+    /// <summary>
+    /// The countdown as <c>timer.ToString("00")</c> writes it, but a new string only when the
+    /// shown text changes, so the steady frame allocates nothing.
+    /// </summary>
+    private void ShowTimer()
+    {
+        Span<char> shown = stackalloc char[16];
+        if (!timer.TryFormat(shown, out int n, "00", CultureInfo.InvariantCulture))
+        {
+            timeText.text = timer.ToString("00", CultureInfo.InvariantCulture);
+            return;
+        }
+        if (!timeText.text.AsSpan().SequenceEqual(shown[..n])) timeText.text = new string(shown[..n]);
     }
 
     public void onlevelSuccesFlag()
