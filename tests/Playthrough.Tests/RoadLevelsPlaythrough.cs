@@ -12,6 +12,7 @@ public class RoadLevelsPlaythrough
     // route, the tasks or the panels leaves the run stuck or failed.
     [Theory]
     [InlineData(5)]
+    [InlineData(10)]
     [InlineData(12)]
     public void ScriptedPlayer_CompletesTheLevel(int level)
     {
@@ -60,5 +61,57 @@ public class RoadLevelsPlaythrough
         Assert.True(game.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 8));
         Assert.False(gpc.levelcompletePanel.activeSelf);
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
+    }
+
+    // The gravel machine is held at each spot in turn, the view swings to the orbit camera
+    // during each cycle and back, and the bar counts the arrivals: 33%, 66%, then "Done..!".
+    [Fact]
+    public void Level10_CountsThreeGravelCyclesAtTheThreeSpotsInOrder()
+    {
+        using var game = RealGame.StartLevel(10);
+        var gpc = game.Controller;
+        var machine = gpc.Vehicals[5].GetComponent<VehicleController>()!;
+        var site = gpc.levels[9].transform;
+        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(9));
+        game.Runtime.Input.Source = player.Input;
+
+        var counts = new List<string> { "0%" };
+        var heldAt = new List<string>();
+        bool wasHeld = false, orbitSeen = false;
+        game.RunUntil(() =>
+        {
+            var text = gpc.filImage.sceneObject.Child(1).GetComponent<Text>()!.text;
+            if (text != counts[^1]) counts.Add(text);
+            bool held = !machine.canControl;
+            if (held && !wasHeld) heldAt.Add(NearestSpot(site, machine.transform.position));
+            wasHeld = held;
+            orbitSeen |= held && Camera.main?.sceneObject == gpc.orbitCam;
+            return player.Done;
+        }, 260);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.Equal(["0%", "33%", "66%", "Done..!"], counts);
+        Assert.Equal(["Gravel Spot 1", "Gravel Spot 2", "Gravel Spot 3"], heldAt);
+        Assert.True(orbitSeen);
+        Assert.Equal(0.99f, gpc.filImage.fillAmount, 4);
+        Assert.True(gpc.levelcompletePanel.activeSelf);
+        Assert.Equal(10, game.Settings.GetInt(SettingsKeys.Levels));
+        var log = game.Runtime.Log.Memory.Lines;
+        Assert.Equal(7, log.Count(l => l.EndsWith("in man")));
+        Assert.Equal(3, log.Count(l => l.EndsWith("RccCam = True")));
+        Assert.Empty(game.ErrorLines());
+    }
+
+    private static string NearestSpot(Transform site, System.Numerics.Vector3 at)
+    {
+        string best = "";
+        float bestD = float.MaxValue;
+        foreach (var spot in site.Children)
+        {
+            if (!spot.sceneObject.name.StartsWith("Gravel Spot")) continue;
+            float d = (spot.position - at).Length();
+            if (d < bestD) (best, bestD) = (spot.sceneObject.name, d);
+        }
+        return best;
     }
 }

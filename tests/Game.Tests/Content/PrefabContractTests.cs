@@ -21,6 +21,7 @@ public class PrefabContractTests
             "unloading" => UnloadingRound.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], new SceneObject("Finish"))[1],
             "water" => FailWater.Pond(parent, "Pond", Vector3.Zero, new Vector2(10, 10)),
             "boundary" => SiteBoundary.Build(parent, 100f),
+            "gravel" => GravelParkingSpot.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], yaw: 90)[1],
             _ => throw new ArgumentException(prefab),
         };
     }
@@ -41,6 +42,16 @@ public class PrefabContractTests
         { "unloading", [1], "animator" },       // ... grows under its animator
         { "water", [2], "levelfail" },
         { "water", [2], "trigger" },
+        { "gravel", [], "ParkForWorker" },
+        { "gravel", [], "trigger" },
+        { "gravel", [], "inactive" },           // shown by the stop point as a cycle starts
+        { "gravel", [0], "CheckPoints" },       // the marker leads the route arrow
+        { "gravel", [1], "man" },               // the worker, hidden until the machine parks ...
+        { "gravel", [1], "inactive" },
+        { "gravel", [1], "animator" },          // ... with his walk and the flag "istie"
+        { "gravel", [2], "stopMan" },
+        { "gravel", [2], "trigger" },
+        { "gravel", [3], "inactive" },          // the stop point's gravel heap
         { "boundary", [0], "solid" },           // one wall per side
         { "boundary", [1], "solid" },
         { "boundary", [2], "solid" },
@@ -63,6 +74,13 @@ public class PrefabContractTests
             case "CheckPoints": Assert.Equal(GameTags.CheckPoints, part.tag); break;
             case "gateOn": Assert.NotNull(part.GetComponent<gateOn>()); break;
             case "truckUnload": Assert.Equal(3, part.GetComponent<truckUnload>()!.parkings.Length); break;
+            case "man": Assert.Equal(GameTags.man, part.tag); break;
+            case "ParkForWorker": Assert.NotNull(part.GetComponent<Construction.Content.Levels.ParkForWorker>()); break;
+            case "stopMan":
+                var stop = part.GetComponent<stopMan>()!;
+                Assert.Equal(3, stop.parkings.Length);
+                Assert.Same(At(part.transform.parent!.sceneObject, 3), stop.graval);
+                break;
             case "levelfail": Assert.NotNull(part.GetComponent<levelfail>()); break;
             default: throw new ArgumentException(expected);
         }

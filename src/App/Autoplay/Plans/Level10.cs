@@ -1,7 +1,20 @@
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 10: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 10, the gravel machine: follow the arrow to the green spot until the machine is held
+/// there for the worker, then wait out the cycle until the progress bar counts it; three spots
+/// in turn, the last one counting "Done..!".
+/// </summary>
 public static class Level10
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    private static readonly string[] Counts = ["33%", "66%", "Done..!"];
+
+    public static Plan Plan()
+    {
+        var plan = new Plan().CloseMission();
+        foreach (var count in Counts)
+            plan.DriveRoute(until: see => see.Vehicle is { canControl: false }, timeout: 120)
+                .WaitFor(see => see.Text("Progress Text") == count, timeout: 45, what: "the gravel cycle to count " + count);
+        return plan.WaitForPanel("Level Complete Panel", timeout: 10);
+    }
 }

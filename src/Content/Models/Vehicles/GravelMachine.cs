@@ -8,8 +8,9 @@ namespace Construction.Content.Models.Vehicles;
 /// <summary>
 /// Vehicle entry 5: a wheeled gravel crusher. Children as the gravel cycle drives them:
 /// 0 beacon, 1 "Machinery" whose child 0 holds the crusher, screen and conveyor (children
-/// 0, 1, 2, each with an animator, disabled until the cycle; the conveyor's flag "isanim"
-/// swings it out), 2 signals, 3 the gravel stream (hidden; shown while the machinery runs),
+/// 0, 1, 2, each with an animator, disabled until the cycle; the left-side conveyor's flag
+/// "isanim" swings it out), 2 signals, 3 the gravel stream off the conveyor's end (hidden; shown
+/// while the machinery runs),
 /// 4 "Spreader" whose child 0 is a spinning disc (animator disabled until the cycle), 5 body,
 /// 6 wheels, then the collider.
 /// </summary>
@@ -26,7 +27,7 @@ public static class GravelMachine
         BuildMachinery(t);
         VehicleKit.Signals(t, Width / 2, FrontZ + 0.1f, RearZ - 0.1f, 1.0f);
 
-        var stream = Kit.Group("GravelStream", t, new Vector3(0, 0, RearZ + 2.6f));
+        var stream = Kit.Group("GravelStream", t, new Vector3(-Width / 2 - 2.6f, 0, 0.8f));
         var clip = new AnimationClip("gravel falling") { loop = true };
         for (int i = 0; i < 5; i++)
         {
@@ -96,16 +97,18 @@ public static class GravelMachine
             .Position("Deck", (0f, new Vector3(0, 0.7f, 0)), (0.06f, new Vector3(0, 0.76f, 0.03f)), (0.12f, new Vector3(0, 0.7f, 0))));
         screen.GetComponent<Animator>()!.enabled = false;
 
-        // The discharge conveyor: folded over the deck at rest, swung out behind while the flag holds.
-        var conveyor = Kit.Group("Conveyor", p, new Vector3(0, 1.9f, RearZ - 0.6f));
-        var c = conveyor.transform;
+        // The discharge conveyor on the left side: folded up over the deck at rest, swung down
+        // and out while the flag holds, so the heap lands beside the machine, clear of the view.
+        var conveyor = Kit.Group("Conveyor", p, new Vector3(-Width / 2 + 0.5f, 1.9f, 0.8f), new Vector3(0, 90, 0));
+        var boom = Kit.Group("Boom", conveyor.transform);
+        var c = boom.transform;
         Kit.Box("Belt", c, Palette.Rubber, new Vector3(0.6f, 0.08f, 3.0f), new Vector3(0, 0.6f, 1.3f), new Vector3(12, 0, 0));
         Kit.Box("Frame", c, Palette.OrangePaint, new Vector3(0.75f, 0.2f, 3.0f), new Vector3(0, 0.47f, 1.3f), new Vector3(12, 0, 0));
+        Kit.Box("Head Drum", c, Palette.Steel, new Vector3(0.8f, 0.3f, 0.3f), new Vector3(0, 0.85f, 2.8f));
         var anim = conveyor.AddComponent<Animator>()
-            .AddClip(ConveyorFlag, true, new AnimationClip("conveyor out").Rotation("", (0f, new Vector3(35, 0, 0)), (1.5f, Vector3.Zero)))
-            .AddClip(ConveyorFlag, false, new AnimationClip("conveyor in").Rotation("", (0f, Vector3.Zero), (1.5f, new Vector3(35, 0, 0))));
+            .AddClip(ConveyorFlag, true, new AnimationClip("conveyor out").Rotation("Boom", (0f, new Vector3(35, 0, 0)), (1.5f, Vector3.Zero)))
+            .AddClip(ConveyorFlag, false, new AnimationClip("conveyor in").Rotation("Boom", (0f, Vector3.Zero), (1.5f, new Vector3(35, 0, 0))));
         anim.enabled = false;
-        // Folded pose to start with: tipped nose-down over the deck.
         c.localEulerAngles = new Vector3(35, 0, 0);
     }
 }
