@@ -1,2 +1,2 @@
-// The game's statics are shared by every test: run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own runtime, which holds the engine's state and the game's statics: the classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

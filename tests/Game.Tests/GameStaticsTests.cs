@@ -1,28 +1,65 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Construction.Engine;
 
 namespace Construction.Game.Tests;
 
 public class GameStaticsTests
 {
-    // Every settable static of the game's components, set to something else, must come back to
-    // its fresh-process value: a static added without its reset line fails here by name.
-    [Fact]
-    public void ResetAll_ReturnsEveryMutableStaticOfTheGameToItsStartValue()
-    {
-        var fields = typeof(GameStatics).Assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly)
-            .ToList();
-        Assert.NotEmpty(fields);
+    private static readonly Assembly[] GameAssemblies = [typeof(GameStatics).Assembly, typeof(Construction.Content.GameBuild).Assembly];
 
-        foreach (var f in fields) f.SetValue(null, NotTheStartValue(f.FieldType));
+    private static IEnumerable<Type> Types => GameAssemblies.SelectMany(a => a.GetTypes())
+        .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)));
+
+    private static List<PropertyInfo> SharedStatics => Types
+        .SelectMany(t => t.GetProperties(BindingFlags.Static | BindingFlags.Public | BindingFlags.DeclaredOnly))
+        .Where(p => p.SetMethod is { IsPublic: true })
+        .ToList();
+
+    // A settable static field is one value for every runtime of the process: runs side by side
+    // (tests in parallel) would see each other's. It belongs in GameState.
+    [Fact]
+    public void NoSettableStaticField_IsLeftSharedByEveryRuntime()
+    {
+        var shared = Types
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
+        Assert.Empty(shared);
+    }
+
+    [Fact]
+    public void ResetAll_ReturnsEveryStaticOfTheGameToItsStartValue()
+    {
+        var statics = SharedStatics;
+        Assert.Contains(statics, p => p.Name == nameof(GlobalGameHandler.LevelNumber));
+        using var runtime = new Runtime();
+
+        foreach (var p in statics) p.SetValue(null, NotTheStartValue(p.PropertyType));
         GameStatics.ResetAll();
 
-        var left = fields.Where(f => !Equals(f.GetValue(null), Default(f.FieldType)))
-            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}").ToList();
-        Assert.Empty(left);
+        Assert.Empty(statics.Where(p => !Equals(p.GetValue(null), Default(p.PropertyType))).Select(p => $"{p.DeclaringType!.Name}.{p.Name}"));
+    }
+
+    // Each run keeps its own statics; what is set before any runtime exists (a level chosen
+    // first) is what the first runtime of that flow starts with.
+    [Fact]
+    public void TwoRuntimesSideBySide_KeepTheirOwnStatics()
+    {
+        GameStatics.ResetAll();
+        GlobalGameHandler.LevelNumber = 3;
+        using var first = new Runtime();
+        Assert.Equal(3, GlobalGameHandler.LevelNumber);
+        checkPointss.checkpointNumber = 2;
+
+        using var second = new Runtime();
+        Assert.Equal((0, 0), (GlobalGameHandler.LevelNumber, checkPointss.checkpointNumber));
+        GlobalGameHandler.LevelNumber = 7;
+        GameStatics.ResetAll();
+
+        first.MakeCurrent();
+        Assert.Equal((3, 2), (GlobalGameHandler.LevelNumber, checkPointss.checkpointNumber));
+        Assert.Equal(0, GlobalGameHandler.checkpointNumber);
     }
 
     private static object? Default(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;

@@ -21,13 +21,14 @@ public sealed class LevelScene : IDisposable
     public LevelScene(int level, Action<LevelScene>? extra = null, float levelTime = 300f, string? missionText = null,
         bool sound = true, RuntimeOptions? options = null)
     {
+        // The statics belong to the runtime: make it first.
+        Runtime = new Runtime(options ?? new RuntimeOptions());
         GameStatics.ResetAll();
         GlobalGameHandler.LevelNumber = level;
         GlobalGameHandler.issound = sound;
         Extra = extra;
         LevelTime = levelTime;
         MissionText = missionText ?? "Drive to the site.";
-        Runtime = new Runtime(options ?? new RuntimeOptions());
         Runtime.Scenes.SetBuildList([
             new SceneDefinition(SceneNames.AllLevels, Build),
             new SceneDefinition(SceneNames.MainMenu, _ => { }),

@@ -16,7 +16,7 @@ public class ArenaPlaythrough
     [Fact]
     public void ScriptedPlayer_WinsArenaLevel1_AndLevel2Opens()
     {
-        GameManager.ResetToProcessStart();
+        GameStatics.ResetAll();
         var dir = Path.Combine(Path.GetTempPath(), "arena-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         CommandLine.Run(["--headless", "--scene", SceneNames.StarterMenu, "--autoplay", "--data-dir", dir], output, new StringWriter());
@@ -26,7 +26,7 @@ public class ArenaPlaythrough
         Assert.Matches(@"^arena: [1-3] of 3 levels won$", lines[^1]);
         var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(dir, "settings.json")))!;
         Assert.Equal(1, stored[SettingsKeys.LevelUnlocked(2)]);
-        GameManager.ResetToProcessStart();
+        GameStatics.ResetAll();
     }
 
     // A player who chooses level 1 and then does nothing: the clock runs out, "Time up" shows,
@@ -34,7 +34,7 @@ public class ArenaPlaythrough
     [Fact]
     public void IdlePlayer_SeesTheLosePanel_WhenTheClockRunsOut()
     {
-        GameManager.ResetToProcessStart();
+        GameStatics.ResetAll();
         using var runtime = new Runtime();
         runtime.Scenes.SetBuildList(GameBuild.Scenes);
         runtime.Scenes.LoadNow(SceneNames.StarterMenu);

@@ -1,2 +1,2 @@
-// The game's own statics (see GameStatics) are one set per process: run the tests one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test plays its own runtime, which holds the engine's state and the game's statics: the classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -29,23 +29,17 @@ public sealed class RealGame : IDisposable
     }
 
     /// <summary>Starts level <paramref name="level"/> (1 to 12, as the HUD counts) as the level selection would; no frame has run yet.</summary>
-    public static RealGame StartLevel(int level)
-    {
-        GameStatics.ResetAll();
-        return Start(LevelStart.Prepare(level));
-    }
+    public static RealGame StartLevel(int level) => Start(() => LevelStart.Prepare(level));
 
     /// <summary>Starts the scene of the name (the hub, the main menu, the arena) with the game's statics fresh; no frame has run yet.</summary>
-    public static RealGame StartScene(string scene)
-    {
-        GameStatics.ResetAll();
-        return Start(scene);
-    }
+    public static RealGame StartScene(string scene) => Start(() => scene);
 
-    private static RealGame Start(string scene)
+    // The statics belong to the runtime: they are set once it exists.
+    private static RealGame Start(Func<string> prepare)
     {
         var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{Guid.NewGuid():N}"));
-        game.Runtime.Scenes.LoadNow(scene);
+        GameStatics.ResetAll();
+        game.Runtime.Scenes.LoadNow(prepare());
         return game;
     }
 

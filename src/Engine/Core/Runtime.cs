@@ -88,6 +88,16 @@ public sealed class Runtime : IDisposable
     /// <summary>The simulated ad networks and what they show.</summary>
     public AdPlatform Ads { get; }
 
+    // State of the layers above the engine (the game's shared statics), one of each type per run.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _held = new();
+
+    /// <summary>
+    /// This run's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use: how
+    /// the layers above the engine keep run-long state without statics shared by every runtime.
+    /// </summary>
+    public T Held<T>(Func<T> create) where T : class =>
+        _held.TryGetValue(typeof(T), out var found) ? (T)found : (T)_held.GetOrAdd(typeof(T), _ => create());
+
     /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
     public Func<int, bool>? PointerOverUi { get; set; }
 

@@ -8,13 +8,6 @@ namespace Construction.Game;
 /// </summary>
 public class GameManager : Component
 {
-    public static int In_Level_Panel_Selection;
-    public static bool Win_Game_Status;
-
-    /// <summary>Back to the values of a fresh process, as a test fixture needs between runs.</summary>
-    public static void ResetToProcessStart()
-    {
-        In_Level_Panel_Selection = 0;
-        Win_Game_Status = false;
-    }
+    public static int In_Level_Panel_Selection { get => GameState.Now.In_Level_Panel_Selection; set => GameState.Now.In_Level_Panel_Selection = value; }
+    public static bool Win_Game_Status { get => GameState.Now.Win_Game_Status; set => GameState.Now.Win_Game_Status = value; }
 }

@@ -29,11 +29,9 @@ public class CraneControlles : Component
     public const double ForBackMax = 0.7045056;
 
     /// <summary>The grab is open.</summary>
-    public static bool Isopen;
+    public static bool Isopen { get => GameState.Now.Isopen; set => GameState.Now.Isopen = value; }
     /// <summary>The grab has closed on a load that no task has taken yet.</summary>
-    public static bool ispick;
-
-    internal static void ResetStatics() => Isopen = ispick = false;
+    public static bool ispick { get => GameState.Now.ispick; set => GameState.Now.ispick = value; }
 
     public bool isLeft;
     public bool isRight;

@@ -32,8 +32,7 @@ public partial class GamePlaycontroller : Component
     /// <summary>Start point per level; entry 1 has two children and entry 2 one, as extra start points.</summary>
     public SceneObject[] startPos = [];
     public bool camchange;
-    public static bool IsSplashShow;
-    internal static void ResetStatics() => IsSplashShow = false;
+    public static bool IsSplashShow { get => GameState.Now.IsSplashShow; set => GameState.Now.IsSplashShow = value; }
     /// <summary>The progress image; its child 1 carries the percentage text.</summary>
     public Image filImage = null!;
     public SceneObject RccPanel = null!;

@@ -10,19 +10,14 @@ namespace Construction.Game;
 public class WriteText : Component
 {
     /// <summary>Request: type the current text again from the start.</summary>
-    public static bool isText;
+    public static bool isText { get => GameState.Now.isText; set => GameState.Now.isText = value; }
     /// <summary>Typing is in progress.</summary>
-    public static bool isLevel;
+    public static bool isLevel { get => GameState.Now.isLevel; set => GameState.Now.isLevel = value; }
     public Text textArea = null!;
     /// <summary>Mission texts by level index; at least 12.</summary>
     public string[] strings = [];
     public float speed = 0.2f;
-    public static int stringIndex;
-    internal static void ResetStatics()
-    {
-        isText = isLevel = false;
-        stringIndex = 0;
-    }
+    public static int stringIndex { get => GameState.Now.stringIndex; set => GameState.Now.stringIndex = value; }
     private int characterIndex;
     private int myLength;
 

@@ -10,8 +10,7 @@ namespace Construction.Game;
 /// </summary>
 public class checkPointss : Component
 {
-    public static int checkpointNumber;
-    internal static void ResetStatics() => checkpointNumber = 0;
+    public static int checkpointNumber { get => GameState.Now.passedCheckpointNumber; set => GameState.Now.passedCheckpointNumber = value; }
     /// <summary>The object that carries the level controller.</summary>
     public SceneObject Canvas = null!;
 

@@ -16,7 +16,7 @@ public sealed class ArenaFixture : IDisposable
 
     public ArenaFixture(bool messagePanel = true)
     {
-        GameManager.ResetToProcessStart();
+        GameStatics.ResetAll();
         _messagePanel = messagePanel;
         Runtime = new Runtime(new RuntimeOptions());
         Runtime.Scenes.SetBuildList([
@@ -121,7 +121,7 @@ public sealed class ArenaFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetToProcessStart();
+        GameStatics.ResetAll();
         Runtime.Dispose();
     }
 }

@@ -15,8 +15,9 @@ public static class FrontStyle
     public static readonly Color Red = new(0.95f, 0.3f, 0.25f);
     public static readonly Color Grey = new(0.55f, 0.58f, 0.62f);
 
-    private static Texture? _stripes;
-    public static Texture Stripes => _stripes ??= TextureGen.Stripes("hazard stripes", 64, 4, new Color(1f, 0.78f, 0.1f), new Color(0.08f, 0.08f, 0.08f));
+    // Made once for the process, safely when runs start side by side; nothing changes it.
+    private static readonly Lazy<Texture> s_stripes = new(() => TextureGen.Stripes("hazard stripes", 64, 4, new Color(1f, 0.78f, 0.1f), new Color(0.08f, 0.08f, 0.08f)));
+    public static Texture Stripes => s_stripes.Value;
 
     public static Text Title(Transform parent, string name, string text, Anchor anchor, Vector2 position, int size, Color color, float width = 1000)
     {
