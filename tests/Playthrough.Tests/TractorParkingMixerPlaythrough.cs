@@ -1,6 +1,7 @@
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
 using Construction.Engine;
+using Construction.Game;
 
 namespace Construction.Playthrough.Tests;
 
@@ -9,13 +10,34 @@ public class TractorParkingMixerPlaythrough
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     public void ScriptedPlayer_CompletesTheLevel(int level)
     {
         using var game = RealGame.StartLevel(level);
-        var player = game.Play(LevelPlans.For(level - 1), 400);
+        var player = game.Play(LevelPlans.For(level - 1), game.Controller.LevelTime[level - 1] + 10);
         Assert.Equal(BotOutcome.Complete, player.Outcome);
         Assert.True(game.Controller.levelcompletePanel.activeSelf);
+        Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
         Assert.Empty(game.ErrorLines());
+    }
+
+    // The two bays take the grab truck and then the mixer, each leaving its parked copy; the
+    // swing crane truck that finishes is the one the chase camera follows, its ramp gone.
+    [Fact]
+    public void Level2_BothBaysHoldTheirParkedCopies_AndTheSwingCraneTruckFinishes()
+    {
+        using var game = RealGame.StartLevel(2);
+        var gpc = game.Controller;
+        var player = game.Play(LevelPlans.For(1), gpc.LevelTime[1] + 10);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.True(game.Shown("Bay 1 Parked").activeInHierarchy);
+        Assert.True(game.Shown("Bay 2 Parked").activeInHierarchy);
+        Assert.False(gpc.Vehicals[2].activeSelf);
+        Assert.False(gpc.Vehicals[3].activeSelf);
+        Assert.False(gpc.ramp.activeSelf);
+        Assert.Equal(2, GlobalGameHandler.parkingNumber);
+        Assert.Same(gpc.Vehicals[1].GetComponent<VehicleController>(), gpc.RccCam.GetComponent<VehicleCamera>()!.target);
     }
 
     // The arm's keys work the lift only while the tractor panel shows and nothing covers it.

@@ -50,9 +50,9 @@ public sealed class Plan
     public Plan DriveRoute(Func<Sight, bool>? until = null, double? timeout = null) =>
         Add(new DriveStep("the route", null, until, 0, timeout));
 
-    /// <summary>Drives to a point and stops within <paramref name="within"/> metres of it.</summary>
-    public Plan DriveTo(Func<Sight, Vector3> where, float within = 3f, double? timeout = null, string what = "a point") =>
-        Add(new DriveStep(what, where, null, within, timeout));
+    /// <summary>Drives to a point and stops within <paramref name="within"/> metres of it, or once <paramref name="until"/> holds.</summary>
+    public Plan DriveTo(Func<Sight, Vector3> where, float within = 3f, double? timeout = null, string what = "a point", Func<Sight, bool>? until = null) =>
+        Add(new DriveStep(what, where, until, within, timeout));
 
     public Plan Wait(double seconds) => Add(new WaitStep(seconds));
 

@@ -98,8 +98,19 @@ public sealed class Sight(Runtime runtime)
     public GamePlaycontroller? Controller =>
         Scene?.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>();
 
-    /// <summary>The vehicle the player drives now, or null.</summary>
-    public VehicleController? Vehicle => Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+    /// <summary>
+    /// The vehicle the player drives now, or null: the one the chase camera follows (a level with
+    /// several vehicles shows the one handed over), else the first vehicle in the scene.
+    /// </summary>
+    public VehicleController? Vehicle
+    {
+        get
+        {
+            var followed = Controller?.RccCam.GetComponent<VehicleCamera>()?.target;
+            if (followed != null && followed.sceneObject.activeInHierarchy && followed.sceneObject.CompareTag(GameTags.Player)) return followed;
+            return Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+        }
+    }
 
     /// <summary>The level's or the arena yard's clock as shown; null when no clock is on screen.</summary>
     public string? Countdown

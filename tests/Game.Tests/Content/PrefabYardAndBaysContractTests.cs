@@ -16,6 +16,8 @@ public class PrefabYardAndBaysContractTests
             "area" => CollectingArea.Place(parent, Vector3.Zero),
             "cube" => CollectingArea.Cube(parent, "Crate", Vector3.Zero),
             "toy" => CollectingArea.Toy(parent, "Toy", new Material("Paint"), Vector3.One, Vector3.Zero),
+            "bays" => ParkingBays.Place(parent, Vector3.Zero, 6, 1, 4, 2, 3),
+            "plant" => MixerPlant.Place(parent, Vector3.Zero, 0f, new SceneObject("Pad Camera")).Root,
             _ => throw new ArgumentException(prefab),
         };
     }
@@ -33,6 +35,21 @@ public class PrefabYardAndBaysContractTests
         { "toy", [], "onDrag" },
         { "toy", [], "solid" },
         { "toy", [], "kinematic body" },
+        { "bays", [0], "VehicalPark" },         // the first bay ...
+        { "bays", [0], "trigger" },
+        { "bays", [0, 0], "CheckPoints" },      // ... its marker leads the route arrow
+        { "bays", [0, 1], "inactive" },         // the parked copy shows once the bay is filled
+        { "bays", [1], "VehicalPark" },         // the next bay, at the parent's child 1 ...
+        { "bays", [1], "inactive" },            // ... hidden until the first is filled
+        { "bays", [1, 1], "inactive" },
+        { "plant", [0], "mixerpadrkAndFill" },  // the pad ...
+        { "plant", [0], "trigger" },
+        { "plant", [0, 0], "object" },          // ... its marker, gone after arrival
+        { "plant", [0, 1], "inactive" },        // ... and the hose shown on arrival
+        { "plant", [1], "animator" },           // the batching drum turns under its animator
+        { "plant", [1, 4], "M" },               // the mixer's mouth
+        { "plant", [2], "G" },                  // the gravel heap
+        { "plant", [3], "MixerFiller" },
     };
 
     [Theory]
@@ -52,6 +69,18 @@ public class PrefabYardAndBaysContractTests
             case "kinematic body": Assert.True(part.GetComponent<Rigidbody>()!.isKinematic); break;
             case "CubesCount": Assert.NotNull(part.GetComponent<CubesCount>()); break;
             case "onDrag": Assert.NotNull(part.GetComponent<onDrag>()); break;
+            case "VehicalPark": Assert.NotNull(part.GetComponent<VehicalPark>()); break;
+            case "mixerpadrkAndFill": Assert.NotNull(part.GetComponent<mixerpadrkAndFill>()!.MCamera); break;
+            case "animator": Assert.NotNull(part.GetComponent<Animator>()); break;
+            case "inactive": Assert.False(part.activeSelf); break;
+            case "object": Assert.NotNull(part); break;
+            case "M": Assert.Equal(GameTags.M, part.tag); break;
+            case "G": Assert.Equal(GameTags.G, part.tag); break;
+            case "MixerFiller":
+                var filler = part.GetComponent<MixerFiller>()!;
+                Assert.Equal(3, filler.animAry.Length);
+                Assert.Equal(3, filler.mudary.Length);
+                break;
             default: throw new ArgumentException(expected);
         }
     }

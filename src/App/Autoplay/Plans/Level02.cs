@@ -1,7 +1,27 @@
+using System.Numerics;
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 2: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 2, three vehicles: line the grab crane truck up in front of the first bay and drive in,
+/// do the same with the mixer at the second, then follow the arrows to the site exit with the
+/// swing crane truck.
+/// </summary>
 public static class Level02
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    private static readonly Vector3 InFront = new(0, 0, 13);
+
+    public static Plan Plan() => new Plan()
+        .CloseMission()
+        .Park(Level02Parking.FirstBay, "Bay 1", "the grab crane truck")
+        .WaitFor(see => see.Vehicle?.sceneObject.name == "Concrete Mixer" && see.Vehicle.canControl, timeout: 10, what: "the mixer handed over")
+        .Park(Level02Parking.SecondBay, "Bay 2", "the mixer")
+        .WaitFor(see => see.Vehicle?.sceneObject.name == "Swing Crane Truck" && see.Vehicle.canControl, timeout: 10, what: "the swing crane truck handed over")
+        .DriveRoute();
+
+    // The bay takes the vehicle a second after it is in: its parked copy showing ends the drive.
+    private static Plan Park(this Plan plan, int bay, string name, string what) => plan
+        .DriveTo(_ => Level02Parking.BayCentre(bay) + InFront, within: 2.5f, timeout: 60, what: "in front of the bay with " + what)
+        .DriveTo(_ => Level02Parking.BayCentre(bay), within: 1.2f, timeout: 30, what: what + " into the bay", until: see => see.Shown(name + " Parked"));
 }

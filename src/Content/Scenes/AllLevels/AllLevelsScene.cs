@@ -43,6 +43,7 @@ public static class AllLevelsScene
         gpc.levels = new SceneObject[LevelCount];
         gpc.startPos = new SceneObject[LevelCount];
         var wirings = new LevelWiring[LevelCount];
+        var guides = new List<CheckpointController>();
         for (int i = 0; i < LevelCount; i++)
         {
             var level = BuildLevel(levels[i], i, levelsRoot.transform);
@@ -51,6 +52,7 @@ public static class AllLevelsScene
             recovery.starts[i] = level.Wiring.StartPoint;
             recovery.routes[i] = level.Wiring.Route;
             wirings[i] = level.Wiring;
+            guides.AddRange(level.Wiring.RouteGuides);
         }
 
         gpc.Vehicals = VehicleFleet.Build(controllerObject);
@@ -59,7 +61,10 @@ public static class AllLevelsScene
         Panels.TractorPanel.AttachTo(gpc.tractorPanal, gpc.Vehicals[0]);
         CraneWiring.Apply(gpc);
         for (int i = 0; i < LevelCount; i++) WithVehicles(levels[i], wirings[i], gpc.Vehicals);
-        RouteArrow.Build();
+        // The swing crane's button shows once its truck is handed over (its beacon comes on then).
+        gpc.cranpnlbtn.transform.parent!.sceneObject.AddComponent(new ShowWhileActive { source = gpc.Vehicals[1].Child(0), shown = gpc.cranpnlbtn });
+        var arrow = RouteArrow.Build().GetComponentInChildren<LookAtTargetController>()!;
+        foreach (var guide in guides) guide.Arrow = arrow;
         NightMode.Attach(gpc);
     }
 
@@ -113,7 +118,8 @@ public static class AllLevelsScene
         var hooks = new SceneObject("Machine Hooks");
         gpc.WaterPipeParticalSystem = new SceneObject("Water Jet", hooks.transform);
         gpc.WaterPipeParticalSystem.SetActive(false);
-        gpc.CraneControlls = new SceneObject("Crane Controls", hooks.transform);
+        // The mixer filler finds the crane controls beside the controller, on the one object.
+        gpc.CraneControlls = gpc.sceneObject;
         gpc.CraneControlls.AddComponent<CraneControlles>();
         gpc.ramp = new SceneObject("Loading Ramp", hooks.transform);
         gpc.ramp.SetActive(false);

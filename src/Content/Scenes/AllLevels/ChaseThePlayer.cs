@@ -14,9 +14,10 @@ public sealed class ChaseThePlayer : Component
     {
         if (_camera == null) return;
         var current = _camera.target;
-        if (current != null && current.sceneObject.activeInHierarchy && current.sceneObject.CompareTag(GameTags.Player)) return;
-        var player = Construction.Engine.Scenes.FindWithTag(GameTags.Player);
-        var vehicle = player?.GetComponent<VehicleController>();
+        if (PlayerVehicle.IsPlayers(current)) return;
+        // A vehicle just parked keeps the view until the level hands the next one over.
+        var vehicle = PlayerVehicle.FirstDrivable();
+        if (vehicle == null && current == null) vehicle = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
         if (vehicle != null) _camera.SetTarget(vehicle);
     }
 }

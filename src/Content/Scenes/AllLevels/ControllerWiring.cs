@@ -25,6 +25,7 @@ public static class ControllerWiring
         if (w.WaterJet != null) gpc.WaterPipeParticalSystem = w.WaterJet;
         if (w.Workers != null) gpc.mens = w.Workers;
         if (w.Traffic != null) gpc.traficcars = w.Traffic;
+        foreach (var filler in w.MixerFillers) filler.Canvas = gpc.sceneObject;
     }
 
     /// <summary>

@@ -31,8 +31,7 @@ public sealed class FollowAbove : Component
 
     protected override void LateUpdate()
     {
-        if (_player == null || !_player.sceneObject.activeInHierarchy || !_player.sceneObject.CompareTag(GameTags.Player))
-            _player = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.transform;
+        _player = PlayerVehicle.Current()?.transform;
         if (_player != null) transform.position = _player.position + new Vector3(0, height, 0);
     }
 }

@@ -16,8 +16,7 @@ public sealed class Speedometer : Component
 
     protected override void LateUpdate()
     {
-        if (_vehicle == null || !_vehicle.sceneObject.activeInHierarchy || !_vehicle.sceneObject.CompareTag(GameTags.Player))
-            _vehicle = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
+        _vehicle = PlayerVehicle.Current();
         if (readout == null) return;
         int kmh = _vehicle == null ? 0 : (int)MathF.Round(MathF.Abs(_vehicle.speed));
         if (kmh != _shown)

@@ -30,7 +30,7 @@ public sealed class VehicleRecovery : Component
         if (level < 0 || level >= routes.Length) return;
         TrackRoute(routes[level]);
 
-        var vehicle = Engine.Scenes.FindWithTag(GameTags.Player);
+        var vehicle = PlayerVehicle.Current()?.sceneObject;
         if (vehicle != _vehicle) { _vehicle = vehicle; _badFor = 0; }
         if (vehicle == null) return;
         var t = vehicle.transform;
