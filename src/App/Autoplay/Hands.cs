@@ -53,6 +53,13 @@ public sealed class Hands(ScriptedInput input)
         _clicked = true;
     }
 
+    /// <summary>Down at a screen point this frame, up there the next.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        Input.PointerDown(screen);
+        _clicked = true;
+    }
+
     public void Press(SceneObject widget) => Input.Press(widget);
     public void PressAt(Vector2 screen) => Input.PointerDown(screen);
     public void MoveTo(Vector2 screen) => Input.MovePointer(screen);

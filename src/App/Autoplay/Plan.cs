@@ -66,6 +66,13 @@ public sealed class Plan
     /// <summary>Clicks the on-screen button once it shows and can be pressed; a 0 timeout tries once and logs a miss.</summary>
     public Plan Click(string name, double? timeout = null) => Add(new ClickStep(name, timeout));
 
+    /// <summary>
+    /// Closes the full-screen ads that show now or within <paramref name="within"/> seconds, as a
+    /// person would: an interstitial by its close button once it shows, a rewarded video by
+    /// watching it to the end. Goes on at once when none comes.
+    /// </summary>
+    public Plan CloseAds(double within = 0, double? timeout = 30) => Add(new CloseAdsStep(within, timeout));
+
     /// <summary>Presses and holds the on-screen button until the condition holds, then lets go.</summary>
     public Plan HoldButtonUntil(string name, Func<Sight, bool> until, double? timeout = null) =>
         Add(new HoldButtonStep(name, until, null, timeout));

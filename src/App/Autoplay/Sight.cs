@@ -2,6 +2,7 @@ using System.Numerics;
 using Construction.Content.Scenes.Arena;
 using Construction.Content.Ui;
 using Construction.Engine;
+using Construction.Engine.Ads;
 using Construction.Game;
 
 namespace Construction.App.Autoplay;
@@ -50,10 +51,16 @@ public sealed class Sight(Runtime runtime)
 
     public bool CanPress(Selectable s)
     {
-        if (!s.IsInteractable()) return false;
+        if (!s.IsInteractable() || FullScreenAd != null) return false;
         var centre = UiLayout.ScreenRect(s.sceneObject, Runtime.Input.ScreenSize).center;
         return Runtime.UI.SelectableAt(centre) == s;
     }
+
+    /// <summary>The interstitial or rewarded video that covers the screen and takes every press, or null.</summary>
+    public FullScreenAd? FullScreenAd => Runtime.Ads.Screen.FullScreen;
+
+    /// <summary>The banners on screen now.</summary>
+    public IReadOnlyList<BannerView> Banners => Runtime.Ads.Screen.Banners;
 
     /// <summary>The text of the shown label of the name (or of the first label under it), or null.</summary>
     public string? Text(string name)

@@ -1,9 +1,11 @@
 using Construction.Engine;
+using Construction.Content.Scenes.Front;
+using Construction.Content.Ui;
 using Construction.Game;
 
 namespace Construction.Content.Scenes.AllLevels;
 
-/// <summary>The ad requests and the best-time record that follow the pause, complete and failed panels.</summary>
+/// <summary>The ad requests, house ads and the best-time record that follow the pause, complete and failed panels.</summary>
 public static class PanelAds
 {
     public static void Attach(GamePlaycontroller gpc)
@@ -12,6 +14,9 @@ public static class PanelAds
         gpc.levelcompletePanel.AddComponent<levelcopmletePausead>();
         gpc.levelcompletePanel.AddComponent(new BestTimeRecorder { gpc = gpc });
         gpc.LevelFailedPanel.AddComponent<levelfailad>();
+        // House ads beside the pause and failed dialogs, clear of the large banner in the bottom-left corner.
+        foreach (var panel in new[] { gpc.LevelPausePanel, gpc.LevelFailedPanel })
+            CrossPromotion.Card(panel.transform, Anchor.Right, new System.Numerics.Vector2(-20, 0));
     }
 }
 

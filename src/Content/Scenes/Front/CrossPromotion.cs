@@ -1,5 +1,8 @@
+using System.Numerics;
+using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Engine.Ads;
+using Construction.Game;
 
 namespace Construction.Content.Scenes.Front;
 
@@ -14,4 +17,35 @@ public static class CrossPromotion
     ];
 
     public static Texture[] Pictures => [.. Posters.Select(p => p.Picture)];
+
+    /// <summary>
+    /// A house ad for the studio's other games: a new poster each time the card shows, PLAY NOW
+    /// ("Promo Open") opens its store page and X ("Promo Close") puts the card away.
+    /// </summary>
+    public static SceneObject Card(Transform parent, Anchor anchor, Vector2 position)
+    {
+        var card = UiKit.Panel(parent, "Cross Promotion", anchor, position, new Vector2(330, 290), FrontStyle.Slate);
+        UiKit.Label(card.transform, "Promo Caption", "MORE FROM OUR STUDIO", Anchor.Top, new Vector2(0, -8), new Vector2(310, 30), 20, TextAnchor.MiddleCenter, FrontStyle.Yellow);
+        var picture = UiKit.Picture(card.transform, "Promo Picture", Anchor.Top, new Vector2(0, -42), new Vector2(300, 170), Color.white);
+        var ads = picture.sceneObject.AddComponent(new ChangeAds { AdImg = Pictures, Url = FrontLinks.CrossPromotion });
+        var title = UiKit.Label(picture.transform, "Promo Title", "", Anchor.Bottom, new Vector2(0, 8), new Vector2(290, 40), 28, TextAnchor.MiddleCenter, Color.white);
+        title.sceneObject.AddComponent(new Shadow());
+        picture.sceneObject.AddComponent(new PosterTitle { image = picture, title = title });
+        UiKit.Button(card.transform, "Promo Open", "PLAY NOW", Anchor.Bottom, new Vector2(-40, 14), new Vector2(200, 50), ads.OpenURL, null, 24);
+        UiKit.Button(card.transform, "Promo Close", "X", Anchor.Bottom, new Vector2(110, 14), new Vector2(60, 50), () => ads.CloseAd(card), null, 24, FrontStyle.Grey);
+        return card;
+    }
+}
+
+/// <summary>Names the poster the cross-promotion picture shows.</summary>
+public sealed class PosterTitle : Component
+{
+    public Image image = null!;
+    public Text title = null!;
+
+    protected override void Update()
+    {
+        for (int i = 0; i < CrossPromotion.Posters.Length; i++)
+            if (CrossPromotion.Posters[i].Picture == image.sprite) { title.text = CrossPromotion.Posters[i].Title; return; }
+    }
 }

@@ -39,6 +39,8 @@ public static class MenuLevelPanel
         var back = FrontStyle.BigButton(w, "Level Back", "BACK", Anchor.BottomLeft, new Vector2(24, 24), new Vector2(180, 60), menu.onBackButtonPressInLevlSel, 28, FrontStyle.Grey);
         UiKit.Label(w, "Price Hint", "Locked sites open with coins: every finished mission pays 833.", Anchor.Bottom, new Vector2(90, 36), new Vector2(700, 36), 20, TextAnchor.MiddleCenter, FrontStyle.Dim);
         var key = panel.AddComponent(new BackKey { button = back });
+        // The small banner keeps to the corner above the window while levels are chosen.
+        panel.AddComponent<toprightnativeaddshow>();
         return new Parts(panel, mode1, mode2, buttons, key);
     }
 
@@ -80,7 +82,7 @@ public static class MenuLevelPanel
     /// <summary>Over the button: presses go through to it (its parent), which buys or starts the level.</summary>
     private static SceneObject Lock(Transform button, int id, int price)
     {
-        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 0.8f));
+        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.09f, 0.1f, 0.12f, 0.96f));
         UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + "  LOCKED", Anchor.Top, new Vector2(0, -22), new Vector2(280, 40), 26, TextAnchor.MiddleCenter, Color.white);
         var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 22), new Vector2(200, 54), new Color(0, 0, 0, 0.6f));
         UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(12, 0), new Vector2(28, 28), FrontStyle.Yellow);

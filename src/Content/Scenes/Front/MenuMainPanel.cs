@@ -34,34 +34,9 @@ public static class MenuMainPanel
 
         UiKit.Label(panel.transform, "Keys Hint", "Mouse or keyboard: arrows / Tab to move, Enter to press, Esc to go back",
             Anchor.BottomLeft, new Vector2(30, 16), new Vector2(800, 30), 18, TextAnchor.MiddleLeft, FrontStyle.Dim);
-        CrossPromotionCard(panel.transform);
+        CrossPromotion.Card(panel.transform, Anchor.BottomRight, new Vector2(-30, 30));
+        // A second after the main panel shows, the large banner takes the free corner above the card.
+        panel.AddComponent<nativelargead>();
         return panel;
-    }
-
-    /// <summary>A house ad for the studio's other games: a new picture each time the main panel shows.</summary>
-    private static void CrossPromotionCard(Transform parent)
-    {
-        var card = UiKit.Panel(parent, "Cross Promotion", Anchor.BottomRight, new Vector2(-30, 30), new Vector2(330, 290), FrontStyle.Slate);
-        UiKit.Label(card.transform, "Promo Caption", "MORE FROM OUR STUDIO", Anchor.Top, new Vector2(0, -8), new Vector2(310, 30), 20, TextAnchor.MiddleCenter, FrontStyle.Yellow);
-        var picture = UiKit.Picture(card.transform, "Promo Picture", Anchor.Top, new Vector2(0, -42), new Vector2(300, 170), Color.white);
-        var ads = picture.sceneObject.AddComponent(new ChangeAds { AdImg = CrossPromotion.Pictures, Url = FrontLinks.CrossPromotion });
-        var title = UiKit.Label(picture.transform, "Promo Title", "", Anchor.Bottom, new Vector2(0, 8), new Vector2(290, 40), 28, TextAnchor.MiddleCenter, Color.white);
-        title.sceneObject.AddComponent(new Shadow());
-        picture.sceneObject.AddComponent(new PosterTitle { image = picture, title = title });
-        UiKit.Button(card.transform, "Promo Open", "PLAY NOW", Anchor.Bottom, new Vector2(-40, 14), new Vector2(200, 50), ads.OpenURL, null, 24);
-        UiKit.Button(card.transform, "Promo Close", "X", Anchor.Bottom, new Vector2(110, 14), new Vector2(60, 50), () => ads.CloseAd(card), null, 24, FrontStyle.Grey);
-    }
-}
-
-/// <summary>Names the poster the cross-promotion picture shows.</summary>
-public sealed class PosterTitle : Component
-{
-    public Image image = null!;
-    public Text title = null!;
-
-    protected override void Update()
-    {
-        for (int i = 0; i < CrossPromotion.Posters.Length; i++)
-            if (CrossPromotion.Posters[i].Picture == image.sprite) { title.text = CrossPromotion.Posters[i].Title; return; }
     }
 }

@@ -23,6 +23,9 @@ public static class PreloaderScene
         holder.AddComponent(new LoadingBar { fill = fill, caption = caption, seconds = Wait, label = "LOADING" });
         UiKit.Label(canvas.transform, "Tip", "Tip: every mission you finish pays 833 coins to open the next site.", Anchor.Bottom, new Vector2(0, 40), new Vector2(1100, 36), 22, TextAnchor.MiddleCenter, FrontStyle.Dim);
 
-        new SceneObject("Preloader").AddComponent<PreloaderScript>();
+        var preloader = new SceneObject("Preloader");
+        preloader.AddComponent<PreloaderScript>();
+        // The launch card's large banner would stand over the title: the waiting screen shows none.
+        preloader.AddComponent<removebanner>();
     }
 }
