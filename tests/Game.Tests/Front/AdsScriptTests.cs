@@ -73,14 +73,14 @@ public class AdsScriptTests
     [Fact]
     public void TheSameBannerTwice_IsDestroyedAndRequestedEachTime()
     {
-        using var game = Launched();
-        game.Seconds(1.1);
+        using var game = Launched("""{"network1": {"latencySeconds": 0.5}}"""); // all within the launch scene's 3 s
+        game.Seconds(0.6);
         Service.ShowBanner("TopRight");
-        game.Seconds(1.1);
+        game.Seconds(0.6);
         var first = Assert.Single(game.Ads.Screen.Banners);
         Service.ShowBanner("TopRight");
         Assert.True(first.IsDestroyed);
-        game.Seconds(1.1);
+        game.Seconds(0.6);
         Assert.NotSame(first, Assert.Single(game.Ads.Screen.Banners));
         Assert.Equal(3, game.Ads.UnitNetwork.BannerLoads);
     }

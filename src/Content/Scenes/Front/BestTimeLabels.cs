@@ -3,16 +3,24 @@ using Construction.Game;
 
 namespace Construction.Content.Scenes.Front;
 
-/// <summary>Writes each open level's best time, and each locked level's price, under its button.</summary>
+/// <summary>Writes each open level's best time under its button, again whenever a level opens while the labels show.</summary>
 public sealed class BestTimeLabels : Component
 {
     public Text[] bestTime = [];
+    private bool[] _open = [];
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Refresh(force: true);
+
+    protected override void Update() => Refresh(force: false);
+
+    private void Refresh(bool force)
     {
+        if (_open.Length != bestTime.Length) _open = new bool[bestTime.Length];
         for (int i = 0; i < bestTime.Length; i++)
         {
             bool open = Settings.GetInt(SettingsKeys.LevelOpen(i)) == SettingsKeys.OpenMark;
+            if (!force && open == _open[i]) continue;
+            _open[i] = open;
             bestTime[i].text = !open ? "" : BestTimes.Get(i) is { } best ? "BEST  " + BestTimes.Clock(best) + " left" : "NOT PLAYED YET";
         }
     }

@@ -41,8 +41,9 @@ public static class MainMenuScene
         select.LevelSelectMenu = menu.levelSelectPanel;
         select.LoadingScreen = menu.loadingPanel;
         select.MainMenu = menu.MainMenuPanel;
-        select.VideoNotAvailablePenal = MenuDialogs.NoVideo(c, select);
+        // The notice opens from the shop, so it stands over it.
         select.Shop = MenuDialogs.Shop(c, select);
+        select.VideoNotAvailablePenal = MenuDialogs.NoVideo(c, select);
         levels.Back.blockers = [select.Shop, select.VideoNotAvailablePenal];
         select.GetCoinsAnim = UiKit.Label(c, "Get Coins", "+833", Anchor.Center, Vector2.Zero, new Vector2(300, 80), 60, TextAnchor.MiddleCenter, FrontStyle.Yellow).sceneObject;
         select.GetCoinsAnim.SetActive(false);
