@@ -18,6 +18,9 @@ public sealed class Scene
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private Component[] _iterationBuffer = new Component[64];
+    // Tagged objects by tag, in creation order: levels look tags up every frame.
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new();
+    private long _nextOrder;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -47,20 +50,60 @@ public sealed class Scene
         }
     }
 
-    internal void Register(SceneObject obj) => _objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        obj.creationOrder = _nextOrder++;
+        _objects.Add(obj);
+        if (obj.tag != Tags.Untagged) Tagged(obj.tag).Add(obj);
+    }
 
     /// <summary>First active object carrying the tag, in creation order; null when none.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
-            if (o.activeInHierarchy && o.tag == tag) return o;
+        if (tag == Tags.Untagged)
+        {
+            foreach (var o in _objects)
+                if (o.activeInHierarchy && o.tag == tag) return o;
+            return null;
+        }
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list)
+            if (o.activeInHierarchy) return o;
         return null;
     }
 
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var o in _objects)
-            if (o.activeInHierarchy && o.tag == tag) results.Add(o);
+        if (tag == Tags.Untagged)
+        {
+            foreach (var o in _objects)
+                if (o.activeInHierarchy && o.tag == tag) results.Add(o);
+            return;
+        }
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list)
+            if (o.activeInHierarchy) results.Add(o);
+    }
+
+    internal void OnTagChanged(SceneObject obj, string oldTag)
+    {
+        if (oldTag != Tags.Untagged && _byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (obj.tag == Tags.Untagged) return;
+        var list = Tagged(obj.tag);
+        int at = list.Count;
+        while (at > 0 && list[at - 1].creationOrder > obj.creationOrder) at--;
+        list.Insert(at, obj);
+    }
+
+    internal void OnDestroyedUntrack(SceneObject obj)
+    {
+        if (obj.tag != Tags.Untagged && _byTag.TryGetValue(obj.tag, out var list)) list.Remove(obj);
+    }
+
+    private List<SceneObject> Tagged(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<SceneObject>();
+        return list;
     }
 
     /// <summary>First object with the name, active or not.</summary>

@@ -24,7 +24,22 @@ public sealed class SceneObject
     }
 
     public string name { get; set; }
-    public string tag { get; set; } = Tags.Untagged;
+    private string _tag = Tags.Untagged;
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= Tags.Untagged;
+            if (value == _tag) return;
+            var old = _tag;
+            _tag = value;
+            if (!IsDestroyed) scene?.OnTagChanged(this, old);
+        }
+    }
+
+    /// <summary>Creation order within its scene, so the tag index keeps the scan's order.</summary>
+    internal long creationOrder;
     public int layer { get; set; }
     public Transform transform { get; }
     public Scene? scene { get; internal set; }
@@ -148,6 +163,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        if (!IsDestroyed) scene?.OnDestroyedUntrack(this);
         IsDestroyed = true;
         _activeInHierarchy = false;
     }

@@ -108,6 +108,31 @@ public class LifecycleTests
         Assert.Same(second, Scenes.FindWithTag("GameController"));
         Assert.Null(Scenes.FindWithTag("nothing"));
     }
+
+    [Fact]
+    public void FindWithTag_KeepsCreationOrderThroughRetaggingAndDestroying()
+    {
+        SceneObject a = null!, b = null!, c = null!;
+        using var game = new TestGame(_ =>
+        {
+            a = new SceneObject("a");
+            b = new SceneObject("b") { tag = "CheckPoints" };
+            c = new SceneObject("c") { tag = "CheckPoints" };
+        });
+        Assert.Same(b, Scenes.FindWithTag("CheckPoints"));
+
+        a.tag = "CheckPoints"; // tagged later, but created first
+        Assert.Same(a, Scenes.FindWithTag("CheckPoints"));
+        var all = new List<SceneObject>();
+        game.Runtime.Scenes.ActiveScene!.FindAllWithTag("CheckPoints", all);
+        Assert.Equal(new[] { a, b, c }, all);
+
+        b.tag = "Player";
+        Component.Destroy(a);
+        game.Step(1);
+        Assert.Same(c, Scenes.FindWithTag("CheckPoints"));
+        Assert.Same(b, Scenes.FindWithTag("Player"));
+    }
 }
 
 public sealed class ActionOnUpdate(Action action) : Component
