@@ -27,11 +27,12 @@ public static class CommandLine
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
         var input = new Option<string?>("--input") { Description = "Play a text file of timed input steps (wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S)" };
         var ads = new Option<string?>("--ads") { Description = "Settings of the simulated ad networks, a JSON file: {\"network1\": {\"fill\": 1.0, \"latencySeconds\": 1.0}, \"network2\": {...}, \"testAds\": false}" };
+        var chaos = NumberOptions.Decimal("--chaos", 0, double.MaxValue, minExcluded: true, "a number of seconds", "60", "A rough player presses random buttons, holds random keys and drags for S seconds of game time (with --level N on that level); prints the exceptions logged and the non-finite positions found, exit 1 if any");
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -44,6 +45,8 @@ public static class CommandLine
 
         var problem = DataDirProblem(parse.GetValue(dataDir))
                       ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
+                      ?? (parse.GetValue(chaos) != null && (parse.GetValue(autoplay) || parse.GetValue(input) != null || parse.GetValue(click) != null)
+                          ? "--chaos plays the run itself: leave out --autoplay, --input and --click" : null)
                       ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null && parse.GetValue(scene) != Construction.Game.SceneNames.StarterMenu
                           ? "--autoplay needs --level N, or --scene starterMenueScene for the arena" : null)
                       ?? ScriptProblem(parse.GetValue(input), parse.GetValue(autoplay), parse.GetValue(click), parse.GetValue(report));
@@ -75,6 +78,7 @@ public static class CommandLine
                 Input = p.GetValue(input),
                 Report = p.GetValue(report),
                 AdsFile = p.GetValue(ads),
+                Chaos = p.GetValue(chaos),
             };
             exit = GameLauncher.Launch(options, output, error);
         });

@@ -36,6 +36,8 @@ public static class GameLauncher
             ConsoleMessages = error,
             NeverNegativeSetting = SettingsKeys.NeverNegative,
             AdConfigFile = options.AdsFile,
+            // A rough player presses ad and rating links too: no browser may open under it.
+            UrlOpener = options.Chaos != null ? new ClosedLinks() : null,
         }, error, out int refused);
         if (runtime == null) return refused;
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
@@ -52,7 +54,8 @@ public static class GameLauncher
         }
 
         int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
-        Autoplay.IScriptedPlayer? bot = !options.Autoplay ? null
+        Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null)
+            : !options.Autoplay ? null
             : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
             : first == Construction.Game.SceneNames.StarterMenu ? new Autoplay.ArenaAutoplay(runtime)
             : null;
@@ -97,7 +100,11 @@ public static class GameLauncher
         if (bot != null)
         {
             headless.AfterFrame = _ => !bot.Done;
-            headless.Run(frameLimit ?? LongestRun);
+            try { headless.Run(frameLimit ?? LongestRun); }
+            catch (Exception e) when (bot is ChaosPlayer chaos)
+            {
+                chaos.FrameThrew(e);
+            }
             return BotReport(bot, output);
         }
         int frames;

@@ -35,4 +35,7 @@ public sealed record LaunchOptions
 
     /// <summary>JSON settings of the simulated ad networks; a bad file is logged and the defaults are used.</summary>
     public string? AdsFile { get; init; }
+
+    /// <summary>Seconds of game time for the rough random player; null when not asked for.</summary>
+    public double? Chaos { get; init; }
 }

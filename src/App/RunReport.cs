@@ -77,8 +77,7 @@ public static class RunReport
     {
         json.WriteStartArray("buttons");
         var ui = see.Runtime.UI;
-        ui.Tree.Collect(scene); // as the widgets stand now, also after the last frame changed them
-        foreach (var s in ui.Tree.Selectables)
+        foreach (var s in ui.Tree.Selectables) // the tree as the widgets stand now, also after the last frame changed them
         {
             if (s is not Button b || !see.CanPress(b)) continue;
             json.WriteStartObject();

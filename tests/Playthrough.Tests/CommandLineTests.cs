@@ -23,17 +23,27 @@ public class CommandLineTests
     [InlineData("--render-scale", "0.1", "--render-scale takes a share of the window size from 0.25 to 1")]
     [InlineData("--render-scale", "0,5", "--render-scale takes a share of the window size from 0.25 to 1")]
     [InlineData("--scene", "No Such Scene", "--scene")]
+    [InlineData("--chaos", "0", "--chaos takes a number of seconds above 0")]
+    [InlineData("--autoplay --chaos", "5", "--chaos plays the run itself")]
     [InlineData("--bogus", "1", "--bogus")]
     public void BadValue_NamesItsOption_AndExitsWithTwo(string option, string value, string message)
     {
         var err = new StringWriter();
         var output = new StringWriter();
-        int code = CommandLine.Run(["--headless", "--data-dir", TempDir(), option, value], output, err);
+        int code = CommandLine.Run(["--headless", "--data-dir", TempDir(), .. option.Split(' '), value], output, err);
         Assert.Equal(2, code);
         Assert.Contains(message, err.ToString());
         Assert.DoesNotContain("`1", err.ToString());
         Assert.DoesNotContain("System.", err.ToString());
         Assert.DoesNotContain("ran ", output.ToString());
+    }
+
+    [Fact]
+    public void Chaos_OnALevel_PrintsItsCounts_AndExitsZeroWhenClean()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--level", "4", "--chaos", "5", "--data-dir", TempDir()], output, new StringWriter()));
+        Assert.Matches(@"^chaos: 5 s of game time, \d+ actions, 0 exceptions logged, 0 non-finite positions \(scenes: All Levels\)", output.ToString());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Construction.App.Autoplay;
 using Construction.Content;
 using Construction.Engine;
 using Construction.Engine.Hosting;
+using Construction.Engine.Platform;
 using Construction.Engine.Storage;
 using Construction.Game;
 
@@ -19,25 +20,27 @@ namespace Construction.Playthrough.Tests;
 /// </summary>
 public sealed class RealGame : IDisposable
 {
-    private RealGame(string dataDir)
+    private RealGame(string dataDir, IUrlOpener? links)
     {
         DataDir = dataDir;
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir });
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, UrlOpener = links });
         Runtime.Scenes.SetBuildList(GameBuild.Scenes);
         Runtime.Input.Source = Input;
         Host = new HeadlessHost(Runtime);
     }
 
     /// <summary>Starts level <paramref name="level"/> (1 to 12, as the HUD counts) as the level selection would; no frame has run yet.</summary>
-    public static RealGame StartLevel(int level) => Start(() => LevelStart.Prepare(level));
+    /// <param name="level">1 to 12.</param>
+    /// <param name="links">Opens the web links the game's buttons ask for; by default the desktop's browser.</param>
+    public static RealGame StartLevel(int level, IUrlOpener? links = null) => Start(() => LevelStart.Prepare(level), links);
 
     /// <summary>Starts the scene of the name (the hub, the main menu, the arena) with the game's statics fresh; no frame has run yet.</summary>
-    public static RealGame StartScene(string scene) => Start(() => scene);
+    public static RealGame StartScene(string scene) => Start(() => scene, null);
 
     // The statics belong to the runtime: they are set once it exists.
-    private static RealGame Start(Func<string> prepare)
+    private static RealGame Start(Func<string> prepare, IUrlOpener? links)
     {
-        var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{Guid.NewGuid():N}"));
+        var game = new RealGame(Path.Combine(Path.GetTempPath(), $"real-game-{Guid.NewGuid():N}"), links);
         GameStatics.ResetAll();
         game.Runtime.Scenes.LoadNow(prepare());
         return game;

@@ -54,7 +54,14 @@ public sealed class GameLog : IDisposable
 
     public void Info(string line) => _logger.Write(LogEventLevel.Information, "{Line:l}", line);
     public void Warning(string line) => _logger.Write(LogEventLevel.Warning, "{Line:l}", line);
-    public void Error(string line) => _logger.Write(LogEventLevel.Error, "{Line:l}", line);
+    public void Error(string line)
+    {
+        _logger.Write(LogEventLevel.Error, "{Line:l}", line);
+        ErrorLogged?.Invoke(line);
+    }
+
+    /// <summary>Every error line as it is written: counters that must not miss lines the in-memory list has dropped.</summary>
+    public event Action<string>? ErrorLogged;
 
     /// <summary>Tells the person at the console too (once: the log line itself goes there already with --log-console).</summary>
     public void Notice(string line)

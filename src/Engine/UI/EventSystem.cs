@@ -23,11 +23,23 @@ public sealed class EventSystem
     private readonly Press[] _presses = new Press[InputSample.MaxPointers + 1];
     private int _pressCount;
     private readonly List<Button> _keyHeld = new();
+    // Widgets shown after the frame's presses were handed out are missing from the tree until the next frame.
+    private bool _stale;
+    private bool _processing;
 
     internal EventSystem(Runtime runtime)
     {
         _runtime = runtime;
         Objects = new ObjectPointer(runtime);
+        runtime.ObjectActivationChanged += _ => _stale = true;
+    }
+
+    /// <summary>Hit tests asked between frames (a bot, a component's Update) see the widgets as they are shown now.</summary>
+    private void Refresh()
+    {
+        if (!_stale || _processing) return;
+        _stale = false;
+        _tree.Collect(_runtime.Scenes.ActiveScene);
     }
 
     public static EventSystem current => Runtime.Current.UI;
@@ -44,6 +56,7 @@ public sealed class EventSystem
     /// <summary>The topmost graphic under the point that takes hits, or null.</summary>
     public Graphic? TopGraphicAt(Vector2 screen)
     {
+        Refresh();
         var list = _tree.Graphics;
         var size = _runtime.Input.ScreenSize;
         for (int i = list.Count - 1; i >= 0; i--)
@@ -87,11 +100,17 @@ public sealed class EventSystem
     internal void Process(Scene scene)
     {
         _tree.Collect(scene);
-        ReleaseLost();
-        var input = _runtime.Input;
-        for (int i = 0; i < input.TouchCount; i++) HandleTouch(input.GetTouch(i));
-        Highlight(input.MousePosition);
-        HandleKeys(input);
+        _stale = false;
+        _processing = true;
+        try
+        {
+            ReleaseLost();
+            var input = _runtime.Input;
+            for (int i = 0; i < input.TouchCount; i++) HandleTouch(input.GetTouch(i));
+            Highlight(input.MousePosition);
+            HandleKeys(input);
+        }
+        finally { _processing = false; }
     }
 
     private void HandleTouch(Touch t)
@@ -183,6 +202,13 @@ public sealed class EventSystem
         if (click && b.IsInteractable()) b.RaiseClick();
     }
 
-    /// <summary>The widgets in drawing order as of this frame's pointer pass.</summary>
-    public UiTree Tree => _tree;
+    /// <summary>The widgets in drawing order; between frames, as shown now.</summary>
+    public UiTree Tree
+    {
+        get
+        {
+            Refresh();
+            return _tree;
+        }
+    }
 }

@@ -35,6 +35,27 @@ public class PointerTests
         Assert.True(UiPointer.IsOverUi(0));
     }
 
+    // A bot looks between frames: a panel a click just opened must cover what lies under it at once.
+    [Fact]
+    public void APanelShownAfterTheFramesPresses_TakesHitsBeforeTheNextFrame()
+    {
+        Button? under = null, onPanel = null;
+        SceneObject? panel = null;
+        using var ui = new UiFixture(c =>
+        {
+            under = UiFixture.ButtonAt(c, "Under", Vector2.Zero, new Vector2(200, 200));
+            panel = UiFixture.Box(c, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            onPanel = UiFixture.ButtonAt(panel.transform, "On Panel", Vector2.Zero, new Vector2(100, 100));
+            panel.SetActive(false);
+        });
+        Assert.Same(under, ui.Events.SelectableAt(Centre));
+
+        panel!.SetActive(true);
+        Assert.Same(onPanel, ui.Events.SelectableAt(Centre));
+        panel.SetActive(false);
+        Assert.Same(under, ui.Events.SelectableAt(Centre));
+    }
+
     [Fact]
     public void HigherSortOrderCanvas_DrawsLater_AndWinsTheHit()
     {
