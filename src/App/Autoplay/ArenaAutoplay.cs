@@ -20,6 +20,7 @@ public sealed class ArenaAutoplay : IScriptedPlayer
     private readonly Action _step;
     private readonly List<(int level, bool won, double seconds, string note)> _results = new();
     private readonly List<Runaway> _runaways = new();
+    private ArenaPit? _pit;
     private SceneObject? _pendingRelease;
     private Scene? _scene;
     private int _sceneFrames;
@@ -60,6 +61,7 @@ public sealed class ArenaAutoplay : IScriptedPlayer
             _scene = scene;
             _sceneFrames = 0;
             _runaways.Clear();
+            _pit = null;
             _startedAt = _endedAt = -1;
             _status = null;
         }
@@ -124,10 +126,11 @@ public sealed class ArenaAutoplay : IScriptedPlayer
             if (level?.GetComponent<ListOfEnemies>() is { } list)
                 foreach (var e in list.List_of_enemies)
                     if (e?.GetComponent<Runaway>() is { } r) _runaways.Add(r);
+            _pit = level?.GetComponentInChildren<ArenaPit>();
         }
         var dozer = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
-        if (dozer == null) return;
-        _bot.Drive(dozer, _runaways, now);
+        if (dozer == null || _pit == null) return;
+        _bot.Drive(dozer, _runaways, _pit, now);
     }
 
     private void Click(SceneObject button)

@@ -27,6 +27,9 @@ public static class Bulldozer
         if (drivable)
         {
             Kit.Solid("BodyCollider", t, new Vector3(0, 1.0f, -0.45f), new Vector3(2.9f, 2.0f, 4.2f));
+            // The blade's end plates reach forward and hold a load in front of it.
+            for (int s = -1; s <= 1; s += 2)
+                Kit.Solid(s < 0 ? "WingColliderL" : "WingColliderR", t, new Vector3(s * 1.38f, 0.65f, BladeFrontZ - 0.35f), new Vector3(0.14f, 1.0f, 0.7f));
             VehicleKit.ConnectWheels(root, RollerRadius);
             var c = root.GetComponent<VehicleController>()!;
             c.maxSpeed = 22f;
@@ -49,7 +52,7 @@ public static class Bulldozer
         Kit.Box("TopLip", b, Palette.DarkPaint, new Vector3(2.92f, 0.08f, 0.3f), new Vector3(0, 1.16f, 0.0f));
         for (int s = -1; s <= 1; s += 2)
         {
-            Kit.Box(s < 0 ? "EndPlateL" : "EndPlateR", b, Palette.YellowPaint, new Vector3(0.06f, 1.0f, 0.4f), new Vector3(s * 1.45f, 0.6f, 0.08f));
+            Kit.Box(s < 0 ? "EndPlateL" : "EndPlateR", b, Palette.YellowPaint, new Vector3(0.12f, 1.0f, 0.95f), new Vector3(s * 1.38f, 0.62f, -0.55f));
             Kit.Box(s < 0 ? "PushArmL" : "PushArmR", b, Palette.YellowPaint, new Vector3(0.16f, 0.2f, 1.5f), new Vector3(s * 1.22f, 0.45f, 0.8f));
             Kit.CylinderZ(s < 0 ? "LiftRamL" : "LiftRamR", b, Palette.Chrome, 0.1f, 1.1f, new Vector3(s * 0.55f, 1.05f, 0.65f));
         }

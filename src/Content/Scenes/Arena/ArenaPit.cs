@@ -5,7 +5,8 @@ using Construction.Game;
 namespace Construction.Content.Scenes.Arena;
 
 /// <summary>
-/// The volume at the bottom of a yard's pit. Each runaway that lands in it is one enemy down,
+/// The volume at the bottom of a yard's pit, and what a player can see of the pit: where its
+/// rim runs and where it is open. Each runaway that lands in it is one enemy down,
 /// counted once however often its parts touch the volume. A bulldozer that follows it in is
 /// lifted back to the yard's start point a moment later.
 /// </summary>
@@ -14,6 +15,10 @@ public sealed class ArenaPit : Component
     private static readonly WaitForSeconds LiftDelay = new(2f);
 
     public EnemiesControl? enemies;
+    /// <summary>World z of the rim, the open stretches of it (world x), and the yard's drivable floor (x, z).</summary>
+    public float rimZ;
+    public (float from, float to)[] openings = [];
+    public System.Numerics.Vector2 floorMin, floorMax;
     public Transform? startPoint;
     public SceneObject? liftNotice;
 
