@@ -18,14 +18,16 @@ public sealed class GameLog : IDisposable
     private readonly TextWriter _console;
     private readonly bool _logToConsole;
 
-    public GameLog(RuntimeOptions options)
+    /// <param name="options">Where the log goes.</param>
+    /// <param name="earlier">Problems found before the log opened (the data folder's), logged and told once on the console.</param>
+    public GameLog(RuntimeOptions options, IEnumerable<string>? earlier = null)
     {
         _console = options.ConsoleMessages ?? Console.Error;
         _logToConsole = options.LogToConsole;
         var config = new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Memory);
         if (options.LogToConsole)
             config = config.WriteTo.Console(outputTemplate: "{Message:l}{NewLine}", standardErrorFromLevel: LogEventLevel.Error);
-        var problems = new List<string>();
+        var problems = new List<string>(earlier ?? []);
         if (options.DataDirectory != null)
         {
             try

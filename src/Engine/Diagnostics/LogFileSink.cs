@@ -37,8 +37,7 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     {
         var stream = NoFollowFile.OpenAppend(Path, out var found, out var problem);
         if (stream != null) return stream;
-        var aside = $"{Path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        NoFollowFile.Rename(Path, aside);
+        var aside = NoFollowFile.MoveAside(Path);
         problems.Add($"log file {Path} was not a regular file ({problem}); moved aside as {aside}, starting a fresh log");
         return NoFollowFile.OpenAppend(Path, out _, out problem)
                ?? throw new IOException($"{Path} cannot be opened ({problem})");

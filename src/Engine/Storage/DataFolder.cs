@@ -16,13 +16,17 @@ public sealed class DataFolder : IDisposable
 
     private readonly SafeFileHandle _lock;
 
-    private DataFolder(string path, SafeFileHandle handle)
+    private DataFolder(string path, SafeFileHandle handle, List<string> notes)
     {
         Path = path;
         _lock = handle;
+        Notes = notes;
     }
 
     public string Path { get; }
+
+    /// <summary>What had to be moved aside to take the lock, for the log and the console.</summary>
+    public IReadOnlyList<string> Notes { get; }
 
     /// <summary>Creates the folder if needed, checks it can be written, and locks it.</summary>
     /// <exception cref="DataFolderException">The folder cannot be used, or another game holds it.</exception>
@@ -40,10 +44,13 @@ public sealed class DataFolder : IDisposable
             throw new DataFolderException(full, "it is a file, not a folder", inUse: false);
 
         SafeFileHandle? handle;
+        var notes = new List<string>();
         try
         {
             Directory.CreateDirectory(full);
-            handle = NoFollowFile.TryLock(System.IO.Path.Combine(full, LockFileName));
+            var lockPath = System.IO.Path.Combine(full, LockFileName);
+            MoveAsideALockFolder(lockPath, notes);
+            handle = NoFollowFile.TryLock(lockPath);
         }
         catch (PathTooLongException) { throw new DataFolderException(full, "the path is too long", inUse: false); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,7 +65,20 @@ public sealed class DataFolder : IDisposable
             handle.Dispose();
             throw new DataFolderException(full, $"it cannot be written ({Reason(e)})", inUse: false);
         }
-        return new DataFolder(full, handle);
+        return new DataFolder(full, handle, notes);
+    }
+
+    // No game can hold a lock on a folder (the lock opens a file for writing), so moving one
+    // aside takes nothing from a running game; a game starting at the same moment may move it first.
+    private static void MoveAsideALockFolder(string lockPath, List<string> notes)
+    {
+        if (NoFollowFile.Describe(lockPath).Kind != NoFollowFile.Kind.Directory) return;
+        try
+        {
+            var aside = NoFollowFile.MoveAside(lockPath);
+            notes.Add($"lock file {lockPath} was a folder; moved aside as {aside}");
+        }
+        catch (IOException) when (NoFollowFile.Describe(lockPath).Kind != NoFollowFile.Kind.Directory) { }
     }
 
     /// <summary>Every save creates a new file here: a folder that keeps an old lock file but takes no new files is no good.</summary>

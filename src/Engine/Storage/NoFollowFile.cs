@@ -37,8 +37,8 @@ internal static partial class NoFollowFile
             };
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, length) = StatOpen(fd);
-        if (kind != Kind.Regular) return new ReadResult(kind, null, KindProblem(kind));
+        var (kind, length, type) = StatOpen(fd);
+        if (kind != Kind.Regular) return new ReadResult(kind, null, KindProblem(kind, type));
         if (length > maxBytes) return new ReadResult(kind, null, TooBig(length, maxBytes));
         var bytes = new byte[length];
         int read = 0;
@@ -79,18 +79,19 @@ internal static partial class NoFollowFile
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            found = errno == Errno.Loop ? Kind.Link : Describe(path).Kind;
+            var entry = errno == Errno.Loop ? new Entry(Kind.Link, 0, KindProblem(Kind.Link)) : Describe(path);
+            found = entry.Kind;
             if (found is Kind.Missing or Kind.Regular or Kind.Unknown) throw new IOException(Message(errno));
-            problem = KindProblem(found);
+            problem = entry.Problem;
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, _) = StatOpen(fd);
+        var (kind, _, type) = StatOpen(fd);
         found = kind;
         if (kind != Kind.Regular)
         {
             handle.Dispose();
-            problem = KindProblem(kind);
+            problem = KindProblem(kind, type);
             return null;
         }
         var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
@@ -154,13 +155,37 @@ internal static partial class NoFollowFile
         _ = fsync(fd);
     }
 
-    private static string? KindProblem(Kind kind) => kind switch
+    private static string? KindProblem(Kind kind, int type = 0) => kind switch
     {
         Kind.Link => "it is a link",
         Kind.Directory => "it is a folder",
-        Kind.Other => "it is not a regular file",
+        Kind.Other => type switch
+        {
+            0x1000 => "it is a FIFO",
+            0x2000 => "it is a character device",
+            0x6000 => "it is a block device",
+            0xC000 => "it is a socket",
+            _ => "it is not a regular file",
+        },
         _ => null,
     };
+
+    /// <summary>A name beside <paramref name="path"/> that nothing stands under: "path.bad-TIMESTAMP", with "-2", "-3" ... when taken.</summary>
+    public static string UnusedAsideName(string path)
+    {
+        var stamp = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var name = stamp;
+        for (int n = 2; Describe(name).Kind != Kind.Missing; n++) name = $"{stamp}-{n}";
+        return name;
+    }
+
+    /// <summary>Renames whatever stands at <paramref name="path"/> (a link itself, a folder too) to an unused aside name, and returns that name.</summary>
+    public static string MoveAside(string path)
+    {
+        var aside = UnusedAsideName(path);
+        Rename(path, aside);
+        return aside;
+    }
 
     private static string TooBig(long length, int maxBytes) =>
         $"it is {Format.Num(length)} bytes, more than the {Format.Num(maxBytes)} it may be";
@@ -182,18 +207,19 @@ internal static partial class NoFollowFile
             return errno is Errno.NoEntry or Errno.NotDirectory ? new Entry(Kind.Missing, 0, null) : new Entry(Kind.Unknown, 0, Message(errno));
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, length) = StatOpen(fd);
-        return new Entry(kind, length, KindProblem(kind));
+        var (kind, length, type) = StatOpen(fd);
+        return new Entry(kind, length, KindProblem(kind, type));
     }
 
-    private static unsafe (Kind kind, long length) StatOpen(int fd)
+    /// <returns>The kind, the size, and the file type bits of the mode (which kind of "other").</returns>
+    private static unsafe (Kind kind, long length, int type) StatOpen(int fd)
     {
         // statx has one layout on every Linux architecture, unlike struct stat.
         byte* buffer = stackalloc byte[256];
-        if (statx(fd, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0) return (Kind.Other, 0);
-        int mode = *(ushort*)(buffer + 28) & 0xF000;
+        if (statx(fd, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0) return (Kind.Other, 0, 0);
+        int type = *(ushort*)(buffer + 28) & 0xF000;
         long size = *(long*)(buffer + 40);
-        return (mode switch { 0x8000 => Kind.Regular, 0x4000 => Kind.Directory, 0xA000 => Kind.Link, _ => Kind.Other }, size);
+        return (type switch { 0x8000 => Kind.Regular, 0x4000 => Kind.Directory, 0xA000 => Kind.Link, _ => Kind.Other }, size, type);
     }
 
     private static string Message(int errno)

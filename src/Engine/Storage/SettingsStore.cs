@@ -123,23 +123,12 @@ public sealed class SettingsStore
         _log.Notice(line);
     }
 
-    private string AsideName() => $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-
-    private string UnusedAsideName()
-    {
-        var name = AsideName();
-        for (int n = 2; NoFollowFile.Describe(name).Kind != NoFollowFile.Kind.Missing; n++) name = $"{AsideName()}-{n}";
-        return name;
-    }
-
     /// <summary>Renames whatever stands under the file's name (a link itself, a folder too).</summary>
     private string MoveAside()
     {
-        var aside = UnusedAsideName();
         try
         {
-            NoFollowFile.Rename(FilePath!, aside);
-            return $"kept as {aside}";
+            return $"kept as {NoFollowFile.MoveAside(FilePath!)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -149,7 +138,7 @@ public sealed class SettingsStore
 
     private string KeepCopy(byte[] original)
     {
-        var aside = UnusedAsideName();
+        var aside = NoFollowFile.UnusedAsideName(FilePath!);
         try
         {
             using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);

@@ -20,6 +20,8 @@ public sealed class HostileDataFolderTests : IDisposable
         "a link under the temporary name",
         "a link as game.log",
         "a link as game.lock",
+        "a folder as game.lock",
+        "a FIFO as game.log",
         "a link to a file as settings.json",
         "a link to /dev/zero as settings.json",
         "a FIFO as settings.json",
@@ -52,6 +54,15 @@ public sealed class HostileDataFolderTests : IDisposable
             case "a link as game.lock":
                 movedName = "";
                 File.CreateSymbolicLink(Path.Combine(Data, DataFolder.LockFileName), Target);
+                break;
+            case "a folder as game.lock":
+                movedName = DataFolder.LockFileName;
+                Directory.CreateDirectory(Path.Combine(Data, DataFolder.LockFileName));
+                File.WriteAllText(Path.Combine(Data, DataFolder.LockFileName, "inside.txt"), "kept");
+                break;
+            case "a FIFO as game.log":
+                movedName = "game.log";
+                Run("mkfifo", Path.Combine(Data, "game.log"));
                 break;
             case "a link as game.log":
                 movedName = "game.log";
@@ -105,6 +116,7 @@ public sealed class HostileDataFolderTests : IDisposable
         var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(Path.Combine(Data, movedName), line);
         Assert.Contains(moved!, line);
+        if (hostile.Contains("FIFO")) Assert.Contains("(it is a FIFO)", line);
         if (big != null) Assert.Equal(big.Length, new FileInfo(Path.Combine(Data, moved!)).Length);
         if (hostile.StartsWith("a folder")) Assert.Equal("kept", File.ReadAllText(Path.Combine(Data, moved!, "inside.txt")));
     }
