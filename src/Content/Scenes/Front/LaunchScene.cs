@@ -20,15 +20,10 @@ public static class LaunchScene
         ads.Creatives.Set(CrossPromotion.Posters);
         ads.PlacementNetwork.DefinePlacement(AdsScript.RewardedPlacement, AdFormat.Rewarded);
 
-        // The studio's truck turns on a dark stage under the card.
-        Palette.RegisterAll();
         var cam = new SceneObject("Launch Camera");
         cam.AddComponent(new Camera { backgroundColor = new Color(0.06f, 0.07f, 0.09f), clearFlags = CameraClearFlags.SolidColor, fieldOfView = 40f });
         cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 1.6f, 0), radius = 15f, height = 3.5f, degreesPerSecond = 25f, startDegrees = 140f });
-        var sun = new SceneObject("Key Light");
-        sun.transform.localEulerAngles = new Vector3(40, 30, 0);
-        sun.AddComponent(new Light { intensity = 1.1f });
-        DumpTruck.Build(null, drivable: false);
+        new SceneObject("Launch Stage").AddComponent<LaunchStage>();
 
         var canvas = UiKit.Canvas("Launch Canvas");
         UiKit.Panel(canvas.transform, "Shade", Anchor.Bottom, Vector2.Zero, new Vector2(3000, 300), new Color(0.06f, 0.07f, 0.09f, 0.85f));
@@ -37,5 +32,25 @@ public static class LaunchScene
         UiKit.Label(canvas.transform, "Presents", "presents", Anchor.Center, new Vector2(0, -305), new Vector2(400, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
 
         new SceneObject("Ads Service").AddComponent(new AdsScript { TestAD = ads.Config.testAds });
+    }
+}
+
+/// <summary>
+/// The studio's truck turning on a dark stage under the card. It is built after the first frame,
+/// so that the card shows at once and the truck's materials load while it is up.
+/// </summary>
+public sealed class LaunchStage : Component
+{
+    private bool _firstFrameDone;
+
+    protected override void Update()
+    {
+        if (!_firstFrameDone) { _firstFrameDone = true; return; }
+        Palette.RegisterAll();
+        var sun = new SceneObject("Key Light");
+        sun.transform.localEulerAngles = new Vector3(40, 30, 0);
+        sun.AddComponent(new Light { intensity = 1.1f });
+        DumpTruck.Build(null, drivable: false);
+        enabled = false;
     }
 }
