@@ -52,6 +52,26 @@ public class WindowSmokeTests
         for (int x = 400; x < 880; x += 4) Assert.Equal(panel, png[x, 12]);
     }
 
+    // The screenshot is a new file in the data folder (F12) or where the tester says: a link
+    // planted under its name is replaced, never written through.
+    [Fact]
+    public void AScreenshot_ReplacesALinkUnderItsName_AndLeavesTheTargetAlone()
+    {
+        var home = AppProcess.NewHome();
+        var target = Path.Combine(home, "target.txt");
+        File.WriteAllText(target, "not a picture");
+        var shot = Path.Combine(home, "shot.png");
+        File.CreateSymbolicLink(shot, target);
+
+        var run = AppProcess.Run(["--scene", "Demo", "--frames", "5", "--screenshot", shot], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Equal("not a picture", File.ReadAllText(target));
+        Assert.Null(new FileInfo(shot).LinkTarget);
+        Assert.Equal(1280, Png.Read(shot).Width);
+        Assert.Empty(Directory.GetFiles(home, "shot.png.tmp-*"));
+    }
+
     // The input script and the run report go through the window's input and layout as in the
     // headless host: the click lands through the merged input, and the rectangles are the window's.
     [Fact]

@@ -1,3 +1,4 @@
+using Construction.Engine.Storage;
 using Raylib_cs;
 
 namespace Construction.Engine.Hosting.Window;
@@ -102,6 +103,21 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         return 0;
     }
 
+    private static unsafe byte[]? EncodeScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+            finally { Raylib.MemFree(data); }
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     private static void ToggleFullscreen()
     {
         // Borderless keeps the desktop's resolution, so the switch is quick and the UI re-lays out.
@@ -114,19 +130,24 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         return Path.Combine(dir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
-    /// <summary>Reads the finished frame back before it is shown and writes it as PNG.</summary>
+    /// <summary>
+    /// Reads the finished frame back before it is shown and writes it as PNG. The file is replaced
+    /// like the settings file, so a link planted under the name is never written through.
+    /// </summary>
     private void Capture(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) Runtime.Log.Info($"screenshot saved to {full}");
-            else Runtime.Log.Warning($"screenshot could not be written to {full}");
+            var png = EncodeScreen();
+            if (png == null)
+            {
+                Runtime.Log.Warning($"screenshot could not be written to {full}");
+                return;
+            }
+            AtomicFile.Replace(full, png, tempPrefix: Path.GetFileName(full) + ".tmp-");
+            Runtime.Log.Info($"screenshot saved to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
