@@ -19,6 +19,7 @@ public static class ArenaHud
     public const string WinMenu = "Win Menu", WinRestart = "Win Play Again", LoseMenu = "Lose Menu", LoseRestart = "Lose Retry";
 
     private static readonly Color Gold = new(1, 0.8f, 0.2f);
+    private static readonly Color Backing = new(0.05f, 0.07f, 0.1f, 0.7f);
 
     public static ArenaHudParts Build(GameWinLooseManager panels, VehicleController vehicle)
     {
@@ -28,13 +29,16 @@ public static class ArenaHud
         var count = UiKit.Label(top.transform, "Enemies Count", "", Anchor.Left, new Vector2(18, 0), new Vector2(330, 56), 32, TextAnchor.MiddleLeft);
         UiKit.Label(top.transform, "Clock Caption", "TIME", Anchor.Right, new Vector2(-130, 0), new Vector2(80, 56), 22, TextAnchor.MiddleRight, Gold);
         var clock = UiKit.Label(top.transform, "Clock", "", Anchor.Right, new Vector2(-16, 0), new Vector2(110, 56), 38, TextAnchor.MiddleRight);
-        UiKit.Label(canvas, "Goal", "Push every runaway into the pit", Anchor.Top, new Vector2(0, -76), new Vector2(600, 32), 22, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
+        // Light text on a bright yard floor needs a backing to be read.
+        var goal = UiKit.Panel(canvas, "Goal Strip", Anchor.Top, new Vector2(0, -76), new Vector2(560, 36), Backing);
+        UiKit.Label(goal.transform, "Goal", "Push every runaway over the rim into the trench", Anchor.Center, Vector2.Zero, new Vector2(550, 32), 22, TextAnchor.MiddleCenter, new Color(0.95f, 0.95f, 0.97f));
 
         var messageHolder = UiKit.Group(canvas, "Screen Message Controller");
         messageHolder.tag = GameTags.ScreenMessageController;
         var message = UiKit.Label(messageHolder.transform, "Screen Message", "", Anchor.Center, new Vector2(0, 150), new Vector2(900, 110), 84, TextAnchor.MiddleCenter, Gold);
         message.sceneObject.AddComponent<Shadow>();
-        var lift = UiKit.Label(canvas, "Lift Notice", "Into the pit! The crane lifts you out...", Anchor.Center, new Vector2(0, 60), new Vector2(900, 50), 32, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.3f)).sceneObject;
+        var lift = UiKit.Panel(canvas, "Lift Notice", Anchor.Center, new Vector2(0, 60), new Vector2(700, 56), Backing);
+        UiKit.Label(lift.transform, "Lift Notice Text", "Into the trench! The crane lifts you out...", Anchor.Center, Vector2.Zero, new Vector2(690, 50), 30, TextAnchor.MiddleCenter, new Color(1, 0.6f, 0.35f));
         lift.SetActive(false);
 
         var driving = GameplayHud.DrivingControls(canvas);
@@ -65,7 +69,8 @@ public static class ArenaHud
             Win_Game_Panel = win,
             Loose_Game_Panel = lose,
         });
-        UiKit.Label(canvas, "Keys", "W A S D / arrows drive   Space brake   Esc pause", Anchor.Bottom, new Vector2(0, 150), new Vector2(700, 30), 20, TextAnchor.MiddleCenter, new Color(0.85f, 0.88f, 0.92f));
+        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(520, 30), Backing);
+        UiKit.Label(keys.transform, "Keys", "W A S D / arrows drive   Space brake   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(510, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
         return new ArenaHudParts(messages, clock, lift);
     }
 

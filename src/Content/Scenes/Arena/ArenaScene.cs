@@ -54,7 +54,7 @@ public static class ArenaScene
 
         var camera = new SceneObject("Chase Camera");
         camera.AddComponent(new Camera { fieldOfView = 60, farClipPlane = 500 });
-        camera.AddComponent(new VehicleCamera { distance = 11f, height = 7f, lookHeight = 0.5f }).SetTarget(vehicle);
+        camera.AddComponent(new VehicleCamera { distance = 11f, height = 7.5f, lookHeight = 3f }).SetTarget(vehicle);
         camera.transform.position = ParkingPad + new Vector3(0, 7, 12);
 
         var hud = ArenaHud.Build(panels, vehicle);

@@ -23,7 +23,7 @@ public static class ArenaYard
     public const float PitDepth = 3.5f, PitWidth = 6f;
     /// <summary>Local z of the trench's rim (the slab's far edge).</summary>
     public const float RimZ = -Half + PitWidth;
-    public static readonly Vector3 StartOffset = new(0, 0, 22);
+    public static readonly Vector3 StartOffset = new(0, 0, 16);
 
     private static readonly string[] Floors = ["Soil", "Gravel", "Sand"];
 
@@ -110,8 +110,16 @@ public static class ArenaYard
         }
         foreach (var (from, to) in openings)
             if (to - from < Half)
+            {
                 for (int s = 0; s < 2; s++)
                     UnloadingSpot.Flag(p, new Vector3(s == 0 ? from : to, 0, hw + 1.4f), "MarkerGreen");
+                // Arrows painted on the floor point the way in, so a gap reads from afar.
+                float mid = (from + to) / 2;
+                for (int k = 0; k < 2; k++)
+                    for (int side = -1; side <= 1; side += 2)
+                        Kit.Box($"Arrow{k}{(side < 0 ? "L" : "R")}", p, Palette.MarkerGreen, new Vector3(0.7f, 0.02f, 3.2f),
+                            new Vector3(mid + side * 1.1f, 0.02f, hw + 3.2f + k * 3.5f), new Vector3(0, side * -35f, 0));
+            }
 
         var volume = Kit.Group("Pit Volume", p, new Vector3(0, -PitDepth + 1.1f, 0));
         Kit.AddBox(volume, Vector3.Zero, new Vector3(Half * 2 - 0.2f, 2f, PitWidth - 0.2f), trigger: true);
