@@ -11,26 +11,31 @@ namespace Construction.Playthrough.Tests;
 /// <summary>The arena played from the hub in the headless host, through the input only.</summary>
 public class ArenaPlaythrough
 {
-    // The bot picks level 1 on the hub's arena menu, shoves every runaway into the pit and goes
-    // back through the win panel; the win is stored and opens level 2.
+    // The bot picks each level on the hub's arena menu, shoves every runaway into the trench and
+    // goes back through the win panel; each win is stored and opens the next level.
     [Fact]
-    public void ScriptedPlayer_WinsArenaLevel1_AndLevel2Opens()
+    public void ScriptedPlayer_WinsAllThreeArenaLevels_EachOpeningTheNext()
     {
         GameStatics.ResetAll();
         var dir = Path.Combine(Path.GetTempPath(), "arena-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
-        CommandLine.Run(["--headless", "--scene", SceneNames.StarterMenu, "--autoplay", "--data-dir", dir], output, new StringWriter());
+        int code = CommandLine.Run(["--headless", "--scene", SceneNames.StarterMenu, "--autoplay", "--data-dir", dir], output, new StringWriter());
 
         var lines = output.ToString().Trim().Split('\n').Select(l => l.Trim()).ToArray();
-        Assert.Matches(@"^arena level 1: won after \d+(\.\d)? s$", lines[0]);
-        Assert.Matches(@"^arena: [1-3] of 3 levels won$", lines[^1]);
+        Assert.Equal(4, lines.Length);
+        for (int n = 1; n <= 3; n++)
+            Assert.Matches($@"^arena level {n}: won after \d+(\.\d)? s$", lines[n - 1]);
+        Assert.Equal("arena: 3 of 3 levels won", lines[3]);
+        Assert.Equal(0, code);
         var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(dir, "settings.json")))!;
         Assert.Equal(1, stored[SettingsKeys.LevelUnlocked(2)]);
+        Assert.Equal(1, stored[SettingsKeys.LevelUnlocked(4)]);
         GameStatics.ResetAll();
     }
 
     // A player who chooses level 1 and then does nothing: the clock runs out, "Time up" shows,
-    // and 3 s later the lose part of the after-game panel; nothing is unlocked.
+    // and 3 s later the lose part of the after-game panel; nothing is unlocked. A win earlier
+    // in the run (the flag is run-long) must not turn this lost round into a win.
     [Fact]
     public void IdlePlayer_SeesTheLosePanel_WhenTheClockRunsOut()
     {
@@ -44,6 +49,7 @@ public class ArenaPlaythrough
         host.Step(5);
         Assert.False(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(2))!.GetComponent<Button>()!.IsInteractable());
 
+        GameManager.Win_Game_Status = true;
         input.Click(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1))!);
         Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.Arena, 30));
         host.Step(2);

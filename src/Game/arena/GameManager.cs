@@ -3,8 +3,9 @@ using Construction.Engine;
 namespace Construction.Game;
 
 /// <summary>
-/// The arena's run-long state. Both fields survive scene loads; nothing sets the win flag back
-/// to false during a run, so one win decides every later after-game panel of the run.
+/// The arena's run-long state. Both fields survive scene loads; nothing here sets the win flag
+/// back to false, so on its own one win would decide every later after-game panel of the run.
+/// The arena's yards lower it as each round starts (their clock), so a lost round reads lost.
 /// </summary>
 public class GameManager : Component
 {

@@ -20,6 +20,15 @@ public sealed class ArenaClock : Component
 
     public float SecondsLeft => _left;
 
+    /// <summary>True once the yard's round is decided: won, or the clock ran out.</summary>
+    public bool Over => _over;
+
+    /// <summary>
+    /// Each yard is a round of its own: a win in an earlier one must not turn this one's
+    /// "Time up" into a win, so the run-long win flag starts the round lowered.
+    /// </summary>
+    protected override void Awake() => GameManager.Win_Game_Status = false;
+
     protected override void Start() => _left = seconds;
 
     protected override void Update()

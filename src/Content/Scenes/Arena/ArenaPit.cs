@@ -15,6 +15,7 @@ public sealed class ArenaPit : Component
     private static readonly WaitForSeconds LiftDelay = new(2f);
 
     public EnemiesControl? enemies;
+    public ArenaClock? clock;
     /// <summary>World z of the rim, the open stretches of it (world x), and the yard's drivable floor (x, z).</summary>
     public float rimZ;
     public (float from, float to)[] openings = [];
@@ -32,6 +33,8 @@ public sealed class ArenaPit : Component
         var runaway = body.GetComponent<Runaway>();
         if (runaway != null)
         {
+            // After the whistle a late fall no longer counts: the message already shown stays true.
+            if (clock is { Over: true }) return;
             if (_down.Add(runaway)) enemies?.DecrementEnemie();
             return;
         }

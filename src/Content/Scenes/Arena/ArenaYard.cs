@@ -77,6 +77,7 @@ public static class ArenaYard
         var pit = pitVolume.AddComponent(new ArenaPit
         {
             startPoint = start.transform,
+            clock = clock,
             rimZ = centre.Z + RimZ,
             floorMin = new Vector2(centre.X - Half, centre.Z + RimZ),
             floorMax = new Vector2(centre.X + Half, centre.Z + Half),
