@@ -7,22 +7,36 @@ namespace Construction.Engine.Hosting.Window;
 /// that was the working directory when the window opened, and overwrites earlier ones from run
 /// to run. Ours already goes to the data folder with a time stamp, so the window opens with a
 /// scratch folder of the user's as the working directory, and what lands there is thrown away.
-/// The folder is fixed and shared by every run, so a killed run leaves nothing new behind.
+/// The folder is fixed and shared by every run, so a killed run leaves nothing new behind. It is
+/// in the user's own cache folder, never at a fixed name in the shared temporary folder, where
+/// another user could have made it first and planted links that the library would write through.
 /// </summary>
 internal sealed class StrayScreenshotTrap
 {
     private readonly string? _scratch;
 
-    public StrayScreenshotTrap()
+    public StrayScreenshotTrap(Func<string, string?>? environment = null)
     {
-        var path = Path.Combine(Path.GetTempPath(), "construction-site-" + Sanitize(Environment.UserName), "native-screenshots");
-        try
-        {
-            Directory.CreateDirectory(path);
-            _scratch = path;
-        }
+        try { _scratch = ScratchFolder(environment ?? Environment.GetEnvironmentVariable); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The folder the window opens in: the user's cache folder, or else a fresh private one.</summary>
+    internal string? Scratch => _scratch;
+
+    private static string ScratchFolder(Func<string, string?> env)
+    {
+        var cache = env("XDG_CACHE_HOME");
+        if (!Path.IsPathFullyQualified(cache ?? ""))
+        {
+            var home = env("HOME");
+            cache = Path.IsPathFullyQualified(home ?? "") && Directory.Exists(home) ? Path.Combine(home!, ".cache") : null;
+        }
+        if (cache == null) return Directory.CreateTempSubdirectory("construction-site-").FullName;
+        var path = Path.Combine(cache, "construction-site", "native-screenshots");
+        Directory.CreateDirectory(path);
+        return path;
     }
 
     public void InitWindow(int width, int height, string title)
@@ -43,11 +57,5 @@ internal sealed class StrayScreenshotTrap
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-    }
-
-    private static string Sanitize(string name)
-    {
-        foreach (var c in Path.GetInvalidFileNameChars()) name = name.Replace(c, '_');
-        return name.Length == 0 ? "user" : name;
     }
 }
