@@ -1,5 +1,6 @@
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
+using Construction.Content.Levels;
 using Construction.Engine;
 using Construction.Game;
 
@@ -11,6 +12,7 @@ public class TractorParkingMixerPlaythrough
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(6)]
     public void ScriptedPlayer_CompletesTheLevel(int level)
     {
         using var game = RealGame.StartLevel(level);
@@ -68,5 +70,52 @@ public class TractorParkingMixerPlaythrough
         game.Step(30);
         Assert.Equal(value, lift.value);
         Assert.Equal(lowered, joint.localRotation);
+    }
+
+    // The heavy mixer's own guide leads arch by arch over the bridge; at the foundation the arrow
+    // is gone, and the drum's texture has scrolled on the way.
+    [Fact]
+    public void Level6_TheGuideLeadsToTheFoundation_AndTheDrumScrolls()
+    {
+        using var game = RealGame.StartLevel(6);
+        var gpc = game.Controller;
+        var guide = gpc.levels[5].GetComponentInChildren<CheckpointController>()!;
+        var drum = Materials.Load("texture_0010")!;
+        var before = drum.GetTextureOffset(Material.MainTex);
+
+        var player = game.Play(LevelPlans.For(5), gpc.LevelTime[5] + 10);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.Equal(Level06HeavyMixer.GuideSpots.Length, guide.CheckpointId);
+        Assert.All(guide.CheckpointsList, c => Assert.False(c.sceneObject.activeSelf));
+        Assert.False(guide.Arrow.sceneObject.activeSelf);
+        Assert.NotEqual(before, drum.GetTextureOffset(Material.MainTex));
+        Assert.True(gpc.Vehicals[3].GetComponent<Rigidbody>()!.isKinematic); // held at the finish
+    }
+
+    // Steering off the narrow bridge drops the mixer into the ravine: the level fails and the
+    // truck is not put back on the road meanwhile.
+    [Fact]
+    public void Level6_DrivingOffTheBridge_FailsTheLevel()
+    {
+        using var game = RealGame.StartLevel(6);
+        var gpc = game.Controller;
+        var truck = gpc.Vehicals[3].transform;
+        var toBridge = new Plan().IgnoreOutcome().CloseMission()
+            .DriveRoute(until: see => Level06.Near(see, Level06HeavyMixer.GuideSpots[Level06HeavyMixer.BridgeEntry], 4f), timeout: 150);
+        var player = game.Play(toBridge, 160);
+        Assert.True(player.PlanDone, $"{player.Outcome} at {player.Current}: the mixer stood at {truck.position}");
+
+        game.Input.HoldKey(KeyCode.W);
+        game.Step(60);
+        game.Input.HoldKey(KeyCode.D);
+        Assert.True(game.RunUntil(() => truck.position.Y < -3, 20), $"the mixer stood at {truck.position}");
+        game.Input.ReleaseKey(KeyCode.D);
+        game.Input.ReleaseKey(KeyCode.W);
+
+        Assert.True(game.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 8));
+        Assert.False(gpc.levelcompletePanel.activeSelf);
+        Assert.True(truck.position.Y < -3, $"the mixer stood at {truck.position}");
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
     }
 }

@@ -12,15 +12,22 @@ public static class RouteMarkers
     /// <summary>An arch of two posts and a banner over the road, tagged "CheckPoints" with its box collider.</summary>
     public static SceneObject Checkpoint(Transform parent, string name, Vector3 position, float yaw, float width = 10f)
     {
-        var cp = Kit.Group(name, parent, position, new Vector3(0, yaw, 0));
+        var cp = Arch(parent, name, position, yaw, width);
         cp.tag = GameTags.CheckPoints;
+        Kit.AddBox(cp, new Vector3(0, 2f, 0), new Vector3(width, 4f, 2f), trigger: true);
+        return cp;
+    }
+
+    /// <summary>The arch alone: two posts, a banner and a line across the road, with no collider.</summary>
+    public static SceneObject Arch(Transform parent, string name, Vector3 position, float yaw, float width = 10f)
+    {
+        var cp = Kit.Group(name, parent, position, new Vector3(0, yaw, 0));
         var glow = Palette.Get("MarkerGreen");
         var stripes = Palette.Get("HazardStripes");
         Kit.Box("Post L", cp.transform, stripes, new Vector3(0.4f, 5f, 0.4f), new Vector3(-width / 2, 2.5f, 0));
         Kit.Box("Post R", cp.transform, stripes, new Vector3(0.4f, 5f, 0.4f), new Vector3(width / 2, 2.5f, 0));
         Kit.Box("Banner", cp.transform, glow, new Vector3(width, 0.8f, 0.2f), new Vector3(0, 5f, 0));
         Kit.Box("Floor Line", cp.transform, glow, new Vector3(width, 0.03f, 0.6f), new Vector3(0, 0.07f, 0));
-        Kit.AddBox(cp, new Vector3(0, 2f, 0), new Vector3(width, 4f, 2f), trigger: true);
         return cp;
     }
 

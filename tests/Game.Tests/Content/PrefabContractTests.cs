@@ -21,6 +21,9 @@ public class PrefabContractTests
             "unloading" => UnloadingRound.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], new SceneObject("Finish"))[1],
             "water" => FailWater.Pond(parent, "Pond", Vector3.Zero, new Vector2(10, 10)),
             "boundary" => SiteBoundary.Build(parent, 100f),
+            "ravine" => Ravine.Place(parent, Vector3.Zero, new Vector2(100, 30)),
+            "bridge" => Ravine.Bridge(parent, Vector3.Zero, 40, 5),
+            "guide" => RouteGuide.Place(parent, Vector3.Zero, [new(0, 0, -20), new(20, 0, -40), new(20, 0, -80)]).sceneObject,
             "gravel" => GravelParkingSpot.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], yaw: 90)[1],
             _ => throw new ArgumentException(prefab),
         };
@@ -56,6 +59,15 @@ public class PrefabContractTests
         { "boundary", [1], "solid" },
         { "boundary", [2], "solid" },
         { "boundary", [3], "solid" },
+        { "ravine", [0], "levelfail" },         // the fall is a fail volume under the ground
+        { "ravine", [0], "trigger" },
+        { "bridge", [0], "solid" },             // the deck the vehicle drives on
+        { "guide", [], "CheckpointController" },
+        { "guide", [0], "Checkpoint" },         // each checkpoint is its own trigger ...
+        { "guide", [0], "trigger" },
+        { "guide", [0], "untagged" },           // ... which the vehicle's route volume ignores,
+        { "guide", [0, 0], "CheckPoints" },     // while its arch leads the route arrow
+        { "guide", [0, 0], "no collider" },
     };
 
     [Theory]
@@ -82,6 +94,10 @@ public class PrefabContractTests
                 Assert.Same(At(part.transform.parent!.sceneObject, 3), stop.graval);
                 break;
             case "levelfail": Assert.NotNull(part.GetComponent<levelfail>()); break;
+            case "Checkpoint": Assert.NotNull(part.GetComponent<Checkpoint>()); break;
+            case "CheckpointController": Assert.Equal(3, part.GetComponent<CheckpointController>()!.CheckpointsList.Length); break;
+            case "untagged": Assert.NotEqual(GameTags.CheckPoints, part.tag); break;
+            case "no collider": Assert.Null(part.GetComponent<Collider>()); break;
             default: throw new ArgumentException(expected);
         }
     }

@@ -1,7 +1,19 @@
+using System.Numerics;
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 6: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 6, the heavy mixer: follow the guide's arches from the batching plant, over the narrow
+/// bridge, to the foundation, and stop in the pour bay.
+/// </summary>
 public static class Level06
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    public static Plan Plan() => new Plan()
+        .CloseMission()
+        .DriveRoute(until: see => Near(see, Level06HeavyMixer.GuideSpots[^1], 6f), timeout: 200)
+        .DriveTo(_ => Level06HeavyMixer.PourSpot, within: 1.5f, timeout: 30, what: "the mixer into the pour bay");
+
+    public static bool Near(Sight see, Vector3 point, float within) =>
+        see.Vehicle is { } v && Vector3.Distance(v.transform.position with { Y = 0 }, point with { Y = 0 }) < within;
 }

@@ -35,6 +35,17 @@ public sealed class LevelContext
         return Models.Site.Ground.Patch(material, T, material, new Vector2(size, size), Vector3.Zero, 6f);
     }
 
+    /// <summary>
+    /// The square of ground with a drop cut across it: <paramref name="dropSize"/> left open at
+    /// <paramref name="dropCentre"/> (a ravine prefab fills it), kept free of trees and fences.
+    /// </summary>
+    public SceneObject GroundWithDrop(float size, Vector3 dropCentre, Vector2 dropSize, string material = "Grass")
+    {
+        Layout.GroundHalfSize = size / 2;
+        Layout.Claim(SiteArea.Rect("Drop", SiteAreaKind.Water, dropCentre, dropSize + new Vector2(0, 8)));
+        return Models.Site.Ground.WithHole(material, T, material, new Vector2(size, size), Vector3.Zero, dropCentre, dropSize, 6f);
+    }
+
     public SceneObject Road(string name, Vector3 from, Vector3 to, float width = 9f)
     {
         Layout.Claim(SiteArea.Strip(name, SiteAreaKind.Road, from, to, width));

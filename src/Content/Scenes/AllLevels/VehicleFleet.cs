@@ -29,6 +29,8 @@ public static class VehicleFleet
                 var engine = new SceneObject("Engine Sound", v.transform);
                 engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true });
                 engine.AddComponent<EngineSound>();
+                // The mixer's drum texture scrolls while the truck moves.
+                if (i == 3) v.AddComponent<offsetRot>();
             }
             entries[i] = v;
         }

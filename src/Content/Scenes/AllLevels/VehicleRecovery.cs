@@ -23,10 +23,20 @@ public sealed class VehicleRecovery : Component
     private float _badFor;
     private int _lastPassed = -1;
     private SceneObject? _vehicle;
+    private bool _decided;
+
+    // Once the level is decided (a fall into a drop fails it) nothing is put back. The flags are
+    // raised by sequences after Update and taken down by the controller in the next Update, so
+    // they are read here, in between.
+    protected override void LateUpdate()
+    {
+        if (GlobalGameHandler.LevelFailFlag || GlobalGameHandler.LevelSuccessFlag) _decided = true;
+    }
 
     protected override void Update()
     {
         int level = GlobalGameHandler.LevelNumber;
+        if (_decided) return;
         if (level < 0 || level >= routes.Length) return;
         TrackRoute(routes[level]);
 
