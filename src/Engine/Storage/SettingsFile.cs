@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Construction.Engine.Storage;
@@ -22,7 +23,11 @@ internal static class SettingsFile
         public bool Changed { get; set; }
     }
 
-    private static readonly JsonReaderOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    // Nesting as deep as a file of the size read can hold is only a value to skip, never the end of the file.
+    private static readonly JsonReaderOptions Lenient = new()
+    {
+        AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = SettingsStore.MaxFileBytes,
+    };
 
     public static Result Parse(ReadOnlySpan<byte> bytes)
     {
@@ -38,18 +43,39 @@ internal static class SettingsFile
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                bool keyIsText = TryText(ref reader, out var key);
                 reader.Read();
-                if (TryWholeNumber(ref reader, out var value, out var why)) result.Values.Add((key, value));
+                if (!keyIsText)
+                {
+                    if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
+                    result.Dropped.Add((key, "the key is not valid UTF-8 text"));
+                }
+                else if (TryWholeNumber(ref reader, out var value, out var why)) result.Values.Add((key, value));
                 else result.Dropped.Add((key, why));
             }
         }
-        catch (JsonException e)
+        // The reader's own complaints about the text; whatever it is, the file must never stop a start.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             if (result.Values.Count == 0 && result.Dropped.Count == 0) result.Unreadable = e.Message;
             else result.Dropped.Add((RestOfFile, e.Message));
         }
         return result;
+    }
+
+    /// <summary>The token's text; false (and the text with its bad bytes replaced, for the log) when it is not valid UTF-8.</summary>
+    private static bool TryText(ref Utf8JsonReader reader, out string text)
+    {
+        try
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = Encoding.UTF8.GetString(reader.ValueSpan); // read from one span: never a sequence
+            return false;
+        }
     }
 
     private static bool TryWholeNumber(ref Utf8JsonReader reader, out int value, out string why)
@@ -69,8 +95,12 @@ internal static class SettingsFile
                 why = "not a whole number";
                 return false;
             case JsonTokenType.String:
-                var text = reader.GetString()!.Trim();
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+                if (!TryText(ref reader, out var text))
+                {
+                    why = "not valid UTF-8 text";
+                    return false;
+                }
+                if (int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
                 why = "not a whole number";
                 return false;
             case JsonTokenType.StartObject or JsonTokenType.StartArray:

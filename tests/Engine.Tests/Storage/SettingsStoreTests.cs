@@ -86,7 +86,24 @@ public sealed class SettingsStoreTests : IDisposable
         { """{"Levels": 4, "TotalCoins": 5000, "Level1": 3000000000, "Level2": "1,000"}""", "Levels=4 TotalCoins=5000", ["Level1", "Level2"] },
         { "{\n  // progress\n  \"Levels\": 4,\n  \"TotalCoins\": 5000,\n}", "Levels=4 TotalCoins=5000", [] },
         { """{"Levels": 4, "TotalCoins": 5000, "Lev""", "Levels=4 TotalCoins=5000", [SettingsFile.RestOfFile] },
+        { """{"deep": """ + new string('[', 300) + new string(']', 300) + """, "Levels": 4, "TotalCoins": 5000}""", "Levels=4 TotalCoins=5000", ["deep"] },
     };
+
+    // Bytes that are not UTF-8 used to throw out of the reader and end every start of the game.
+    [Fact]
+    public void BytesThatAreNotText_LoseOnlyTheirOwnKey()
+    {
+        Directory.CreateDirectory(_dir);
+        byte[] bytes = [.. "{\"Levels\": 4, \"Tot"u8, 0xFF, .. "\": 3, \"Level3\": \""u8, 0xFE, .. "\", \"TotalCoins\": 5000}"u8];
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = Open();
+
+        Assert.Equal("Levels=4 TotalCoins=5000", string.Join(' ', store.Values.Select(kv => $"{kv.Key}={kv.Value}")));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("dropped \"Tot\uFFFD\" (the key is not valid UTF-8 text)"));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("dropped \"Level3\" (not valid UTF-8 text)"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, SettingsStore.FileName + ".bad-*"))));
+    }
 
     [Theory]
     [MemberData(nameof(BadValuesBesideGoodOnes))]
