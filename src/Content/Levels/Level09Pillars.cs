@@ -1,14 +1,143 @@
+using System.Numerics;
+using Construction.Content.Art;
+using Construction.Content.Models;
+using Construction.Content.Models.People;
+using Construction.Content.Models.Site;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Prefabs;
+using Construction.Engine;
+using Construction.Game;
+
 namespace Construction.Content.Levels;
 
-/// <summary>Level index 8 ("Level No. 9"): its site is still to be built.</summary>
+/// <summary>
+/// Level index 8 ("Level No. 9"): a building site where two shelters wait for their last
+/// column. The hook crane truck drives up the site road and parks in four bays in turn along
+/// it: by the first precast pillar, by the first shelter, by the second pillar, by the second
+/// shelter. At each bay a worker walks up to the pillar's place; the crane lowers its load onto
+/// the standing pillar to tie it on, and onto the column's place to set it down. North is -Z;
+/// the bays face north and every pillar and column place stands east of its bay.
+/// </summary>
 public sealed class Level09Pillars : LevelDefinition
 {
     public override int Index => 8;
     public override string Title => "Pillar Lift";
-    public override float LevelTime => 480;
+    public override float LevelTime => 230;
     public override int VehicleEntry => 7;
     public override string MissionText =>
-        "Drive to the pick spot. Lower the hook onto the pillar, carry it to its place and lower it there. Do it twice.";
+        "Drive to the first bay. Switch to crane controls, and when the worker is at the pillar lower the hook onto it. Drive the pillar to the shelter and lower it onto its place. Do it twice.";
 
-    public override void Build(LevelContext level) => PlaceholderLevel.Build(level);
+    public static readonly Vector3 Start = new(0, 0.05f, 60);
+    public static readonly Vector3[] CheckPointSpots = [new(0, 0, 38), new(0, 0, 14), new(0, 0, -6)];
+    /// <summary>Where the truck stands in each bay, in the order they are used: pick, drop, pick, drop.</summary>
+    public static readonly Vector3[] Bays = [new(0, 0, -20), new(0, 0, -40), new(0, 0, -60), new(0, 0, -80)];
+    /// <summary>From a bay to the pillar or column place it serves: beside the crane's turret, east.</summary>
+    public static readonly Vector3 Reach = new(4.8f, 0, -0.6f);
+    private static readonly Vector3 SiteCentre = new(6, 0, -50);
+
+    public static Vector3 Target(int bay) => Bays[bay] + Reach;
+    /// <summary>The mark the bay's worker walks to, beside the pillar or place.</summary>
+    public static Vector3 WorkerStop(int bay) => Target(bay) + new Vector3(1.5f, 0, 0.2f);
+
+    public override void Build(LevelContext level)
+    {
+        var t = level.T;
+        level.Ground(300);
+        level.Road("Site Road", new Vector3(0, 0, 95), new Vector3(0, 0, 0));
+        level.Yard("Site Yard", "Gravel", SiteCentre, new Vector2(40, 104));
+        level.StartAt(Start);
+        level.Route(CheckPointSpots);
+
+        var picks = new PillarPickCube.Parts[2];
+        var drops = new PillarDropCube.Parts[2];
+        for (int i = 0; i < 2; i++)
+        {
+            picks[i] = PillarPickCube.Place(t, "Pillar " + (i + 1), Target(2 * i), armed: i == 0);
+            drops[i] = PillarDropCube.Place(t, "Column Place " + (i + 1), Target(2 * i + 1));
+        }
+        // Each bay comes with the pillar or place it serves: the first is out from the start,
+        // a drop bay with its place after the pick, the second pick bay with its pillar.
+        Bay(t, "Pick Bay 1", 0, t, "Pick Worker 1");
+        Bay(t, "Drop Bay 1", 1, drops[0].Arrival.transform, "Drop Worker 1");
+        Bay(t, "Pick Bay 2", 2, picks[1].Slot.transform, "Pick Worker 2");
+        Bay(t, "Drop Bay 2", 3, drops[1].Arrival.transform, "Drop Worker 2");
+
+        SceneObject[] pickCubes = [picks[0].Cube, picks[1].Cube], dropCubes = [drops[0].Cube, drops[1].Cube];
+        level.Wiring.WithVehicles = vehicles =>
+        {
+            var hookPoint = vehicles[7].Find("Crane/" + CraneRig.ToolPath("Hook") + "/HookPoint")
+                            ?? throw new MissingReferenceException("the hook crane has no hook point");
+            PillarHookLoads.Hang(hookPoint.transform, pickCubes, dropCubes);
+        };
+        level.FinishCamera("Level 9 Finish Camera", Target(3) + new Vector3(14, 9, 6), Target(3) + new Vector3(3, 1.5f, -3));
+
+        for (int i = 0; i < 2; i++)
+        {
+            PillarStore(t, Target(2 * i));
+            Shelter(t, Target(2 * i + 1));
+        }
+        Surroundings(level);
+    }
+
+    /// <summary>A parking bay whose arrival sends a worker from the site to the place beside the pillar.</summary>
+    private static void Bay(Transform t, string name, int index, Transform holder, string worker)
+    {
+        var bay = CraneParking.Place(holder, name, Bays[index], 0f);
+        var stop = WorkerStop(index);
+        Worker.Walking(bay.Arrival.transform, stop + new Vector3(0, 0, -6), stop, tag: GameTags.man).name = worker;
+        Prefabs.WorkerStop.Place(t, stop);
+    }
+
+    /// <summary>The precast yard round a pillar to lift: more pillars lying on timbers, the unloaded truck's pallets.</summary>
+    private static void PillarStore(Transform t, Vector3 pillar)
+    {
+        var yard = Kit.Group("Pillar Store", t, pillar + new Vector3(6, 0, 0));
+        var y = yard.transform;
+        Kit.Box("Store Pad", y, Palette.Concrete, new Vector3(9, 0.05f, 8), new Vector3(0, 0.03f, 0));
+        for (int i = 0; i < 3; i++)
+        {
+            float z = -2.5f + i * 1.1f;
+            Kit.Box("Timber A" + i, y, Palette.Wood, new Vector3(0.2f, 0.15f, 0.9f), new Vector3(-2.2f, 0.12f, z));
+            Kit.Box("Timber B" + i, y, Palette.Wood, new Vector3(0.2f, 0.15f, 0.9f), new Vector3(1.8f, 0.12f, z));
+            Kit.Box("Lying Pillar " + i, y, Palette.Concrete, new Vector3(5f, 0.5f, 0.5f), new Vector3(-0.2f, 0.45f, z));
+        }
+        ConstructionItems.CementBags(y, new Vector3(2.5f, 0, 2.5f));
+        ConstructionItems.Pipes(y, new Vector3(-2.5f, 0, 2.8f));
+        SafetyProps.Cone(y, new Vector3(-4, 0, -3.6f));
+        SafetyProps.Cone(y, new Vector3(-4, 0, 3.6f));
+    }
+
+    /// <summary>A shelter frame on its slab: three columns stand; the fourth, by the road, is the one to set.</summary>
+    private static void Shelter(Transform t, Vector3 missing)
+    {
+        var frame = Kit.Group("Shelter", t, missing);
+        var f = frame.transform;
+        const float w = 6.5f, d = 6f;
+        Kit.Box("Slab", f, Palette.Concrete, new Vector3(w + 1.2f, 0.12f, d + 1.2f), new Vector3(w / 2, 0.06f, -d / 2));
+        ConstructionItems.Pillar(f, new Vector3(w, 0.1f, 0), PillarPickCube.Height);
+        ConstructionItems.Pillar(f, new Vector3(0, 0.1f, -d), PillarPickCube.Height);
+        ConstructionItems.Pillar(f, new Vector3(w, 0.1f, -d), PillarPickCube.Height);
+        // The beams already run along the far sides; the near ones wait for the fourth column.
+        Kit.Box("Beam N", f, Palette.Concrete, new Vector3(w + 0.5f, 0.4f, 0.45f), new Vector3(w / 2, PillarPickCube.Height + 0.3f, -d));
+        Kit.Box("Beam E", f, Palette.Concrete, new Vector3(0.45f, 0.4f, d + 0.5f), new Vector3(w, PillarPickCube.Height + 0.3f, -d / 2));
+        ConstructionItems.BrickPallet(f, new Vector3(w / 2, 0.12f, -d / 2));
+        Buildings.Scaffold(f, w, 4.2f, new Vector3(w / 2, 0, -d - 1.3f));
+    }
+
+    private static void Surroundings(LevelContext level)
+    {
+        var t = level.T;
+        level.House(new Vector3(-15, 0, 30), 8, 6, 1, brick: false, yaw: 90);
+        level.House(new Vector3(16, 0, 44), 9, 7, 2, brick: true, yaw: -90);
+        level.UnderConstruction(new Vector3(-34, 0, -58), 12, 10, 3, yaw: 90);
+        level.House(new Vector3(-11, 0, -22), 6, 4, 1, brick: false, yaw: 90);
+        Heaps.Sand(t, new Vector3(-10, 0, -84), 3f);
+        Heaps.Gravel(t, new Vector3(-10, 0, -38), 2.5f);
+        SafetyProps.ConeLine(t, new Vector3(-5, 0, -10), new Vector3(-5, 0, -90), spacing: 6f);
+        for (int i = 0; i < 4; i++) LampPost.Build(t, new Vector3(-6, 0, -16 - i * 22), 90);
+        Worker.Build(t, new Vector3(-7, 0, -26)).transform.localEulerAngles = new Vector3(0, 90, 0);
+        Worker.Build(t, new Vector3(18, 0, -70), vestColour: "Vest").transform.localEulerAngles = new Vector3(0, -60, 0);
+        level.FenceAround(SiteCentre, new Vector2(46, 110));
+        level.ScatterTrees(40, seed: 9);
+    }
 }

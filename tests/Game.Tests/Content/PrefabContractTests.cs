@@ -25,6 +25,10 @@ public class PrefabContractTests
             "bridge" => Ravine.Bridge(parent, Vector3.Zero, 40, 5),
             "guide" => RouteGuide.Place(parent, Vector3.Zero, [new(0, 0, -20), new(20, 0, -40), new(20, 0, -80)]).sceneObject,
             "gravel" => GravelParkingSpot.Place(parent, [new(0, 0, 0), new(20, 0, 0), new(40, 0, 0)], yaw: 90)[1],
+            "parking" => CraneParking.Place(parent, "Bay", Vector3.Zero, 0f).Spot,
+            "pick" => PillarPickCube.Place(parent, "Pillar", Vector3.Zero, armed: false).Cube,
+            "drop" => PillarDropCube.Place(parent, "Place", Vector3.Zero).Cube,
+            "hook loads" => HookLoads(parent),
             _ => throw new ArgumentException(prefab),
         };
     }
@@ -68,7 +72,34 @@ public class PrefabContractTests
         { "guide", [0], "untagged" },           // ... which the vehicle's route volume ignores,
         { "guide", [0, 0], "CheckPoints" },     // while its arch leads the route arrow
         { "guide", [0, 0], "no collider" },
+        { "parking", [], "CraneLoad" },
+        { "parking", [], "trigger" },
+        { "parking", [0], "CheckPoints" },     // the bay leads the route arrow until the truck is in
+        { "parking", [1], "inactive" },        // shown a second after the arrival
+        { "pick", [], "P" },
+        { "pick", [], "solid" },
+        { "pick", [2], "inactive" },           // not armed yet
+        { "pick", [2, 1], "animator" },        // the tie rig, flag "istie"
+        { "drop", [], "D" },
+        { "drop", [], "trigger" },
+        { "drop", [], "inactive" },            // shown by the pick
+        { "drop", [0], "inactive" },           // the placed pillar
+        { "drop", [1], "inactive" },           // what comes with the cube
+        { "drop", [2, 1], "animator" },
+        { "hook loads", [0], "one child" },    // a drop's tie rig becomes the holder's child 1
+        { "hook loads", [0, 0], "PillersPick" },
+        { "hook loads", [0, 0], "trigger" },
+        { "hook loads", [0, 0], "one child" }, // a pick's tie rig becomes the load's child 1
+        { "hook loads", [0, 0, 0], "inactive" },
+        { "hook loads", [1], "inactive" },     // the second pillar's load waits
     };
+
+    private static SceneObject HookLoads(Transform parent)
+    {
+        var hook = new SceneObject("HookPoint", parent);
+        PillarHookLoads.Hang(hook.transform, [new SceneObject("P1"), new SceneObject("P2")], [new SceneObject("D1"), new SceneObject("D2")]);
+        return hook;
+    }
 
     [Theory]
     [MemberData(nameof(Contracts))]
@@ -83,7 +114,10 @@ public class PrefabContractTests
             case "object": Assert.NotNull(part); break;
             case "trigger": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: true }); break;
             case "solid": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: false }); break;
-            case "CheckPoints": Assert.Equal(GameTags.CheckPoints, part.tag); break;
+            case GameTags.CheckPoints or GameTags.P or GameTags.D: Assert.Equal(expected, part.tag); break;
+            case "one child": Assert.Equal(1, part.transform.childCount); break;
+            case "CraneLoad": Assert.NotNull(part.GetComponent<CraneLoad>()); break;
+            case "PillersPick": Assert.Equal(2, part.GetComponent<PillersPick>()!.pilersDropCubes.Length); break;
             case "gateOn": Assert.NotNull(part.GetComponent<gateOn>()); break;
             case "truckUnload": Assert.Equal(3, part.GetComponent<truckUnload>()!.parkings.Length); break;
             case "man": Assert.Equal(GameTags.man, part.tag); break;
@@ -110,5 +144,19 @@ public class PrefabContractTests
         var task = gate.GetComponent<gateOn>()!;
         Assert.Same(gate.Find("Booth/Window"), task.Glass);
         Assert.Same(At(gate, 2), task.Player);
+    }
+
+    [Fact]
+    public void TheSecondPillarsLoadComesOutOnlyOnceTheFirstHasPutItselfAway()
+    {
+        SceneObject hook = null!;
+        using var scene = new ContentScene(_ => hook = HookLoads(new SceneObject("Truck").transform));
+        var first = At(hook, 0, 0);
+        var second = At(hook, 1);
+        scene.Seconds(0.5);
+        Assert.False(second.activeSelf);
+        first.SetActive(false);
+        scene.Seconds(0.1);
+        Assert.True(second.activeSelf);
     }
 }

@@ -25,6 +25,13 @@ public static class CraneMoves
     public static Plan HoldUntilAbove(this Plan plan, string button, string tool, float y) =>
         plan.HoldButtonUntil(button, see => see.Position(tool) is { } p && p.Y > y, Hold).Wait(Lift);
 
+    /// <summary>The hook crane truck's panel buttons and joints.</summary>
+    public static readonly CraneButtons KnuckleBoom = new(Left, Right, Up, Down, Out, In, "Slew", "Boom", "Stick", "Tip");
+
+    /// <summary>Works the crane until <paramref name="load"/> is within <paramref name="within"/> metres of the point.</summary>
+    public static Plan MoveLoad(this Plan plan, string load, Func<Sight, Vector3?> to, float within, string what) =>
+        plan.Add(new MoveLoadStep(KnuckleBoom, load, to, within, what, 40)).Wait(Lift);
+
     /// <summary>A part's full travel: hold the button for as long as the whole range takes.</summary>
     public static Plan HoldToStop(this Plan plan, string button, double seconds) => plan.HoldButtonFor(button, seconds).Wait(Lift);
 }

@@ -1,7 +1,59 @@
+using System.Numerics;
+using Construction.Content.Levels;
+using Construction.Content.Prefabs;
+using static Construction.App.Autoplay.Plans.CraneMoves;
+
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 9: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 9, the pillar lift: drive to the first bay, switch to crane controls, bring the hook's
+/// load over the standing pillar, wait for the worker, lower it on, lift the pillar clear, drive
+/// to the shelter's bay and set it down on its place once the worker is there; twice.
+/// </summary>
 public static class Level09
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    private const string Load = PillarHookLoads.LoadName;
+    private const float Above = 1.2f;
+    // The load's trigger reaches 0.4 m below the beam: this near the top it is well in.
+    private const float Onto = 0.1f;
+    private const float Carry = 5f;
+
+    public static Plan Plan()
+    {
+        var plan = new Plan()
+            .CloseMission()
+            .DriveRoute(until: see => see.Shown("Pick Worker 1"))
+            .Click(Switch)
+            .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel");
+        for (int pillar = 0; pillar < 2; pillar++)
+        {
+            int pick = 2 * pillar, drop = pick + 1, n = pillar + 1;
+            Vector3 pickTop = Level09Pillars.Target(pick) + new Vector3(0, PillarPickCube.Height, 0);
+            Vector3 dropTop = Level09Pillars.Target(drop) + new Vector3(0, PillarDropCube.Height, 0);
+            plan.MoveLoad(Load, _ => pickTop + new Vector3(0, Above, 0), 0.25f, "over the pillar")
+                .WaitFor(see => WorkerAt(see, "Pick Worker " + n, pick), 20, "the worker at the pillar")
+                .MoveLoad(Load, _ => pickTop + new Vector3(0, Onto, 0), 0.2f, "onto the pillar")
+                .WaitFor(see => see.Shown("Carried Pillar"), 10, "the pillar tied on")
+                .MoveLoad(Load, _ => pickTop with { Y = Carry }, 0.3f, "carrying height")
+                .WaitFor(see => see.Vehicle?.canControl == true, 10, "the truck released")
+                .Click(Switch)
+                .DriveRoute(until: see => see.Shown("Drop Worker " + n))
+                .Click(Switch)
+                .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel")
+                .MoveLoad(Load, _ => dropTop + new Vector3(0, Above, 0), 0.25f, "over the column's place")
+                .WaitFor(see => WorkerAt(see, "Drop Worker " + n, drop), 20, "the worker at the place")
+                .MoveLoad(Load, _ => dropTop + new Vector3(0, Onto, 0), 0.2f, "onto the column's place");
+            if (pillar == 1) break;
+            plan.WaitFor(see => see.Vehicle?.canControl == true, 15, "the truck released")
+                .Click(Switch)
+                .DriveRoute(until: see => see.Shown("Pick Worker 2"))
+                .Click(Switch)
+                .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel");
+        }
+        return plan.WaitForPanel("Level Complete Panel", 25);
+    }
+
+    /// <summary>The worker stands on his mark beside the pillar's place.</summary>
+    private static bool WorkerAt(Sight see, string worker, int bay) =>
+        see.Position(worker) is { } at && Vector3.Distance(at with { Y = 0 }, Level09Pillars.WorkerStop(bay)) < 1.3f;
 }

@@ -33,7 +33,8 @@ public static class CraneTruck
     {
         var root = Start("Hook Crane Truck", parent, drivable);
         var crane = CraneRig.Build(root.transform, new Vector3(0, DeckY, -0.6f), Palette.RedPaint, out var tip, out var slew);
-        CraneRig.Hook(crane.transform, tip, slew, HookFlag);
+        // A short hang keeps the load high enough over the pillars at the crane's reach.
+        CraneRig.Hook(crane.transform, tip, slew, HookFlag, drop: 0.6f);
         return Finish(root, Palette.RedPaint, drivable);
     }
 
