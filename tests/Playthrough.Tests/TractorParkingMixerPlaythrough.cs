@@ -72,6 +72,43 @@ public class TractorParkingMixerPlaythrough
         Assert.Equal(lowered, joint.localRotation);
     }
 
+    // Once the swing crane truck is the player's, its CRANE button (Tab) opens the panel's swing
+    // crane controls: held keys turn the column and the elbow, and Tab gives the truck back.
+    [Fact]
+    public void Level2_TheSwingCraneWorksFromItsPanel_ThenTheTruckDrivesAgain()
+    {
+        using var game = RealGame.StartLevel(2);
+        var gpc = game.Controller;
+        var player = game.Play(Level02.UntilTheSwingCraneTruck(new Plan().IgnoreOutcome()), 150);
+        Assert.True(player.PlanDone, $"{player.Outcome} at {player.Current}");
+        var crane = gpc.CraneControlls.GetComponent<CraneControlles>()!;
+        var truck = gpc.Vehicals[1].GetComponent<VehicleController>()!;
+
+        game.Tap(KeyCode.Tab);
+        Assert.True(gpc.CranePanel.activeSelf);
+        Assert.True(game.Shown("Swing Crane Controls").activeInHierarchy);
+        Assert.Throws<InvalidOperationException>(() => game.Shown("Main Crane Controls"));
+        Assert.False(truck.canControl);
+
+        foreach (var (key, part) in new[] { (KeyCode.L, crane.ClleftRight), (KeyCode.O, crane.ClForBack) })
+        {
+            var before = part.transform.rotation;
+            game.Input.HoldKey(key);
+            game.Step(60);
+            game.Input.ReleaseKey(key);
+            game.Step();
+            var turned = part.transform.rotation;
+            Assert.NotEqual(before, turned);
+            game.Step(30);
+            Assert.Equal(turned, part.transform.rotation); // only while held
+        }
+
+        game.Tap(KeyCode.Tab);
+        Assert.False(gpc.CranePanel.activeSelf);
+        Assert.True(gpc.RccPanel.activeSelf);
+        Assert.True(truck.canControl);
+    }
+
     // The heavy mixer's own guide leads arch by arch over the bridge; at the foundation the arrow
     // is gone, and the drum's texture has scrolled on the way.
     [Fact]

@@ -12,13 +12,15 @@ public static class Level02
 {
     private static readonly Vector3 InFront = new(0, 0, 13);
 
-    public static Plan Plan() => new Plan()
+    public static Plan Plan() => UntilTheSwingCraneTruck(new Plan()).DriveRoute();
+
+    /// <summary>The two parkings, up to the swing crane truck handed over.</summary>
+    public static Plan UntilTheSwingCraneTruck(Plan plan) => plan
         .CloseMission()
         .Park(Level02Parking.FirstBay, "Bay 1", "the grab crane truck")
         .WaitFor(see => see.Vehicle?.sceneObject.name == "Concrete Mixer" && see.Vehicle.canControl, timeout: 10, what: "the mixer handed over")
         .Park(Level02Parking.SecondBay, "Bay 2", "the mixer")
-        .WaitFor(see => see.Vehicle?.sceneObject.name == "Swing Crane Truck" && see.Vehicle.canControl, timeout: 10, what: "the swing crane truck handed over")
-        .DriveRoute();
+        .WaitFor(see => see.Vehicle?.sceneObject.name == "Swing Crane Truck" && see.Vehicle.canControl, timeout: 10, what: "the swing crane truck handed over");
 
     // The bay takes the vehicle a second after it is in: its parked copy showing ends the drive.
     private static Plan Park(this Plan plan, int bay, string name, string what) => plan

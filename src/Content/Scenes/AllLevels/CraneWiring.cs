@@ -45,6 +45,8 @@ public static class CraneWiring
         rig.tools = new Transform?[12];
         (rig.turrets[2], rig.tools[2]) = (c.CraneLR.transform, grabLoad);
         (rig.turrets[8], rig.tools[8]) = (c.CraneLR1.transform, hookLoad);
+        var swingHook = c.ClForBack.Find("Tip/Hook/HookPoint") ?? throw new MissingReferenceException("the swing crane has no hook point");
+        (rig.turrets[1], rig.tools[1]) = (c.ClleftRight.transform, swingHook.transform);
     }
 
     private static SceneObject Part(SceneObject truck, string path) =>

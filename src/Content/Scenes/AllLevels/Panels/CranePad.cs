@@ -59,6 +59,17 @@ public sealed class CranePad : Component
         ref bool mine = ref _held[(int)move];
         if (now == mine) return;
         mine = now;
+        if (GlobalGameHandler.LevelNumber == CranePanel.SecondCraneLevel)
+        {
+            switch (move)
+            {
+                case Move.Left: crane.is2CLeft = now; break;
+                case Move.Right: crane.is2right = now; break;
+                case Move.Out: crane.is2Cforwad = now; break;
+                case Move.In: crane.is2Cback = now; break;
+            }
+            return;
+        }
         switch (move)
         {
             case Move.Left: crane.isLeft = now; break;

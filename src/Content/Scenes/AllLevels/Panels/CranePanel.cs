@@ -9,6 +9,8 @@ namespace Construction.Content.Scenes.AllLevels.Panels;
 /// The crane controls: press-and-hold buttons that turn the crane of the current level
 /// (slew, boom, jib), the grab's open/close button and the crane camera. Each has a key, and a
 /// gamepad works them through <see cref="CranePad"/>; both act only while the panel is shown.
+/// In the three-vehicle level the panel works the swing crane truck's second crane instead:
+/// its column and elbow, on the same keys.
 /// </summary>
 public static class CranePanel
 {
@@ -21,7 +23,8 @@ public static class CranePanel
         // The crane controls' object is made after the HUD: look it up at the press.
         CraneControlles crane() => gpc.CraneControlls.Need<CraneControlles>();
         var panel = UiKit.Group(canvas, "Crane Panel");
-        var p = panel.transform;
+        var main = UiKit.Group(panel.transform, "Main Crane Controls");
+        var p = main.transform;
         var size = new Vector2(110, 96);
 
         // Left hand: slew and boom as a cross.
@@ -34,14 +37,35 @@ public static class CranePanel
         UiKit.HoldButton(p, "Jib Out", "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().ForwadbtnOn(), () => crane().ForwadbtnOff()), Out);
         UiKit.HoldButton(p, "Jib In", "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().backbtnOn(), () => crane().backbtnOff()), In);
         var grab = UiKit.Button(p, "Grab Open Close", "OPEN / CLOSE  G", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(210, 96), () => crane().OnCraneTowOpenClose(), Grab, 24);
-        UiKit.Button(p, "Crane Camera Button", "CRANE CAM  B", Anchor.BottomRight, new Vector2(-24, 136), new Vector2(210, 64), gpc.On2ndCamnCahange, Camera, 22);
+        UiKit.Button(panel.transform, "Crane Camera Button", "CRANE CAM  B", Anchor.BottomRight, new Vector2(-24, 136), new Vector2(210, 64), gpc.On2ndCamnCahange, Camera, 22);
 
         var help = UiKit.Panel(p, "Crane Help", Anchor.Bottom, new Vector2(0, 8), new Vector2(520, 40), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         UiKit.Label(help.transform, "Crane Help Text", "J/L slew   I/K boom   U/O jib   G grab   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);
 
+        var second = SecondCrane(panel.transform, crane, size);
+        ShowInLevels.On(main, Enumerable.Range(0, 12).Where(l => l != SecondCraneLevel).ToArray());
+        ShowInLevels.On(second, SecondCraneLevel);
+
         panel.AddComponent(new CranePad { gpc = gpc, grab = grab, keyedAway = keyedAway });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The level (by index) whose crane panel works the swing crane truck.</summary>
+    public const int SecondCraneLevel = 1;
+    public const string SwingLeft = "Swing Left", SwingRight = "Swing Right", ElbowOut = "Elbow Out", ElbowIn = "Elbow In";
+
+    private static SceneObject SecondCrane(Transform panel, Func<CraneControlles> crane, Vector2 size)
+    {
+        var group = UiKit.Group(panel, "Swing Crane Controls");
+        var p = group.transform;
+        UiKit.HoldButton(p, SwingLeft, "< J", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().is2clleftOn(), () => crane().is2clleftOff()), Left);
+        UiKit.HoldButton(p, SwingRight, "L >", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().is2clrightOn(), () => crane().is2clrighttOff()), Right);
+        UiKit.HoldButton(p, ElbowOut, "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().is2clForwadOn(), () => crane().is2clforwadOff()), Out);
+        UiKit.HoldButton(p, ElbowIn, "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().is2clbackOn(), () => crane().is2clbackOff()), In);
+        var help = UiKit.Panel(p, "Swing Crane Help", Anchor.Bottom, new Vector2(0, 8), new Vector2(520, 40), new Color(0.05f, 0.07f, 0.1f, 0.7f));
+        UiKit.Label(help.transform, "Swing Crane Help Text", "J/L swing   U/O elbow   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);
+        return group;
     }
 
     private static void Set(bool held, Action on, Action off)
