@@ -99,6 +99,7 @@ public static class CommandLine
     {
         if (input != null && (autoplay || click != null)) return "--input plays the run itself: leave out --autoplay and --click";
         if (report != null && (report.Length == 0 || report.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) return "--report must name a file";
+        if (report != null && Directory.Exists(report)) return $"--report must name a file: {report} is a folder";
         return null;
     }
 

@@ -6,7 +6,7 @@ public static class ExitCodes
     public const int Ok = 0;
     /// <summary>The scripted player failed its level.</summary>
     public const int LevelFailed = 1;
-    /// <summary>A bad option or value, a bad data folder.</summary>
+    /// <summary>A bad option or value, a bad data folder, a report that cannot be written.</summary>
     public const int BadUsage = 2;
     /// <summary>No usable display or OpenGL for the window.</summary>
     public const int NoWindow = 3;

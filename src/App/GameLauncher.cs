@@ -133,8 +133,9 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // A report that cannot be written is a bad value, not a failed level.
             error.WriteLine($"--report: cannot write {path}: {e.Message}");
-            return code == 0 ? 1 : code;
+            return code == 0 ? ExitCodes.BadUsage : code;
         }
     }
 

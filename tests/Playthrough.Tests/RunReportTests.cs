@@ -18,6 +18,26 @@ public class RunReportTests
         return doc.RootElement.Clone();
     }
 
+    // A report that cannot be written is a bad value (exit 2), never a failed level (exit 1);
+    // a folder is refused before the run starts.
+    [Theory]
+    [InlineData("a folder", false, "--report must name a file: {path} is a folder")]
+    [InlineData("/proc/report.json", true, "--report: cannot write /proc/report.json")]
+    public void AReportThatCannotBeWritten_ExitsWithTwo(string report, bool runs, string message)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "run-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = report == "a folder" ? dir : report;
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = CommandLine.Run(["--headless", "--data-dir", dir, "--frames", "3", "--report", path], output, error);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message.Replace("{path}", path), error.ToString());
+        Assert.Equal(runs, output.ToString().Contains("ran 3 frames"));
+    }
+
     [Fact]
     public void RunStoppedByFrames_IsStillRunning_UnderTheMissionPanel()
     {
