@@ -24,15 +24,15 @@ public static class CrossPromotion
     /// </summary>
     public static SceneObject Card(Transform parent, Anchor anchor, Vector2 position)
     {
-        var card = UiKit.Panel(parent, "Cross Promotion", anchor, position, new Vector2(330, 290), FrontStyle.Slate);
-        UiKit.Label(card.transform, "Promo Caption", "MORE FROM OUR STUDIO", Anchor.Top, new Vector2(0, -8), new Vector2(310, 30), 20, TextAnchor.MiddleCenter, FrontStyle.Yellow);
-        var picture = UiKit.Picture(card.transform, "Promo Picture", Anchor.Top, new Vector2(0, -42), new Vector2(300, 170), Color.white);
+        var card = UiKit.Panel(parent, "Cross Promotion", anchor, position, new Vector2(310, 286), FrontStyle.Slate);
+        UiKit.Label(card.transform, "Promo Caption", "MORE FROM OUR STUDIO", Anchor.Top, new Vector2(0, -8), new Vector2(300, 30), 20, TextAnchor.MiddleCenter, FrontStyle.Yellow);
+        var picture = UiKit.Picture(card.transform, "Promo Picture", Anchor.Top, new Vector2(0, -42), new Vector2(290, 166), Color.white);
         var ads = picture.sceneObject.AddComponent(new ChangeAds { AdImg = Pictures, Url = FrontLinks.CrossPromotion });
         var title = UiKit.Label(picture.transform, "Promo Title", "", Anchor.Bottom, new Vector2(0, 8), new Vector2(290, 40), 28, TextAnchor.MiddleCenter, Color.white);
         title.sceneObject.AddComponent(new Shadow());
         picture.sceneObject.AddComponent(new PosterTitle { image = picture, title = title });
-        UiKit.Button(card.transform, "Promo Open", "PLAY NOW", Anchor.Bottom, new Vector2(-40, 14), new Vector2(200, 50), ads.OpenURL, null, 24);
-        UiKit.Button(card.transform, "Promo Close", "X", Anchor.Bottom, new Vector2(110, 14), new Vector2(60, 50), () => ads.CloseAd(card), null, 24, FrontStyle.Grey);
+        UiKit.Button(card.transform, "Promo Open", "PLAY NOW", Anchor.Bottom, new Vector2(-40, 14), new Vector2(190, 50), ads.OpenURL, null, 24);
+        UiKit.Button(card.transform, "Promo Close", "X", Anchor.Bottom, new Vector2(100, 14), new Vector2(60, 50), () => ads.CloseAd(card), null, 24, FrontStyle.Grey);
         return card;
     }
 }

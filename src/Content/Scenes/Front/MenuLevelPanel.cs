@@ -68,12 +68,14 @@ public static class MenuLevelPanel
             int index = first + k, id = index + 1;
             var at = new Vector2((k % 3 - 1) * 330, k < 3 ? 95 : -95);
             var b = FrontStyle.BigButton(group.transform, "Level " + id, "", Anchor.Center, at, new Vector2(300, 160), () => select.SelectLevel(id), 30, FrontStyle.Yellow);
-            var t = b.transform;
+            var face = UiKit.Group(b.transform, "Level " + id + " Face");
+            var t = face.transform;
             FrontStyle.Title(t, "Level " + id + " Number", Format.Num(id), Anchor.Left, new Vector2(18, 8), 72, new Color(0.12f, 0.12f, 0.12f), 100)
                 .GetComponent<Shadow>()!.enabled = false;
             UiKit.Label(t, "Level " + id + " Caption", "LEVEL", Anchor.TopRight, new Vector2(-18, -16), new Vector2(160, 40), 30, TextAnchor.MiddleRight, new Color(0.12f, 0.12f, 0.12f));
             best[index] = UiKit.Label(t, "Level " + id + " Best", "", Anchor.BottomRight, new Vector2(-14, 14), new Vector2(220, 30), 18, TextAnchor.MiddleRight, new Color(0.15f, 0.15f, 0.15f));
-            locks[index] = Lock(t, id, LevelPrices.All[index]);
+            locks[index] = Lock(b.transform, id, LevelPrices.All[index]);
+            b.sceneObject.AddComponent(new LockedFace { lockObject = locks[index], face = face });
             buttons[index] = b.sceneObject;
         }
         return group;
@@ -88,5 +90,19 @@ public static class MenuLevelPanel
         UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(12, 0), new Vector2(28, 28), FrontStyle.Yellow);
         UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
         return l;
+    }
+}
+
+/// <summary>Texts draw over pictures, so a lock cannot hide its button's number: the number shows only while the lock is off.</summary>
+public sealed class LockedFace : Component
+{
+    public SceneObject lockObject = null!;
+    public SceneObject face = null!;
+
+    protected override void OnEnable() => LateUpdate();
+
+    protected override void LateUpdate()
+    {
+        if (face.activeSelf == lockObject.activeSelf) face.SetActive(!lockObject.activeSelf);
     }
 }
