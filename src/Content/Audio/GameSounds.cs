@@ -10,7 +10,9 @@ public static class GameSounds
 {
     private static readonly Lazy<AudioClip> Engine = new(() => SiteSounds.EngineHum());
     private static readonly Lazy<AudioClip> Tipper = new(() => SiteSounds.TipperRumble());
+    private static readonly Lazy<AudioClip> Crusher = new(() => SiteSounds.CrusherRattle());
 
     public static AudioClip EngineHum => Engine.Value;
     public static AudioClip TipperRumble => Tipper.Value;
+    public static AudioClip CrusherRattle => Crusher.Value;
 }

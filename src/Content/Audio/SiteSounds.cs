@@ -40,4 +40,29 @@ public static class SiteSounds
         }
         return SoundGen.Clip(name, SoundGen.CrossfadeLoop(s, 0.5f), 0.8f);
     }
+
+    /// <summary>
+    /// A jaw crusher at work: the motor's drone, the jaw's thump five times a second and stones
+    /// cracking between the strokes; loops on 2 s, which hold whole strokes, so the beat keeps time across the seam.
+    /// </summary>
+    public static AudioClip CrusherRattle(string name = "crusher rattle")
+    {
+        var s = SoundGen.Buffer(2.2f);
+        var noise = new SoundGen.NoiseSource(17);
+        var cracks = new SoundGen.NoiseSource(23);
+        float lp = 0, crack = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SoundGen.Rate;
+            float stroke = t * 5f % 1f;
+            float thump = MathF.Exp(-stroke * 14f) * MathF.Sin(MathF.Tau * 55f * t);
+            lp += 0.05f * (noise.Next() - lp);
+            // A stone cracks now and then: a short burst of bright noise that dies away fast.
+            if (cracks.Next() > 0.9993f) crack = 1f;
+            crack *= 0.9985f;
+            float drone = 0.2f * MathF.Sin(MathF.Tau * 100f * t) + 0.1f * MathF.Sin(MathF.Tau * 150f * t);
+            s[i] = 0.55f * thump + 1.6f * lp + 0.35f * crack * noise.Next() + drone;
+        }
+        return SoundGen.Clip(name, SoundGen.CrossfadeLoop(s, 0.2f), 0.8f);
+    }
 }

@@ -80,15 +80,20 @@ public class ArtAndSoundTests
         Assert.Equal(p, make().Pixels);
     }
 
-    public static TheoryData<string> Clips => new() { "engine hum", "tipper rumble" };
+    public static TheoryData<string> Clips => new() { "engine hum", "tipper rumble", "crusher rattle" };
 
-    // Vehicles loop these clips as long as the engine runs or the bed tips: a jump at the seam
+    // Vehicles loop these clips as long as the engine runs, the bed tips or the crusher works: a jump at the seam
     // clicks every loop.
     [Theory]
     [MemberData(nameof(Clips))]
     public void GameSoundsAreAudibleAndLoopWithoutAClick(string name)
     {
-        var clip = name == "engine hum" ? GameSounds.EngineHum : GameSounds.TipperRumble;
+        var clip = name switch
+        {
+            "engine hum" => GameSounds.EngineHum,
+            "tipper rumble" => GameSounds.TipperRumble,
+            _ => GameSounds.CrusherRattle,
+        };
         Assert.Equal(name, clip.name);
         var s = clip.Samples;
         int peak = s.Max(v => Math.Abs((int)v));

@@ -21,7 +21,7 @@ public static class GravelMachine
 
     public static SceneObject Build(Transform? parent, bool drivable = true)
     {
-        var root = VehicleKit.Root("Gravel Machine", parent, drivable, 12000f, GameSounds.TipperRumble);
+        var root = VehicleKit.Root("Gravel Machine", parent, drivable, 12000f, GameSounds.CrusherRattle);
         var t = root.transform;
         VehicleKit.Beacon(t, new Vector3(0, 2.9f, FrontZ + 0.6f));
         BuildMachinery(t);
