@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
+using Construction.Bench.Game;
 
-// Picks any benchmark class in this assembly: dotnet run -c Release --project bench -- --filter '*'
+// "restarts [count] [level]" runs the restart loop's memory figures; anything else picks benchmark
+// classes in this assembly: dotnet run -c Release --project bench -- --filter '*'
+if (args.Length > 0 && args[0] == "restarts")
+{
+    RestartMemory.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 4);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -17,6 +17,9 @@ public sealed class Scheduler
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Sequences and delayed calls held now, finished ones not yet compacted included.</summary>
+    public int Held => _running.Count + _invokes.Count;
+
     private sealed class DelayedCall(Component? owner, Action method, double dueAt)
     {
         public readonly Component? Owner = owner;

@@ -22,6 +22,8 @@ public sealed class CameraRegistry
         return best;
     }
 
+    public int EnabledCount => _enabled.Count;
+
     internal void Enable(Camera c)
     {
         c.enabledStamp = ++_enableCounter;

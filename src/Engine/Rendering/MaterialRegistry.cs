@@ -5,6 +5,11 @@ public sealed class MaterialRegistry
 {
     private readonly Dictionary<string, Material> _byName = new(StringComparer.Ordinal);
 
+    public int Count
+    {
+        get { lock (_byName) return _byName.Count; }
+    }
+
     public Material Register(Material material)
     {
         lock (_byName) _byName[material.name] = material;

@@ -5,11 +5,21 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Construction.Engine.Hosting.Window;
 
-/// <summary>GPU copies of meshes and textures, uploaded when first drawn and again when their data changes.</summary>
+/// <summary>
+/// GPU copies of meshes and textures, uploaded when first drawn and again when their data changes,
+/// and released by <see cref="Release"/> once nothing loaded uses them.
+/// </summary>
 internal sealed unsafe class GpuResources(GameLog log) : IDisposable
 {
-    private readonly Dictionary<Mesh, (RlMesh gpu, int version)> _meshes = new();
-    private readonly Dictionary<Texture, RlTexture> _textures = new();
+    private readonly Dictionary<Mesh, (RlMesh gpu, int version, int used)> _meshes = new();
+    private readonly Dictionary<Texture, (RlTexture gpu, int used)> _textures = new();
+    private readonly List<Mesh> _dropMeshes = new();
+    private readonly List<Texture> _dropTextures = new();
+
+    /// <summary>Counts the frames drawn; what a frame draws is marked with it.</summary>
+    public int Frame { get; set; }
+    public int MeshCount => _meshes.Count;
+    public int TextureCount => _textures.Count;
     private RlTexture _white;
 
     /// <summary>Meshes and textures sent to the GPU so far; steady frames add none.</summary>
@@ -37,12 +47,13 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
         if (_meshes.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
         {
             gpu = entry.gpu;
+            if (entry.used != Frame) _meshes[mesh] = entry with { used = Frame };
             return gpu.VertexCount > 0;
         }
-        if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.gpu);
+        if (_meshes.ContainsKey(mesh) && entry.gpu.VertexCount > 0) Raylib.UnloadMesh(entry.gpu);
         gpu = Upload(mesh);
         Uploads++;
-        _meshes[mesh] = (gpu, mesh.version);
+        _meshes[mesh] = (gpu, mesh.version, Frame);
         return gpu.VertexCount > 0;
     }
 
@@ -78,7 +89,12 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
     public RlTexture Texture(Texture? t)
     {
         if (t == null) return White;
-        if (_textures.TryGetValue(t, out var tex)) return tex;
+        if (_textures.TryGetValue(t, out var entry))
+        {
+            if (entry.used != Frame) _textures[t] = entry with { used = Frame };
+            return entry.gpu;
+        }
+        RlTexture tex;
         fixed (byte* p = t.Pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -88,15 +104,41 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
         Uploads++;
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        _textures[t] = tex;
+        _textures[t] = (tex, Frame);
         return tex;
+    }
+
+    /// <summary>
+    /// Releases the copies that neither <paramref name="keepMeshes"/> / <paramref name="keepTextures"/>
+    /// (what the loaded scene refers to) hold nor a frame since <paramref name="usedSince"/> drew (ads, fonts).
+    /// </summary>
+    public (int meshes, int textures) Release(HashSet<Mesh> keepMeshes, HashSet<Texture> keepTextures, int usedSince)
+    {
+        _dropMeshes.Clear();
+        foreach (var (mesh, e) in _meshes)
+            if (e.used < usedSince && !keepMeshes.Contains(mesh)) _dropMeshes.Add(mesh);
+        foreach (var mesh in _dropMeshes)
+        {
+            var gpu = _meshes[mesh].gpu;
+            if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
+            _meshes.Remove(mesh);
+        }
+        _dropTextures.Clear();
+        foreach (var (tex, e) in _textures)
+            if (e.used < usedSince && !keepTextures.Contains(tex)) _dropTextures.Add(tex);
+        foreach (var tex in _dropTextures)
+        {
+            Raylib.UnloadTexture(_textures[tex].gpu);
+            _textures.Remove(tex);
+        }
+        return (_dropMeshes.Count, _dropTextures.Count);
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _meshes.Values)
+        foreach (var (gpu, _, _) in _meshes.Values)
             if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var (t, _) in _textures.Values) Raylib.UnloadTexture(t);
         if (_whiteMade) Raylib.UnloadTexture(_white);
         _meshes.Clear();
         _textures.Clear();

@@ -48,6 +48,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public long Vertices { get; private set; }
     public int Culled { get; private set; }
 
+    /// <summary>Drops the draw groups of a scene that is gone, so that they hold none of its meshes and materials.</summary>
+    public void ForgetBatches()
+    {
+        _used.Clear();
+        _batches.Clear();
+    }
+
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;

@@ -61,6 +61,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
         bool closing = false;
+        var sweep = new GpuSweep(Runtime, gpu, scene);
         while (frames < limit)
         {
             // A close request draws one more frame, so that --screenshot keeps the last one.
@@ -77,6 +78,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
             Raylib.BeginDrawing();
             var active = Runtime.Scenes.ActiveScene;
+            gpu.Frame = frames;
+            sweep.BeforeDraw(active, frames);
             target.Draw(scene, active, w, h, scale);
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
@@ -116,6 +119,36 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             finally { Raylib.MemFree(data); }
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// A scene loaded: once it has drawn a frame, GPU copies that it does not refer to and that
+    /// no frame since the load drew go, and with them the old scene's draw groups.
+    /// </summary>
+    private sealed class GpuSweep(Runtime runtime, GpuResources gpu, SceneRenderer renderer)
+    {
+        private readonly HashSet<Mesh> _meshes = new();
+        private readonly HashSet<Texture> _textures = new();
+        private Scene? _scene;
+        private int _loadedAt = -1;
+
+        public void BeforeDraw(Scene? active, int frame)
+        {
+            if (active != _scene)
+            {
+                _scene = active;
+                _loadedAt = frame;
+                renderer.ForgetBatches();
+                return;
+            }
+            if (_loadedAt < 0 || frame < _loadedAt + 2) return;
+            SceneResources.Collect(active, _meshes, _textures);
+            var (meshes, textures) = gpu.Release(_meshes, _textures, _loadedAt);
+            _meshes.Clear();
+            _textures.Clear();
+            _loadedAt = -1;
+            runtime.Log.Info($"gpu: {gpu.MeshCount} meshes and {gpu.TextureCount} textures held for '{active?.name}', {meshes} meshes and {textures} textures released");
+        }
     }
 
     private static void ToggleFullscreen()
