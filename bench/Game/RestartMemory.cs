@@ -33,6 +33,11 @@ public static class RestartMemory
             input.Click(restart);
             Frames(33);
             if (i == 10) baseline = Measure();
+            if (i % 100 == 0 && Environment.GetEnvironmentVariable("RESTARTS_TRACE") != null)
+            {
+                var m = Measure();
+                Console.WriteLine($"  {i}: heap {Mb(m.heap)} MB, resident {Mb(m.rss)} MB");
+            }
         }
         var end = Measure();
         Console.WriteLine($"restarts: level {level}, {restarts} restarts in {clock.Elapsed.TotalSeconds:0.0} s; " +
