@@ -154,7 +154,16 @@ public sealed class SettingsStore
 
     private void Save(byte[] bytes)
     {
-        try { AtomicFile.Replace(FilePath!, bytes, TempPrefix, BeforeCreate, BeforeRename); }
+        try
+        {
+            try { AtomicFile.Replace(FilePath!, bytes, TempPrefix, BeforeCreate, BeforeRename); }
+            catch (IOException) when (NoFollowFile.Describe(FilePath!).Kind is NoFollowFile.Kind.Directory or NoFollowFile.Kind.Other)
+            {
+                // A folder (or a FIFO) took the file's name during the run: it goes aside as one found at the start would.
+                Report($"settings file {FilePath} is no longer a file ({NoFollowFile.Describe(FilePath!).Problem}); {MoveAside()}");
+                AtomicFile.Replace(FilePath!, bytes, TempPrefix, BeforeCreate, BeforeRename);
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailureReported)

@@ -140,6 +140,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(int.MinValue, store.GetInt("Temperature"));
     }
 
+    // A rename cannot replace a folder: without moving it aside, every later win of the run was lost.
+    [Fact]
+    public void AFolderMadeUnderTheFileNameDuringTheRun_GoesAside_AndTheSaveLands()
+    {
+        var store = Open();
+        store.SetInt("Levels", 2);
+        store.Flush();
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+
+        store.SetInt("Levels", 3);
+        store.Flush();
+
+        Assert.Equal(3, OnDisk()["Levels"]);
+        Assert.True(Directory.Exists(Assert.Single(Directory.GetFileSystemEntries(_dir, SettingsStore.FileName + ".bad-*"))));
+        Assert.DoesNotContain(_log.Memory.Lines, l => l.Contains("cannot be saved"));
+    }
+
     [Fact]
     public void UnwritableFolder_IsReportedOnce_AndValuesStayInMemory()
     {
