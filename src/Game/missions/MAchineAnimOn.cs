@@ -7,7 +7,8 @@ namespace Construction.Game;
 /// <summary>
 /// Brings the working machine (entry 6 of the vehicles) to life when the player drives in: its
 /// sound, the tile material on its belt, its animations; the belt texture scrolls while the
-/// machine moves faster than 2.
+/// machine moves faster than 2,
+/// forward or backward.
 /// </summary>
 public class MAchineAnimOn : Component
 {
@@ -27,7 +28,8 @@ public class MAchineAnimOn : Component
 
     protected override void Update()
     {
-        if (gpc.Vehicals[6].Need<VehicleController>().speed > 2f)
+        // The reading is signed; backing up runs the belt as well.
+        if (MathF.Abs(gpc.Vehicals[6].Need<VehicleController>().speed) > 2f)
             Rend!.SetTextureOffset(Material.MainTex, new Vector2(26.4627f, Time.time * renspeed));
     }
 
