@@ -48,6 +48,8 @@ public class ArenaPlaythrough
         var host = new HeadlessHost(runtime);
         host.Step(5);
         Assert.False(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(2))!.GetComponent<Button>()!.IsInteractable());
+        Assert.True(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(2) + " lock")!.activeInHierarchy);
+        Assert.False(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1) + " lock")?.activeInHierarchy ?? false);
 
         GameManager.Win_Game_Status = true;
         input.Click(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1))!);

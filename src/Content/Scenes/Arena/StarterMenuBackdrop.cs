@@ -16,8 +16,8 @@ public static class StarterMenuBackdrop
         Time.timeScale = 1f;
         var cam = new SceneObject("Hub Camera");
         cam.AddComponent(new Camera { fieldOfView = 50, farClipPlane = 300 });
-        cam.transform.position = new Vector3(0, 4.5f, 11);
-        cam.transform.LookAt(new Vector3(0, 0.5f, -2));
+        cam.transform.position = new Vector3(0, 6.5f, 17);
+        cam.transform.LookAt(new Vector3(0, 1.5f, -4));
         var sun = new SceneObject("Sun");
         sun.transform.localEulerAngles = new Vector3(50, 35, 0);
         sun.AddComponent(new Light { intensity = 1.05f });

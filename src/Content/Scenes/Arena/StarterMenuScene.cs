@@ -17,13 +17,17 @@ public static class StarterMenuScene
     /// <summary>The name of arena level n's button (counted from 1).</summary>
     public static string LevelButton(int n) => "Arena Level " + Format.Num(n);
 
+    private static readonly Color Backing = new(0.05f, 0.07f, 0.1f, 0.72f);
+
     private static readonly string[] Titles = ["Barrel Yard", "Runaway Rush", "Scrap Stampede"];
 
     public static void Build(Scene scene)
     {
         StarterMenuBackdrop.Build();
         var canvas = UiKit.Canvas("Starter Canvas").transform;
-        UiKit.Label(canvas, "Title", "CONSTRUCTION SITE", Anchor.Top, new Vector2(0, -40), new Vector2(1100, 80), 64, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
+        // Texts over the 3D backdrop sit on dark strips so they read on any part of it.
+        var titleStrip = UiKit.Panel(canvas, "Title Strip", Anchor.Top, new Vector2(0, -30), new Vector2(760, 96), Backing);
+        UiKit.Label(titleStrip.transform, "Title", "CONSTRUCTION SITE", Anchor.Center, Vector2.Zero, new Vector2(740, 90), 64, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
 
         var missions = UiKit.Button(canvas, ConstructionButton, "", Anchor.Left, new Vector2(70, -20), new Vector2(560, 420),
             () => Construction.Engine.Scenes.LoadScene(SceneNames.MainMenu), KeyCode.Enter);
@@ -33,7 +37,7 @@ public static class StarterMenuScene
 
         var arena = UiKit.Panel(canvas, "Arena Menu", Anchor.Right, new Vector2(-70, -20), new Vector2(560, 420));
         UiKit.Label(arena.transform, "Arena Title", "BULLDOZER ARENA", Anchor.Top, new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.15f));
-        UiKit.Label(arena.transform, "Arena Blurb", "Push the runaways into the pit before the clock runs out", Anchor.Top, new Vector2(0, -70), new Vector2(520, 34), 21);
+        UiKit.Label(arena.transform, "Arena Blurb", "Shove the runaways into the trench in time", Anchor.Top, new Vector2(0, -70), new Vector2(520, 34), 21);
 
         var selection = arena.AddComponent<LevelSelectionmanager>();
         var buttons = new Button[Titles.Length];
@@ -45,13 +49,19 @@ public static class StarterMenuScene
             UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(16, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
             UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(90, 10), new Vector2(390, 40), 32, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
             UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(90, -20), new Vector2(390, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
+            if (n > 1)
+            {
+                var note = UiKit.Label(b.transform, LevelButton(n) + " lock", "LOCKED\nwin level " + Format.Num(n - 1), Anchor.Right, new Vector2(-12, 0), new Vector2(130, 60), 18, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.75f));
+                b.sceneObject.AddComponent(new ShowWhenLocked { note = note.sceneObject });
+            }
             buttons[i] = b;
         }
         // Entry j stands for level j + 1; level 1 keeps no entry, so nothing ever locks it.
         arena.AddComponent(new LevelUnlocker { List_of_LevelButtons = [null, buttons[1], buttons[2]] });
 
-        UiKit.Label(canvas, "Keys", "Enter: construction missions   |   1 2 3: arena levels   |   levels open one after the other as you win them",
-            Anchor.Bottom, new Vector2(0, 30), new Vector2(1200, 36), 21, TextAnchor.MiddleCenter, new Color(0.8f, 0.85f, 0.9f));
+        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 24), new Vector2(1140, 40), Backing);
+        UiKit.Label(keys.transform, "Keys", "Enter: construction missions   |   1 2 3: arena levels   |   levels open one after the other as you win them",
+            Anchor.Center, Vector2.Zero, new Vector2(1120, 36), 21, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
 
         selection.LoadingPanel = LoadingPanel(canvas);
     }
