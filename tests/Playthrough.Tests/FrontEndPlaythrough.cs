@@ -98,11 +98,9 @@ public class FrontEndPlaythrough
         using var game = RealGame.StartScene(SceneNames.MainMenu);
         game.Settings.SetInt(SettingsKeys.TotalCoins, 300);
         game.Step(2);
-        game.Play(Clicks("Play", "Mode 1"), 5);
-        Assert.Equal("300", Text(game, "Total Coins"));
-        game.Play(Clicks("Level 3"), 5);
-        Assert.Equal("0", Text(game, "Total Coins"));
-        game.Play(Clicks("Level 3"), 5);
+        game.Play(new Plan().IgnoreOutcome().ChooseLevel(3), 10);
+        Assert.Equal((0, 3), (game.Settings.GetInt(SettingsKeys.TotalCoins), game.Settings.GetInt(SettingsKeys.LevelOpen(2))));
+        Assert.True(game.Shown("Loading Screen").activeInHierarchy);
         Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.name == SceneNames.AllLevels, 6));
 
         var player = game.Play(LevelPlans.For(2), 300);
@@ -116,5 +114,16 @@ public class FrontEndPlaythrough
         game.Play(Clicks("Mode 1"), 5);
         Assert.Equal([false, false, false, true], [Locked(game, 1), Locked(game, 2), Locked(game, 3), Locked(game, 4)]);
         Assert.Equal("833", Text(game, "Total Coins"));
+    }
+
+    [Fact]
+    public void ChoosingALevelTheCoinsDoNotCover_EndsTheRunAsStuckAtTheShop()
+    {
+        using var game = RealGame.StartScene(SceneNames.MainMenu);
+        game.Settings.SetInt(SettingsKeys.TotalCoins, 100);
+        var player = game.Play(new Plan().IgnoreOutcome().ChooseLevel(8), 15);
+        Assert.Equal(BotOutcome.Stuck, player.Outcome);
+        Assert.True(game.Shown("Shop").activeInHierarchy);
+        Assert.Equal(100, game.Settings.GetInt(SettingsKeys.TotalCoins));
     }
 }

@@ -67,6 +67,13 @@ public sealed class Plan
     public Plan Click(string name, double? timeout = null) => Add(new ClickStep(name, timeout));
 
     /// <summary>
+    /// In the main menu: goes to the level (1 to 12) through the panels and presses it, buying it
+    /// first when it is locked; ends when the loading screen shows (the run is stuck when the coins
+    /// do not cover the price).
+    /// </summary>
+    public Plan ChooseLevel(int level, double? timeout = null) => Add(new ChooseLevelStep(level, timeout));
+
+    /// <summary>
     /// Closes the full-screen ads that show now or within <paramref name="within"/> seconds, as a
     /// person would: an interstitial by its close button once it shows, a rewarded video by
     /// watching it to the end. Goes on at once when none comes.

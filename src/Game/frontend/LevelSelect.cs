@@ -49,6 +49,8 @@ public class LevelSelect : Component
             MainMenuController.instance?.onlevelSelbtn(id);
             return;
         }
+        // A button without a price or a lock in the scene data is outside what it provides: nothing changes.
+        if (index < 0 || index >= levelValues.Length || index >= Locks.Length) return;
         if (Settings.GetInt(SettingsKeys.TotalCoins) < levelValues[index])
         {
             Shop.SetActive(true);

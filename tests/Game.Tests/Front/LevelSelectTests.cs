@@ -89,11 +89,21 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void AnOpenLevelWithoutALockObject_IsStillPlayable()
+    public void AnOpenLevelWithoutALockObject_IsStillPlayable_ALockedOneChangesNothing()
     {
-        using var game = LevelSelection(s => s.SetInt(SettingsKeys.LevelOpen(11), 3), mode: 2);
+        using var game = LevelSelection(s =>
+        {
+            s.SetInt(SettingsKeys.LevelOpen(11), 3);
+            s.SetInt(SettingsKeys.TotalCoins, 5000);
+        }, mode: 2);
         var screen = Screen(game);
         screen.Locks = screen.Locks[..6];
+        screen.SelectLevel(11);
+        screen.SelectLevel(0);
+        Assert.Equal((5000, 0), (game.Stored(SettingsKeys.TotalCoins), game.Stored(SettingsKeys.LevelOpen(10))));
+        Assert.False(game.Shown("Shop"));
+        Assert.DoesNotContain(game.Log, l => l.Contains("Exception"));
+
         screen.SelectLevel(12);
         Assert.Equal(11, LevelNumber);
         Assert.True(game.Shown("Loading Screen"));

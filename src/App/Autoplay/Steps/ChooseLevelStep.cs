@@ -1,0 +1,35 @@
+namespace Construction.App.Autoplay.Steps;
+
+/// <summary>
+/// From anywhere in the main menu: goes through the panels to the level's button and presses it,
+/// buying the level first when it is locked (a second press then starts it). Ends once the
+/// loading screen shows; gives up when the shop opens, since the coins do not cover the price.
+/// </summary>
+public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(timeout ?? 10)
+{
+    private readonly string _button = "Level " + level;
+    private readonly string _mode = level <= 6 ? "Mode 1" : "Mode 2";
+
+    public override bool Tick(ScriptedPlayer p)
+    {
+        var see = p.See;
+        if (see.Shown("Loading Screen")) return true;
+        if (see.Shown("Shop"))
+        {
+            p.Runtime.Log.Warning($"scripted player: level {level} costs more coins than there are");
+            p.GiveUp();
+            return true;
+        }
+        // The level's own button first, then the way to it: its mode, play, or back from the other mode.
+        foreach (var name in new[] { _button, _mode, "Play", "Level Back" })
+        {
+            var button = see.PressableButton(name);
+            if (button == null) continue;
+            p.Hands.Click(button.sceneObject);
+            break;
+        }
+        return TimedOut(p);
+    }
+
+    public override string ToString() => $"choose level {level} in the menu";
+}
