@@ -82,13 +82,23 @@ public class InputScriptTests
         Assert.False(Directory.Exists(data), "the game started before the script was checked");
     }
 
-    [Fact]
-    public void UnreadableScript_ExitsWithTwo_NamingTheFile()
+    [Theory]
+    [InlineData("a missing file", "Could not find")]
+    [InlineData("a folder", "it is a folder, not a text file")]
+    [InlineData("/dev/zero", "it is not a text file")]
+    public void UnreadableScript_ExitsWithTwo_NamingTheFile(string kind, string reason)
     {
-        var missing = Path.Combine(TempDir(), "none.txt");
+        var path = kind switch
+        {
+            "a missing file" => Path.Combine(TempDir(), "none.txt"),
+            "a folder" => Directory.CreateTempSubdirectory("script-folder-").FullName,
+            _ => kind,
+        };
         var err = new StringWriter();
-        Assert.Equal(2, CommandLine.Run(["--headless", "--input", missing, "--data-dir", TempDir()], new StringWriter(), err));
-        Assert.Contains($"--input: cannot read {missing}", err.ToString());
+        Assert.Equal(2, CommandLine.Run(["--headless", "--input", path, "--data-dir", TempDir()], new StringWriter(), err));
+        Assert.Contains($"--input: cannot read {path}: ", err.ToString());
+        Assert.Contains(reason, err.ToString());
+        Assert.DoesNotContain("Parameter", err.ToString());
     }
 
     [Theory]

@@ -19,10 +19,16 @@ public static class InputScript
     public static Plan Load(string path)
     {
         string[] lines;
+        if (Directory.Exists(path)) throw new InputScriptException($"--input: cannot read {path}: it is a folder, not a text file");
         try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new InputScriptException($"--input: cannot read {path}: {e.Message}");
+        }
+        // What the reader says of a device without end (/dev/zero) means nothing to a tester.
+        catch (ArgumentException)
+        {
+            throw new InputScriptException($"--input: cannot read {path}: it is not a text file");
         }
         return Parse(lines, path);
     }
