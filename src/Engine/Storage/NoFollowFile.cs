@@ -37,7 +37,7 @@ internal static partial class NoFollowFile
             };
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, length, type) = StatOpen(fd);
+        var (kind, length, type, _) = StatOpen(fd);
         if (kind != Kind.Regular) return new ReadResult(kind, null, KindProblem(kind, type));
         if (length > maxBytes) return new ReadResult(kind, null, TooBig(length, maxBytes));
         var bytes = new byte[length];
@@ -86,12 +86,13 @@ internal static partial class NoFollowFile
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, _, type) = StatOpen(fd);
+        var (kind, _, type, names) = StatOpen(fd);
         found = kind;
-        if (kind != Kind.Regular)
+        if (kind != Kind.Regular || names > 1)
         {
+            // A second name (a hard link) is a file of someone else's that appending would change.
             handle.Dispose();
-            problem = KindProblem(kind, type);
+            problem = kind == Kind.Regular ? $"it is a hard link: the file has {names} names" : KindProblem(kind, type);
             return null;
         }
         var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
@@ -207,19 +208,20 @@ internal static partial class NoFollowFile
             return errno is Errno.NoEntry or Errno.NotDirectory ? new Entry(Kind.Missing, 0, null) : new Entry(Kind.Unknown, 0, Message(errno));
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var (kind, length, type) = StatOpen(fd);
+        var (kind, length, type, _) = StatOpen(fd);
         return new Entry(kind, length, KindProblem(kind, type));
     }
 
-    /// <returns>The kind, the size, and the file type bits of the mode (which kind of "other").</returns>
-    private static unsafe (Kind kind, long length, int type) StatOpen(int fd)
+    /// <returns>The kind, the size, the file type bits of the mode (which kind of "other"), and the number of names (hard links).</returns>
+    private static unsafe (Kind kind, long length, int type, uint names) StatOpen(int fd)
     {
         // statx has one layout on every Linux architecture, unlike struct stat.
         byte* buffer = stackalloc byte[256];
-        if (statx(fd, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0) return (Kind.Other, 0, 0);
+        if (statx(fd, "", AtEmptyPath, StatxType | StatxSize | StatxNlink, buffer) != 0) return (Kind.Other, 0, 0, 0);
+        uint names = *(uint*)(buffer + 16);
         int type = *(ushort*)(buffer + 28) & 0xF000;
         long size = *(long*)(buffer + 40);
-        return (type switch { 0x8000 => Kind.Regular, 0x4000 => Kind.Directory, 0xA000 => Kind.Link, _ => Kind.Other }, size, type);
+        return (type switch { 0x8000 => Kind.Regular, 0x4000 => Kind.Directory, 0xA000 => Kind.Link, _ => Kind.Other }, size, type, names);
     }
 
     private static string Message(int errno)
@@ -246,7 +248,7 @@ internal static partial class NoFollowFile
     }
 
     private const int AtEmptyPath = 0x1000;
-    private const uint StatxType = 0x1, StatxSize = 0x200;
+    private const uint StatxType = 0x1, StatxNlink = 0x4, StatxSize = 0x200;
     private const int LockExclusive = 2, LockNonBlocking = 4;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

@@ -22,6 +22,7 @@ public sealed class HostileDataFolderTests : IDisposable
         "a link as game.lock",
         "a folder as game.lock",
         "a FIFO as game.log",
+        "a hard link as game.log",
         "a link to a file as settings.json",
         "a link to /dev/zero as settings.json",
         "a FIFO as settings.json",
@@ -63,6 +64,10 @@ public sealed class HostileDataFolderTests : IDisposable
             case "a FIFO as game.log":
                 movedName = "game.log";
                 Run("mkfifo", Path.Combine(Data, "game.log"));
+                break;
+            case "a hard link as game.log":
+                movedName = "game.log";
+                Run("ln", Target, Path.Combine(Data, "game.log"));
                 break;
             case "a link as game.log":
                 movedName = "game.log";
@@ -128,9 +133,9 @@ public sealed class HostileDataFolderTests : IDisposable
         return info.LinkTarget != null ? $"{p} -> {info.LinkTarget}" : $"{p}: {File.ReadAllText(p)}";
     }));
 
-    private static void Run(string tool, string arg)
+    private static void Run(string tool, params string[] args)
     {
-        using var p = Process.Start(tool, [arg]);
+        using var p = Process.Start(tool, args);
         p.WaitForExit();
         Assert.Equal(0, p.ExitCode);
     }
