@@ -17,7 +17,8 @@ public sealed class Scene
     private List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private Component[] _iterationBuffer = new Component[64];
+    // A scene torn down from inside an update (a load done at once) ends the running pass.
+    private int _removals;
     // Tagged objects by tag, in creation order: levels look tags up every frame.
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
     private long _nextOrder;
@@ -131,6 +132,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        Touch();
         _components.Add(c);
         var type = c.GetType();
         if (LifecycleOverrides.Has(type, "Update")) _updaters.Add(c);
@@ -141,12 +143,14 @@ public sealed class Scene
 
     internal void OnObjectActivated(SceneObject obj)
     {
+        Touch();
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++) Wake(list[i]);
     }
 
     internal void OnObjectDeactivated(SceneObject obj)
     {
+        Touch();
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -161,8 +165,17 @@ public sealed class Scene
         _runtime.OnObjectActivationChanged(obj);
     }
 
+    /// <summary>
+    /// Counts changes that can alter what the UI tree holds: objects shown, hidden, added, destroyed
+    /// or re-parented, components added or switched on or off, canvas orders. Caches compare it.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void Touch() => StructureVersion++;
+
     internal void OnComponentEnabledChanged(Component c)
     {
+        Touch();
         if (!IsLive || !c.sceneObject.activeInHierarchy || c.destroyed) return;
         if (c.enabled) Wake(c);
         else if (c.enabledCalled)
@@ -214,15 +227,14 @@ public sealed class Scene
 
     private void RunList(List<Component> list, Action<Component> call, string what)
     {
-        int n = list.Count;
-        if (_iterationBuffer.Length < n) _iterationBuffer = new Component[Math.Max(n, _iterationBuffer.Length * 2)];
-        list.CopyTo(_iterationBuffer);
-        for (int i = 0; i < n; i++)
+        // Components only leave these lists when destroyed objects are flushed, after the frame's
+        // updates; ones added meanwhile go to the end and wait for the next frame. So no copy.
+        int n = list.Count, removals = _removals;
+        for (int i = 0; i < n && removals == _removals; i++)
         {
-            var c = _iterationBuffer[i];
+            var c = list[i];
             if (c.started && c.isActiveAndEnabled) _runtime.Safely(c, what, call);
         }
-        Array.Clear(_iterationBuffer, 0, n);
     }
 
     internal void Destroy(SceneObject obj)
@@ -261,6 +273,7 @@ public sealed class Scene
         var comps = obj.Components;
         for (int i = comps.Count - 1; i >= 0; i--) RemoveComponent(comps[i]);
         obj.MarkDestroyed();
+        Touch();
         _runtime.OnObjectActivationChanged(obj);
     }
 
@@ -277,6 +290,7 @@ public sealed class Scene
         _runtime.Scheduler.CancelInvokes(c);
         if (c.awoken) _runtime.Safely(c, "OnDestroy", static x => x.CallOnDestroy());
         _components.Remove(c);
+        _removals++;
         _updaters.Remove(c);
         _lateUpdaters.Remove(c);
         _fixedUpdaters.Remove(c);

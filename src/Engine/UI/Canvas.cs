@@ -12,7 +12,17 @@ namespace Construction.Engine;
 public sealed class Canvas : Component
 {
     public Vector2 referenceResolution { get; set; } = new(1280, 720);
-    public int sortOrder { get; set; }
+    private int _sortOrder;
+    public int sortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            sceneObject?.scene?.Touch();
+        }
+    }
 
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
     public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution);

@@ -23,23 +23,19 @@ public sealed class EventSystem
     private readonly Press[] _presses = new Press[InputSample.MaxPointers + 1];
     private int _pressCount;
     private readonly List<Button> _keyHeld = new();
-    // Widgets shown after the frame's presses were handed out are missing from the tree until the next frame.
-    private bool _stale;
     private bool _processing;
 
     internal EventSystem(Runtime runtime)
     {
         _runtime = runtime;
         Objects = new ObjectPointer(runtime);
-        runtime.ObjectActivationChanged += _ => _stale = true;
     }
 
     /// <summary>Hit tests asked between frames (a bot, a component's Update) see the widgets as they are shown now.</summary>
     private void Refresh()
     {
-        if (!_stale || _processing) return;
-        _stale = false;
-        _tree.Collect(_runtime.Scenes.ActiveScene);
+        // Within the pointer pass the tree stays as the frame began; the collect is free when nothing changed.
+        if (!_processing) _tree.Collect(_runtime.Scenes.ActiveScene);
     }
 
     public static EventSystem current => Runtime.Current.UI;
@@ -100,7 +96,6 @@ public sealed class EventSystem
     internal void Process(Scene scene)
     {
         _tree.Collect(scene);
-        _stale = false;
         _processing = true;
         try
         {

@@ -14,6 +14,10 @@ public sealed class UiTree
 
     public void Collect(Scene? scene)
     {
+        // Walking every canvas each frame was most of a headless frame: walk again only on a change.
+        if (scene == _scene && scene != null && scene.StructureVersion == _version) return;
+        _scene = scene;
+        _version = scene?.StructureVersion ?? 0;
         Graphics.Clear();
         Selectables.Clear();
         _canvases.Clear();
@@ -28,6 +32,9 @@ public sealed class UiTree
         }
         foreach (var c in _canvases) Walk(c.sceneObject);
     }
+
+    private Scene? _scene;
+    private int _version;
 
     private static bool IsRoot(Canvas c)
     {
