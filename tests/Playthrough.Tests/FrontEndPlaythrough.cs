@@ -126,4 +126,25 @@ public class FrontEndPlaythrough
         Assert.True(game.Shown("Shop").activeInHierarchy);
         Assert.Equal(100, game.Settings.GetInt(SettingsKeys.TotalCoins));
     }
+
+    // Catches the menu's sound switch not reaching the level, and the menu not turning the run's sound back on.
+    [Fact]
+    public void SoundSwitchedOffInTheMenu_TheLevelStartsSilent_AndHomeTurnsTheRunsSoundBackOn()
+    {
+        using var game = RealGame.StartScene(SceneNames.MainMenu);
+        game.Play(Clicks("Sound Off").ChooseLevel(1), 10);
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.name == SceneNames.AllLevels, 6));
+        game.Step(2);
+        Assert.False(GlobalGameHandler.issound);
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Contains("is audioFalse", game.Runtime.Log.Memory.Lines);
+
+        game.Play(Clicks("Pause Button", "Pause Home"), 10);
+        Assert.Equal(SceneNames.MainMenu, game.Runtime.Scenes.ActiveScene!.name);
+        Assert.True(GlobalGameHandler.issound);
+        Assert.Equal(0f, AudioListener.volume); // until a sound button is pressed or a level starts
+        Assert.True(game.Shown("Sound On").activeInHierarchy); // the switch shows the sound as it is
+        game.Play(Clicks("Sound On"), 5);
+        Assert.Equal(1f, AudioListener.volume);
+    }
 }
