@@ -269,7 +269,15 @@ public sealed class Scene
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.transform.ChildList) DestroyTree(child.sceneObject);
+        // OnDestroy below may move children out or build new ones under obj: walk the children as
+        // they stand, again until none is left alive (destroyed ones stay listed until the flush).
+        var live = obj.transform.ChildList;
+        while (live.Exists(static t => !t.sceneObject.IsDestroyed))
+        {
+            var batch = live.FindAll(static t => !t.sceneObject.IsDestroyed);
+            foreach (var child in batch)
+                if (child.parent == obj.transform && !child.sceneObject.IsDestroyed) DestroyTree(child.sceneObject);
+        }
         var comps = obj.Components;
         for (int i = comps.Count - 1; i >= 0; i--) RemoveComponent(comps[i]);
         obj.MarkDestroyed();

@@ -178,3 +178,50 @@ public class ActivationWalkTests
         Assert.Equal(["s0.Awake", "s0.OnEnable", "s1.Awake", "s1.OnEnable"], journal);
     }
 }
+
+/// <summary>Does its thing to the scene when it is destroyed, as a helper that leaves debris or hands a child on does.</summary>
+public sealed class ActOnDestroy(Action action) : Component
+{
+    protected override void OnDestroy() => action();
+}
+
+public class DestroyWalkTests
+{
+    // OnDestroy runs inside the walk down the destroyed tree: a child that moves a sibling out, or
+    // builds a new child under its dying parent, must not break the walk (and with it the frame).
+    [Theory]
+    [InlineData("moves its next sibling out")]
+    [InlineData("builds a new child under the parent")]
+    public void OnDestroyChangingTheTree_EndsOnlyWhatWasDestroyed(string what)
+    {
+        SceneObject parent = null!, sibling = null!;
+        var journal = new List<string>();
+        using var game = new TestGame(_ =>
+        {
+            parent = new SceneObject("parent");
+            var first = new SceneObject("first", parent.transform);
+            sibling = new SceneObject("sibling", parent.transform);
+            sibling.AddComponent(new Recorder { Id = "sibling", Journal = journal });
+            first.AddComponent(new ActOnDestroy(() =>
+            {
+                if (what == "moves its next sibling out") sibling.transform.SetParent(null, true);
+                else new SceneObject("debris", parent.transform).AddComponent(new Recorder { Id = "debris", Journal = journal });
+            }));
+        });
+        game.Step();
+
+        Component.Destroy(parent);
+        game.Step(2);
+        int before = journal.Count;
+        game.Step();
+
+        Assert.True(parent.IsDestroyed);
+        Assert.DoesNotContain(game.Log, l => l.Contains("Exception"));
+        if (what == "moves its next sibling out")
+        {
+            Assert.False(sibling.IsDestroyed);
+            Assert.Contains("sibling.Update", journal.Skip(before));
+        }
+        else Assert.Null(game.Runtime.Scenes.ActiveScene!.Find("debris"));
+    }
+}
