@@ -8,6 +8,7 @@ public sealed class BestTimeLabels : Component
 {
     public Text[] bestTime = [];
     private bool[] _open = [];
+    private string[] _keys = [];
 
     protected override void OnEnable() => Refresh(force: true);
 
@@ -15,10 +16,14 @@ public sealed class BestTimeLabels : Component
 
     private void Refresh(bool force)
     {
-        if (_open.Length != bestTime.Length) _open = new bool[bestTime.Length];
+        if (_open.Length != bestTime.Length)
+        {
+            _open = new bool[bestTime.Length];
+            _keys = [.. Enumerable.Range(0, bestTime.Length).Select(SettingsKeys.LevelOpen)]; // no new key strings every frame
+        }
         for (int i = 0; i < bestTime.Length; i++)
         {
-            bool open = Settings.GetInt(SettingsKeys.LevelOpen(i)) == SettingsKeys.OpenMark;
+            bool open = Settings.GetInt(_keys[i]) == SettingsKeys.OpenMark;
             if (!force && open == _open[i]) continue;
             _open[i] = open;
             bestTime[i].text = !open ? "" : BestTimes.Get(i) is { } best ? "BEST  " + BestTimes.Clock(best) + " left" : "NOT PLAYED YET";
