@@ -19,6 +19,8 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
     private double _heldAt;
     private readonly HashSet<string> _stuck = new();
     private bool _slewing;
+    private readonly Glances _parts = new();
+    private readonly string[] _moves = [buttons.Up, buttons.Down, buttons.Out, buttons.In];
 
     public override void Begin(ScriptedPlayer p)
     {
@@ -31,11 +33,11 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
     public override bool Tick(ScriptedPlayer p)
     {
         var see = p.See;
-        var turret = see.Position(buttons.Turret);
-        var boom = see.Position(buttons.BoomJoint);
-        var jib = see.Position(buttons.JibJoint);
-        var tip = see.Position(buttons.JibTip);
-        var at = see.Position(load);
+        var turret = _parts.Position(see, buttons.Turret);
+        var boom = _parts.Position(see, buttons.BoomJoint);
+        var jib = _parts.Position(see, buttons.JibJoint);
+        var tip = _parts.Position(see, buttons.JibTip);
+        var at = _parts.Position(see, load);
         var goal = target(see);
         if (turret is not { } o || boom is not { } b || jib is not { } j || tip is not { } t || at is not { } l || goal is not { } g)
             return TimedOut(p);
@@ -72,7 +74,7 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
 
         string? best = null;
         float bestGain = 0;
-        foreach (var name in new[] { buttons.Up, buttons.Down, buttons.Out, buttons.In })
+        foreach (var name in _moves)
         {
             if (_stuck.Contains(name)) continue;
             var dir = Effect(name, boomLift, jibLift);
@@ -131,6 +133,26 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
     }
 
     public override string ToString() => $"bring the crane's load to {what}";
+}
+
+/// <summary>
+/// Keeps the objects a step watches every frame once it has found them, and looks again only
+/// when one is no longer shown: a whole-scene search per name and frame is most of a bot's cost.
+/// </summary>
+public sealed class Glances
+{
+    private readonly Dictionary<string, Construction.Engine.SceneObject> _seen = new();
+
+    public Vector3? Position(Sight see, string name)
+    {
+        if (!_seen.TryGetValue(name, out var o) || !o.activeInHierarchy || o.IsDestroyed)
+        {
+            var found = see.Find(name);
+            if (found == null) return null;
+            _seen[name] = o = found;
+        }
+        return o.transform.position;
+    }
 }
 
 /// <summary>The names a crane panel's buttons and the crane's joints go by.</summary>

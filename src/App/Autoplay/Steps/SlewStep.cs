@@ -11,6 +11,7 @@ public sealed class SlewStep(string turret, string marker, string left, string r
 {
     private const float Within = 1.5f;
     private string? _held;
+    private readonly Glances _parts = new();
 
     public override void Begin(ScriptedPlayer p)
     {
@@ -20,8 +21,8 @@ public sealed class SlewStep(string turret, string marker, string left, string r
 
     public override bool Tick(ScriptedPlayer p)
     {
-        var pivot = p.See.Position(turret);
-        var ring = p.See.Position(marker);
+        var pivot = _parts.Position(p.See, turret);
+        var ring = _parts.Position(p.See, marker);
         var goal = target(p.See);
         if (pivot == null || ring == null || goal == null) return TimedOut(p);
         float off = Turn(ring.Value - pivot.Value, goal.Value - pivot.Value);

@@ -14,6 +14,8 @@ public sealed class CraneCameraRig : Component
     public Transform?[] turrets = [];
     public Transform?[] tools = [];
     public float back = 5f, height = 7f;
+    /// <summary>To the right of the line from the turret to the tool, so the boom does not hide the load.</summary>
+    public float side = 3f;
 
     protected override void LateUpdate()
     {
@@ -23,7 +25,8 @@ public sealed class CraneCameraRig : Component
         var away = tool.position - pivot;
         away.Y = 0;
         var dir = away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : -turret.forward;
-        transform.position = pivot - dir * back + new Vector3(0, height, 0);
+        var right = new Vector3(-dir.Z, 0, dir.X);
+        transform.position = pivot - dir * back + right * side + new Vector3(0, height, 0);
         transform.LookAt(tool.position - new Vector3(0, 1.5f, 0));
     }
 }
