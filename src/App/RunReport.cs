@@ -10,7 +10,7 @@ namespace Construction.App;
 /// <summary>
 /// The run's end state as one JSON object, for testers' tools: the scene, the level and how
 /// it went, the clock, the player's vehicle, the panels and pressable buttons on screen, and
-/// the stored settings. Written atomically, so a tool never reads half a report. The text is
+/// the ads on screen and the stored settings. Written atomically, so a tool never reads half a report. The text is
 /// for tools and people, never for a web page, so labels such as "&lt;" stay unescaped.
 /// </summary>
 public static class RunReport
@@ -44,6 +44,7 @@ public static class RunReport
             json.WriteEndArray();
 
             WriteButtons(json, see, scene);
+            WriteAds(json, see);
 
             json.WriteStartObject("settings");
             foreach (var (key, value) in runtime.Settings.Values) json.WriteNumber(key, value);
@@ -69,6 +70,31 @@ public static class RunReport
         json.WriteNumberValue(Math.Round(p.Z, 3));
         json.WriteEndArray();
         json.WriteNumber("speedKmh", Math.Round(vehicle.speed, 2));
+        json.WriteEndObject();
+    }
+
+    /// <summary>The banners on screen, and the full-screen ad that takes every press while it is up (null when none).</summary>
+    private static void WriteAds(Utf8JsonWriter json, Sight see)
+    {
+        json.WriteStartObject("ads");
+        json.WriteStartArray("banners");
+        foreach (var b in see.Banners)
+        {
+            json.WriteStartObject();
+            json.WriteString("size", b.Size.ToString());
+            json.WriteString("position", b.Position.ToString());
+            json.WriteBoolean("test", b.IsTest);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        if (see.FullScreenAd is { } ad)
+        {
+            json.WriteStartObject("fullScreen");
+            json.WriteString("kind", ad.Kind == Engine.Ads.FullScreenKind.Interstitial ? "interstitial" : "rewarded");
+            json.WriteBoolean("closeShown", ad.CloseVisible || ad.SkipVisible);
+            json.WriteEndObject();
+        }
+        else json.WriteNull("fullScreen");
         json.WriteEndObject();
     }
 

@@ -38,6 +38,25 @@ public class RunReportTests
         Assert.Equal(runs, output.ToString().Contains("ran 3 frames"));
     }
 
+    // A tester's tool sees the ads a person sees, and that an interstitial leaves no button to press.
+    [Fact]
+    public void TheReport_NamesTheAdsOnScreen()
+    {
+        var launch = Report("--frames", "90").GetProperty("ads");
+        var banner = Assert.Single(launch.GetProperty("banners").EnumerateArray());
+        Assert.Equal(("MediumRectangle", "Top", false), (banner.GetProperty("size").GetString(), banner.GetProperty("position").GetString(), banner.GetProperty("test").GetBoolean()));
+        Assert.Equal(JsonValueKind.Null, launch.GetProperty("fullScreen").ValueKind);
+
+        var script = Path.Combine(Path.GetTempPath(), "run-report-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllLines(script, ["wait 7.6", "click Construction Missions", "wait 1", "click Play", "wait 0.5", "click Mode 1",
+            "wait 0.5", "click Level 1", "wait 0.3", "click Level 1", "wait 5.5"]);
+        var r = Report("--input", script, "--seconds", "15.4");
+        var ad = r.GetProperty("ads").GetProperty("fullScreen");
+        Assert.Equal(("interstitial", true), (ad.GetProperty("kind").GetString(), ad.GetProperty("closeShown").GetBoolean()));
+        Assert.Empty(r.GetProperty("buttons").EnumerateArray());
+        Assert.Equal("All Levels", r.GetProperty("scene").GetString());
+    }
+
     [Fact]
     public void RunStoppedByFrames_IsStillRunning_UnderTheMissionPanel()
     {
