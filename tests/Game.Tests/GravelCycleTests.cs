@@ -1,4 +1,7 @@
+using System.Numerics;
+using Construction.Content.Levels;
 using Construction.Content.Models.Vehicles;
+using Construction.Content.Prefabs;
 using Construction.Engine;
 using static Construction.Game.GlobalGameHandler;
 
@@ -172,5 +175,30 @@ public class GravelCycleTests
         Assert.Equal("66%", s.ProgressText.text);
         Assert.False(site.Heaps[1].activeSelf);
         Assert.False(s.Complete.activeSelf);
+    }
+
+    // A spot holds the player's machine only once its middle stands on the spot: brushing the
+    // spot's edge, or another vehicle, leaves the spot armed and the worker at home.
+    [Theory]
+    [InlineData(GameTags.Player, 1.5f, true)]
+    [InlineData(GameTags.Player, 3.5f, false)]
+    [InlineData("Untagged", 0f, false)]
+    public void ASpotHoldsThePlayersMachineOnlyWithItsMiddleOnTheSpot(string tag, float offset, bool held)
+    {
+        SceneObject spot = null!;
+        using var s = new LevelScene(9, extra: s =>
+            spot = GravelParkingSpot.Place(s.Levels[9].transform, [new(0, 0, -50), new(40, 0, -50), new(80, 0, -50)], yaw: 90)[0]);
+        s.Step();
+        var machine = s.Vehicle(5);
+        machine.tag = tag;
+        machine.transform.position = spot.transform.position + new Vector3(offset, 0, offset / 2);
+
+        TriggerEvents.SendStay(spot, s.Hull(5));
+
+        Assert.Equal(held, !machine.GetComponent<VehicleController>()!.canControl);
+        Assert.Equal(held, machine.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Equal(held, spot.Child(1).activeSelf);   // the worker sets off
+        Assert.Equal(!held, spot.Child(0).activeSelf);  // the marker goes
+        Assert.Equal(!held, spot.GetComponent<BoxCollider>()!.enabled);
     }
 }
