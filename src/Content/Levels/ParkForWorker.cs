@@ -15,7 +15,7 @@ public sealed class ParkForWorker : Component
     /// <summary>How close (flat metres) the vehicle's middle must come to the spot's centre.</summary>
     public float reach = 2.2f;
     /// <summary>How far to the left of the machine's middle the heap lands.</summary>
-    public float heapAside = 4.4f;
+    public float heapAside = 4.6f;
 
     protected override void OnTriggerStay(Collider other)
     {

@@ -36,7 +36,7 @@ public static class GravelParkingSpot
 
             var stop = Kit.Group("Stop Point", spot.transform, StopPoint);
             Kit.AddBox(stop, new Vector3(0, 1f, 0), new Vector3(1.2f, 2f, 1.2f), trigger: true);
-            var heap = Heaps.Gravel(spot.transform, new Vector3(-4.4f, 0, 0), 2.4f);
+            var heap = Heaps.Gravel(spot.transform, new Vector3(-4.6f, 0, 0), 2f);
             heap.SetActive(false);
             stop.AddComponent(new stopMan { graval = heap });
 
