@@ -116,6 +116,20 @@ public class FrontEndPlaythrough
         Assert.Equal("833", Text(game, "Total Coins"));
     }
 
+    // Catches a menu walk that stops at the interstitial a back button brings.
+    [Fact]
+    public void ChoosingALevelFromTheOtherMode_ClosesTheBackButtonsInterstitial_OnTheWay()
+    {
+        using var game = RealGame.StartScene(GameBuild.FirstScene);
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.name == SceneNames.StarterMenu, 7.2));
+        game.Play(Clicks("Construction Missions", "Play", "Mode 2"), 10);
+        var player = game.Play(new Plan().IgnoreOutcome().ChooseLevel(1, timeout: 15), 20);
+        Assert.Equal(BotOutcome.Playing, player.Outcome);
+        Assert.True(game.Shown("Loading Screen").activeInHierarchy);
+        Assert.Equal(1, game.Runtime.Ads.Screen.FullScreenShows);
+        Assert.Null(game.Runtime.Ads.Screen.FullScreen);
+    }
+
     [Fact]
     public void ChoosingALevelTheCoinsDoNotCover_EndsTheRunAsStuckAtTheShop()
     {

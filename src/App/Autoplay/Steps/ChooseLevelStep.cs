@@ -1,8 +1,11 @@
+using Construction.Engine.Ads;
+
 namespace Construction.App.Autoplay.Steps;
 
 /// <summary>
 /// From anywhere in the main menu: goes through the panels to the level's button and presses it,
-/// buying the level first when it is locked (a second press then starts it). Ends once the
+/// buying the level first when it is locked (a second press then starts it), and closes the
+/// interstitials that the menu's back buttons bring on the way. Ends once the
 /// loading screen shows; gives up when the shop opens, since the coins do not cover the price.
 /// </summary>
 public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(timeout ?? 10)
@@ -19,6 +22,12 @@ public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(time
             p.Runtime.Log.Warning($"scripted player: level {level} costs more coins than there are");
             p.GiveUp();
             return true;
+        }
+        // An interstitial from a back button stands in the way until its close button shows.
+        if (see.FullScreenAd is { } ad)
+        {
+            if (ad.CloseVisible) p.Hands.ClickAt(AdScreen.CornerButtonRect(p.Runtime.Input.ScreenSize).center);
+            return TimedOut(p);
         }
         // The level's own button first, then the way to it: its mode, play, or back from the other mode.
         foreach (var name in new[] { _button, _mode, "Play", "Level Back" })
