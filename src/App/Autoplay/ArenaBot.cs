@@ -65,8 +65,8 @@ public sealed class ArenaBot
         }
         if (_target == null || _target.Falling || !_target.sceneObject.activeInHierarchy)
         {
-            _target = Choose(d, runaways, pit, r => !_restUntil.TryGetValue(r, out var until) || now > until);
-            _target ??= Choose(d, runaways, pit, _ => true);
+            _target = Choose(d, fwd, runaways, pit, r => !_restUntil.TryGetValue(r, out var until) || now > until);
+            _target ??= Choose(d, fwd, runaways, pit, _ => true);
             _targetSince = now;
             _pushing = false;
             _bestAt = -1;
@@ -155,20 +155,23 @@ public sealed class ArenaBot
 
     public void Release() => Keys(false, false, 0);
 
-    /// <summary>Where to shove a runaway: straight over the rim where it is open, else to the nearest opening.</summary>
+    /// <summary>
+    /// Where to shove a runaway: straight over the rim where it is open, else to the nearest
+    /// opening. The point lies well past the rim, so the line to it turns little on the way.
+    /// </summary>
     private static Vector3 Goal(Vector3 e, ArenaPit pit)
     {
         float bestX = e.X, bestShift = float.MaxValue;
         foreach (var (from, to) in pit.openings)
         {
-            float x = Math.Clamp(e.X, from + 2f, to - 2f);
+            float x = Math.Clamp(e.X, from + 2.5f, to - 2.5f);
             if (MathF.Abs(x - e.X) < bestShift) { bestShift = MathF.Abs(x - e.X); bestX = x; }
         }
-        return new Vector3(bestX, 0, pit.rimZ - 2f);
+        return new Vector3(bestX, 0, pit.rimZ - 8f);
     }
 
     /// <summary>The runaway whose pushing spot is nearest, favouring the ones close to an opening.</summary>
-    private static Runaway? Choose(Vector3 d, IReadOnlyList<Runaway> runaways, ArenaPit pit, Func<Runaway, bool> allowed)
+    private static Runaway? Choose(Vector3 d, Vector3 fwd, IReadOnlyList<Runaway> runaways, ArenaPit pit, Func<Runaway, bool> allowed)
     {
         Runaway? best = null;
         float bestCost = float.MaxValue;
@@ -178,7 +181,8 @@ public sealed class ArenaBot
             var e = Flat(r.transform.position);
             var goal = Goal(e, pit);
             var stage = e - Direction(goal - e) * 6f;
-            float cost = Vector3.Distance(d, stage) + Vector3.Distance(e, goal);
+            // A spot ahead is quicker to reach than one behind: the bulldozer turns wide.
+            float cost = Vector3.Distance(d, stage) + Vector3.Distance(e, goal) + MathF.Abs(Angle(fwd, stage - d)) / 180f * 12f;
             // Hard to get behind: against the near fence, or pressed on a barrier by the rim.
             if (e.Z > pit.floorMax.Y - 7f) cost += 30;
             if (e.Z < pit.rimZ + 4f && MathF.Abs(goal.X - e.X) > 1f) cost += 30;

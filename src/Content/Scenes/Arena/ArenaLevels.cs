@@ -15,7 +15,7 @@ public static class ArenaLevels
     [
         new(1, Machines: 1, Barrels: 2, RoamSpeed: 1.4f, Seconds: 180),
         new(2, Machines: 2, Barrels: 3, RoamSpeed: 2.2f, Seconds: 300),
-        new(3, Machines: 3, Barrels: 4, RoamSpeed: 3.0f, Seconds: 420),
+        new(3, Machines: 3, Barrels: 4, RoamSpeed: 2.7f, Seconds: 480),
     ];
 
     public static ArenaLevel Get(int number) => All[number - 1];

@@ -32,7 +32,7 @@ public static class ArenaYard
     {
         1 => [(-Half, Half)],
         2 => [(-23, -11), (-5, 5), (11, 23)],
-        _ => [(-21, -9), (9, 21)],
+        _ => [(-22, -12.5f), (-4.5f, 4.5f), (12.5f, 22)],
     };
 
     public static YardParts Build(Transform parent, ArenaLevel level, Vector3 centre, Transform bulldozer)
