@@ -63,7 +63,7 @@ public static class AllLevelsScene
         for (int i = 0; i < LevelCount; i++) WithVehicles(levels[i], wirings[i], gpc.Vehicals);
         // The swing crane's button shows once its truck is handed over (its beacon comes on then).
         gpc.cranpnlbtn.transform.parent!.sceneObject.AddComponent(new ShowWhileActive { source = gpc.Vehicals[1].Child(0), shown = gpc.cranpnlbtn });
-        var arrow = RouteArrow.Build().GetComponentInChildren<LookAtTargetController>()!;
+        var arrow = RouteArrow.Build(gpc.CranePanel).GetComponentInChildren<LookAtTargetController>()!;
         foreach (var guide in guides) guide.Arrow = arrow;
         NightMode.Attach(gpc);
     }

@@ -9,10 +9,11 @@ namespace Construction.Content.Scenes.AllLevels;
 /// <summary>The floating arrow over the player's vehicle that turns toward the current checkpoint.</summary>
 public static class RouteArrow
 {
-    public static SceneObject Build()
+    /// <param name="hiddenWith">While this is shown (the crane panel) the arrow is not drawn: it would stand in the crane's view.</param>
+    public static SceneObject Build(SceneObject? hiddenWith = null)
     {
         var holder = new SceneObject("Route Arrow");
-        holder.AddComponent<FollowAbove>();
+        holder.AddComponent(new FollowAbove { hiddenWith = hiddenWith });
         var pointer = Kit.Group("Pointer", holder.transform);
         pointer.AddComponent(new LookAtTargetController { smooth = true, damping = 6f });
         var paint = Palette.Get("MarkerGreen");
@@ -27,10 +28,21 @@ public static class RouteArrow
 public sealed class FollowAbove : Component
 {
     public float height = 6.5f;
+    /// <summary>While this is shown, the arrow's renderers are off; it keeps turning to its target.</summary>
+    public SceneObject? hiddenWith;
     private Transform? _player;
+    private readonly List<MeshRenderer> _parts = new();
+    private bool _hidden;
 
     protected override void LateUpdate()
     {
+        bool hide = hiddenWith != null && hiddenWith.activeInHierarchy;
+        if (hide != _hidden)
+        {
+            _hidden = hide;
+            sceneObject.GetComponentsInChildren(_parts);
+            foreach (var r in _parts) r.enabled = !hide;
+        }
         _player = PlayerVehicle.Current()?.transform;
         if (_player != null) transform.position = _player.position + new Vector3(0, height, 0);
     }
