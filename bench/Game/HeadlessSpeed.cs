@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Construction.App.Autoplay;
 using Construction.Content;
 using Construction.Engine;
+using Construction.Engine.Diagnostics;
 using Construction.Game;
 
 namespace Construction.Bench.Game;
@@ -10,7 +11,8 @@ namespace Construction.Bench.Game;
 /// Plays each level under its scripted player in the headless host and prints how many times
 /// faster than real time it ran (game seconds over wall seconds, the level's load left out), with
 /// where a frame's time went: <c>dotnet run -c Release --project bench -- speed 4 11</c>
-/// (no levels: all twelve). Each level is played twice and the second run counts, so the code is warm.
+/// (no levels: all twelve). Each level is played twice and the second run counts, so the code is warm;
+/// a third run with a <see cref="FrameProfile"/> says where the frames' time went.
 /// </summary>
 public static class HeadlessSpeed
 {
@@ -19,15 +21,17 @@ public static class HeadlessSpeed
         foreach (var level in levels.Count > 0 ? levels : Enumerable.Range(1, 12))
         {
             Play(level, out _, out _, out _);
-            var (gameSeconds, wall, outcome) = (0.0, 0.0, "");
-            Play(level, out gameSeconds, out wall, out outcome);
+            Play(level, out var gameSeconds, out var wall, out var outcome);
+            var profile = new FrameProfile();
+            Play(level, out _, out _, out _, profile);
             Console.WriteLine($"{outcome}; {gameSeconds:0.0} s of game time in {wall:0.00} s: {gameSeconds / wall:0} x real time");
+            Console.WriteLine($"  {profile.Summary()}");
         }
     }
 
-    private static void Play(int level, out double gameSeconds, out double wall, out string outcome)
+    private static void Play(int level, out double gameSeconds, out double wall, out string outcome, FrameProfile? profile = null)
     {
-        using var runtime = new Runtime();
+        using var runtime = new Runtime { Profile = profile };
         runtime.Scenes.SetBuildList(GameBuild.Scenes);
         GameStatics.ResetAll();
         runtime.Scenes.LoadNow(LevelStart.Prepare(level));

@@ -18,6 +18,9 @@ public sealed class Sight(Runtime runtime)
     private readonly List<FullScreenPanel> _panels = new();
     private LookAtTargetController? _arrow;
     private Scene? _lookedAt;
+    private readonly Dictionary<string, SceneObject?> _found = new(StringComparer.Ordinal);
+    private Scene? _foundIn;
+    private int _foundAt;
 
     public Runtime Runtime { get; } = runtime;
     public Scene? Scene => Runtime.Scenes.ActiveScene;
@@ -30,13 +33,28 @@ public sealed class Sight(Runtime runtime)
     {
         var scene = Scene;
         if (scene == null) return null;
+        // Plans look for the same few names every frame: scanning every object each time was most
+        // of a headless frame on the crane levels. The answers hold until the scene changes.
+        if (scene != _foundIn || scene.StructureVersion != _foundAt)
+        {
+            _found.Clear();
+            _foundIn = scene;
+            _foundAt = scene.StructureVersion;
+        }
+        if (_found.TryGetValue(name, out var known)) return known;
+        SceneObject? hit = null;
         var all = scene.Objects;
         for (int i = 0; i < all.Count; i++)
         {
             var o = all[i];
-            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return o;
+            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed)
+            {
+                hit = o;
+                break;
+            }
         }
-        return null;
+        _found[name] = hit;
+        return hit;
     }
 
     public bool Shown(string name) => Find(name) != null;

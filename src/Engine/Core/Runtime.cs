@@ -123,29 +123,44 @@ public sealed class Runtime : IDisposable
         finally { t_inFrame = outer; }
     }
 
+    /// <summary>Books each phase's time when set (benchmarks); null in play.</summary>
+    public FrameProfile? Profile { get; set; }
+
     private void RunFrame(float unscaledDt)
     {
+        var profile = Profile;
+        profile?.BeginFrame();
         Clock.BeginFrame(unscaledDt);
         Input.BeginFrame();
         // A full-screen ad takes the whole of the frame's input.
         if (Ads.Tick(Clock.unscaledDeltaTime, Input)) Input.Swallow();
         MainThread.Drain(Log);
+        profile?.Lap(FrameProfile.Phase.Input);
 
         var scene = Scenes.ActiveScene;
         if (scene != null)
         {
             UI.Process(scene);
+            profile?.Lap(FrameProfile.Phase.Ui);
             StepPhysics(scene);
             scene.RunStarts();
+            profile?.Lap(FrameProfile.Phase.Starts);
             scene.RunUpdates();
+            profile?.Lap(FrameProfile.Phase.Updates);
             Scheduler.ResumeTimed();
+            profile?.Lap(FrameProfile.Phase.Sequences);
             scene.RunLateUpdates();
+            profile?.Lap(FrameProfile.Phase.LateUpdates);
             Scheduler.ResumeEndOfFrame();
+            profile?.Lap(FrameProfile.Phase.Sequences);
             scene.FlushDestroyed();
+            profile?.Lap(FrameProfile.Phase.Destroy);
         }
         Scenes.ApplyPending();
+        profile?.Lap(FrameProfile.Phase.SceneLoad);
         Clock.EndFrame();
         FrameEnded?.Invoke();
+        profile?.Lap(FrameProfile.Phase.FrameEnd);
     }
 
     private void StepPhysics(Scene scene)
@@ -160,6 +175,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 scene.RunFixedUpdates();
+                Profile?.Lap(FrameProfile.Phase.FixedUpdates);
                 Physics.Step(step);
             }
             finally { Clock.inFixedStep = false; }

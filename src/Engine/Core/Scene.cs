@@ -55,6 +55,7 @@ public sealed class Scene
     {
         obj.creationOrder = _nextOrder++;
         _objects.Add(obj);
+        Touch();
         if (obj.tag != Tags.Untagged) Tagged(obj.tag).Add(obj);
     }
 
@@ -166,8 +167,9 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Counts changes that can alter what the UI tree holds: objects shown, hidden, added, destroyed
-    /// or re-parented, components added or switched on or off, canvas orders. Caches compare it.
+    /// Counts changes that can alter what the UI tree holds or which object a name finds: objects
+    /// made, named, shown, hidden, destroyed or re-parented, components added or switched on or off,
+    /// canvas orders. Caches compare it.
     /// </summary>
     public int StructureVersion { get; private set; }
 

@@ -23,7 +23,17 @@ public sealed class SceneObject
         _activeInHierarchy = ComputeActiveInHierarchy();
     }
 
-    public string name { get; set; }
+    private string _name = "";
+    public string name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            _name = value;
+            scene?.Touch();
+        }
+    }
     private string _tag = Tags.Untagged;
     public string tag
     {

@@ -1,3 +1,4 @@
+using Construction.Engine.Diagnostics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -79,12 +80,16 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         try
         {
+            var profile = _runtime.Profile;
             Sync(dt);
+            profile?.Lap(FrameProfile.Phase.PhysicsSync);
             if (_world != null)
             {
                 _world.Gravity = gravity.ToJ();
                 _world.Step(dt, multiThreaded);
+                profile?.Lap(FrameProfile.Phase.PhysicsWorld);
                 WriteBack();
+                profile?.Lap(FrameProfile.Phase.PhysicsWriteBack);
             }
         }
         catch (Exception e)
@@ -96,8 +101,10 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_world == null) return;
         _triggers.Update();
         _contacts.Update();
+        _runtime.Profile?.Lap(FrameProfile.Phase.TriggerQueries);
         _triggers.Deliver();
         _contacts.Deliver();
+        _runtime.Profile?.Lap(FrameProfile.Phase.PhysicsEvents);
     }
 
     /// <summary>Scene unload: every body and pair goes, no exit events.</summary>
