@@ -53,7 +53,7 @@ public static class GameLauncher
             return CommandLine.BadUsage;
         }
 
-        int? frameLimit = options.Frames ?? (options.Seconds is { } s ? (int)Math.Ceiling(s * 60) : null);
+        int? frameLimit = FrameLimit(options.Frames, options.Seconds);
         Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null)
             : !options.Autoplay ? null
             : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
@@ -122,6 +122,16 @@ public static class GameLauncher
         }
         output.WriteLine($"ran {frames} frames ({Format.Num(Math.Round(runtime.Clock.UnscaledTime, 3))} s of game time)");
         return 0;
+    }
+
+    /// <summary>
+    /// Frames to run: with both limits the one reached first. Seconds beyond what a frame count
+    /// holds (about 414 days) mean "as long as it goes", never a count that wrapped below zero.
+    /// </summary>
+    public static int? FrameLimit(int? frames, double? seconds)
+    {
+        int? fromSeconds = seconds is { } s ? (int)Math.Min(int.MaxValue, Math.Ceiling(s * 60)) : null;
+        return frames is { } f && fromSeconds is { } t ? Math.Min(f, t) : frames ?? fromSeconds;
     }
 
     private static int WriteReport(Runtime runtime, string path, int code, TextWriter error)

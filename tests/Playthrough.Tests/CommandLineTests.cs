@@ -46,6 +46,16 @@ public class CommandLineTests
         Assert.Matches(@"^chaos: 5 s of game time, \d+ actions, 0 exceptions logged, 0 non-finite positions \(scenes: All Levels\)", output.ToString());
     }
 
+    // With both limits the first one reached ends the run; seconds beyond what a frame count
+    // holds used to wrap to a negative count, and the run never ended.
+    [Theory]
+    [InlineData(null, 1.5, 90)]
+    [InlineData(30, 1.5, 30)]
+    [InlineData(200, 1.5, 90)]
+    [InlineData(null, 1e14, int.MaxValue)]
+    public void FramesAndSeconds_GiveTheFrameLimit(int? frames, double? seconds, int expected) =>
+        Assert.Equal(expected, GameLauncher.FrameLimit(frames, seconds));
+
     [Fact]
     public void ADecimalWithAPoint_IsRead()
     {
