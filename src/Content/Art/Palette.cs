@@ -63,6 +63,9 @@ public static class Palette
         ("Boots", n => Plain(n, new Color(0.22f, 0.15f, 0.08f))),
         ("Fence", n => Textured(n, TextureGen.Checker(n, 32, 8, new Color(0.55f, 0.57f, 0.6f), new Color(0.3f, 0.32f, 0.35f)))),
         (TileName, n => Textured(n, SiteTextures.Tiles(n, 64, new Color(0.7f, 0.35f, 0.25f), new Color(0.5f, 0.48f, 0.45f), 4))),
+        // Single pavers and the belt's rubber have names of their own: "tile" scrolls with the belt.
+        ("Paver", n => Textured(n, SiteTextures.Tiles(n, 32, new Color(0.72f, 0.42f, 0.3f), new Color(0.45f, 0.36f, 0.3f), 1))),
+        ("BeltRubber", n => Textured(n, TextureGen.Stripes(n, 32, 8, new Color(0.12f, 0.12f, 0.13f), new Color(0.26f, 0.26f, 0.27f), horizontal: true))),
         (MixerDrumName, n => Textured(n, TextureGen.DiagonalStripes(n, 64, 2, new Color(0.93f, 0.45f, 0.1f), new Color(0.92f, 0.92f, 0.9f)))),
     ];
 
@@ -130,6 +133,8 @@ public static class Palette
     public static Material Boots => Get("Boots");
     public static Material Fence => Get("Fence");
     public static Material Tile => Get(TileName);
+    public static Material Paver => Get("Paver");
+    public static Material BeltRubber => Get("BeltRubber");
     public static Material MixerDrum => Get(MixerDrumName);
 
     private static Material Plain(string name, Color c) => new(name) { color = c };

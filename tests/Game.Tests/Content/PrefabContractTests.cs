@@ -29,6 +29,11 @@ public class PrefabContractTests
             "pick" => PillarPickCube.Place(parent, "Pillar", Vector3.Zero, armed: false).Cube,
             "drop" => PillarDropCube.Place(parent, "Place", Vector3.Zero).Cube,
             "hook loads" => HookLoads(parent),
+            "tile layer" => TileTasks.TileLayer(parent, Vector3.Zero),
+            "clamp" => TileTasks.Carrier(parent),
+            "drop zone" => TileTasks.DropZone(parent, Vector3.Zero, new Vector2(6, 6), new SceneObject("Rig")).sceneObject,
+            "floor tile" => TileTasks.FloorTile(parent, Vector3.Zero, 2f),
+            "laying bed" => TileTasks.FloorVolume(parent, new SceneObject("Camera")).sceneObject,
             _ => throw new ArgumentException(prefab),
         };
     }
@@ -92,6 +97,20 @@ public class PrefabContractTests
         { "hook loads", [0, 0], "one child" }, // a pick's tie rig becomes the load's child 1
         { "hook loads", [0, 0, 0], "inactive" },
         { "hook loads", [1], "inactive" },     // the second pillar's load waits
+        { "tile layer", [], "tile" },          // what the clamp takes ...
+        { "tile layer", [], "trigger" },
+        { "tile layer", [0], "tiles" },        // ... and the load the drop zone lets go,
+        { "tile layer", [0], "trigger" },
+        { "tile layer", [0], "eight tilep" },  // with its eight tiles to lay
+        { "clamp", [], "tilesPick" },
+        { "clamp", [], "trigger" },
+        { "drop zone", [], "tilesDroper" },
+        { "drop zone", [], "trigger" },
+        { "floor tile", [], "floor" },
+        { "floor tile", [], "trigger" },
+        { "floor tile", [], "renderer off" },  // shown 3 s after the machine passes
+        { "laying bed", [], "tilesfloorOn" },
+        { "laying bed", [], "trigger" },
     };
 
     private static SceneObject HookLoads(Transform parent)
@@ -114,7 +133,19 @@ public class PrefabContractTests
             case "object": Assert.NotNull(part); break;
             case "trigger": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: true }); break;
             case "solid": Assert.True(part.GetComponent<BoxCollider>() is { isTrigger: false }); break;
-            case GameTags.CheckPoints or GameTags.P or GameTags.D: Assert.Equal(expected, part.tag); break;
+            case GameTags.CheckPoints or GameTags.P or GameTags.D or GameTags.tile or GameTags.tiles or GameTags.floor: Assert.Equal(expected, part.tag); break;
+            case "eight tilep":
+                Assert.Equal(8, part.transform.childCount);
+                Assert.All(part.transform.Children, t => Assert.True(t.sceneObject.tag == GameTags.tilep && t.sceneObject.GetComponent<BoxCollider>() is { isTrigger: true } && t.sceneObject.GetComponent<MeshRenderer>() != null));
+                break;
+            case "renderer off": Assert.False(part.GetComponent<MeshRenderer>()!.enabled); break;
+            case "tilesPick": Assert.NotNull(part.GetComponent<tilesPick>()); break;
+            case "tilesfloorOn": Assert.NotNull(part.GetComponent<tilesfloorOn>()); break;
+            case "tilesDroper":
+                var droper = part.GetComponent<tilesDroper>()!;
+                Assert.NotNull(part.GetComponent<AudioSource>());
+                Assert.All([droper.man1, droper.man2], m => Assert.False(m.GetComponent<Animator>()!.enabled));
+                break;
             case "one child": Assert.Equal(1, part.transform.childCount); break;
             case "CraneLoad": Assert.NotNull(part.GetComponent<CraneLoad>()); break;
             case "PillersPick": Assert.Equal(2, part.GetComponent<PillersPick>()!.pilersDropCubes.Length); break;

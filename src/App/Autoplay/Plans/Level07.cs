@@ -1,7 +1,19 @@
+using Construction.Engine;
+
 namespace Construction.App.Autoplay.Plans;
 
-/// <summary>Level 7: until its own plan is written, the player follows the route arrow.</summary>
+/// <summary>
+/// Level 7, the tile load: read the mission, look through the second site camera, press WATER
+/// and wait for the machine to be let go (the driving controls come back with "GO!"), follow
+/// the arrow to the tile pallet and on to the sand bed, and brake as soon as the load drops.
+/// </summary>
 public static class Level07
 {
-    public static Plan Plan() => LevelPlans.DriveTheRoute();
+    public static Plan Plan() => new Plan()
+        .CloseMission()
+        .Click("Camera Button", timeout: 5)
+        .Click("Water Button", timeout: 5)
+        .WaitFor(see => see.Shown("Driving Controls"), timeout: 15, what: "the machine let go")
+        .DriveRoute(until: see => !see.Shown("Pallet Marker") && !see.Shown("Drop Zone Marker"), timeout: 60)
+        .HoldKeyUntil(KeyCode.S, see => see.Vehicle is { } v && MathF.Abs(v.speed) < 0.5f, timeout: 6);
 }

@@ -30,7 +30,7 @@ public static class ConstructionItems
     public static SceneObject Tile(Transform? parent, Vector3 position, string? tag = null)
     {
         Palette.RegisterAll();
-        var tile = Kit.Box("Tile", parent!, Palette.Tile, new Vector3(0.5f, 0.06f, 0.5f), position + new Vector3(0, 0.03f, 0));
+        var tile = Kit.Box("Tile", parent!, Palette.Paver, new Vector3(0.5f, 0.06f, 0.5f), position + new Vector3(0, 0.03f, 0));
         if (tag != null) tile.tag = tag;
         Kit.AddBox(tile, Vector3.Zero, Vector3.One);
         return tile;

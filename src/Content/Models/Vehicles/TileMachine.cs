@@ -9,13 +9,18 @@ namespace Construction.Content.Models.Vehicles;
 /// Vehicle entry 6: the tile-laying working machine. Children as the machine's tasks drive
 /// them: 0 "Body" with an animator, whose children 0 and 1 are the front and rear rollers
 /// (animators), 2 the water spray (hidden; the effect) and 3 the pusher plate with a mesh
-/// collider; 1 "BeltUnit" whose child 0 is the belt, rendered with the shared "tile" material
-/// and carrying an animator; 2 signals, 3 beacon, 4 wheels, then the collider. Every animator
+/// collider; 1 "BeltUnit" whose child 0 is the belt, in rubber of its own (so that scaling its
+/// texture changes nothing else) until the machine wakes and it takes the shared "tile"
+/// material, and carrying an animator; 2 signals, 3 beacon, 4 wheels, then the collider. Every animator
 /// starts disabled: the machine wakes when the player drives in.
 /// </summary>
 public static class TileMachine
 {
     private const float Radius = 0.45f, Width = 2.2f, FrontZ = -2.4f, RearZ = 2.2f;
+    /// <summary>The front of the pusher plate and the back of the rear roller, along the machine.</summary>
+    public const float PusherZ = FrontZ - 0.8f, RollerBackZ = RearZ + 0.7f;
+    /// <summary>Between the wheels, in metres.</summary>
+    public const float InnerWidth = 1.5f;
 
     public static SceneObject Build(Transform? parent, bool drivable = true)
     {
@@ -51,7 +56,8 @@ public static class TileMachine
         spray.SetActive(false);
 
         // The plate's collider shoves loose tiles in level 6; level 7 turns it off to drive over laid ones.
-        var pusher = Kit.Box("Pusher", b, Palette.HazardStripes, new Vector3(Width, 0.5f, 0.1f), new Vector3(0, 0.35f, FrontZ - 0.75f));
+        // It clears a tile pallet lying on the ground (0.14 m), so the machine drives over the emptied pallet.
+        var pusher = Kit.Box("Pusher", b, Palette.HazardStripes, new Vector3(Width, 0.4f, 0.1f), new Vector3(0, 0.45f, FrontZ - 0.75f));
         var plate = pusher.AddComponent<MeshCollider>();
         plate.sharedMesh = Primitives.Get(PrimitiveType.Cube);
         plate.convex = true;
@@ -92,7 +98,7 @@ public static class TileMachine
     {
         var unit = Kit.Group("BeltUnit", root, new Vector3(0, 0, 0));
         var u = unit.transform;
-        var belt = Kit.Box("Belt", u, Palette.Tile, new Vector3(1.5f, 0.06f, 3.2f), new Vector3(Width / 2 + 0.85f, 1.25f, -0.2f), new Vector3(-15, 0, 0));
+        var belt = Kit.Box("Belt", u, Palette.BeltRubber, new Vector3(1.5f, 0.06f, 3.2f), new Vector3(Width / 2 + 0.85f, 1.25f, -0.2f), new Vector3(-15, 0, 0));
         var anim = belt.AddComponent<Animator>();
         anim.AddDefaultClip(new AnimationClip("belt bob") { loop = true }
             .Position("", (0f, new Vector3(Width / 2 + 0.85f, 1.25f, -0.2f)), (0.15f, new Vector3(Width / 2 + 0.85f, 1.27f, -0.2f)), (0.3f, new Vector3(Width / 2 + 0.85f, 1.25f, -0.2f))));

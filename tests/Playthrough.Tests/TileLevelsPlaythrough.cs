@@ -1,0 +1,92 @@
+using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>The tile machine's levels (7 and 8) played in the headless host through the input only.</summary>
+public class TileLevelsPlaythrough
+{
+    private static (ScriptedPlayer player, bool ended) Play(RealGame game, Plan plan, double seconds, Action<double> everyFrame)
+    {
+        var player = new ScriptedPlayer(game.Runtime, plan);
+        game.Runtime.Input.Source = player.Input;
+        bool ended = game.RunUntil(() =>
+        {
+            everyFrame(game.Runtime.Clock.ScaledTime);
+            return player.Done;
+        }, seconds);
+        game.Runtime.Input.Source = game.Input;
+        return (player, ended);
+    }
+
+    // The whole level as the player meets it. The machine stays frozen, with no driving
+    // controls, until ten seconds after the water button (which hides itself); "GO!" brings the
+    // controls and goes two seconds later; the clamp takes the layer and the eight tiles end up
+    // laid in the sand bed.
+    [Fact]
+    public void Level7_TheScriptedPlayer_WatersThePath_AndLaysTheEightTiles()
+    {
+        using var game = RealGame.StartLevel(7);
+        game.Step(2);
+        var gpc = game.Controller;
+        var machine = gpc.Vehicals[6].GetComponent<Rigidbody>()!;
+        double watered = -1, released = -1, controls = -1, goGone = -1;
+        var (player, ended) = Play(game, Level07.Plan(), 90, now =>
+        {
+            if (watered < 0 && !gpc.waterbtn.activeSelf) watered = now;
+            if (released < 0 && !machine.isKinematic) released = now;
+            if (controls < 0 && gpc.RccPanel.activeSelf && !gpc.InstructionText.activeSelf && watered > 0) controls = now;
+            if (goGone < 0 && controls > 0 && !gpc.goText.activeSelf) goGone = now;
+        });
+
+        Assert.True(ended);
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.InRange(released - watered, 9.98, 10.05);
+        Assert.InRange(controls - released, 0, 0.05);
+        Assert.InRange(goGone - controls, 1.95, 2.1);
+        Assert.Equal(7, game.Settings.GetInt(SettingsKeys.Levels));
+
+        var load = game.Shown("Tile Load");
+        Assert.Null(load.transform.parent);
+        var bed = game.Shown("Sand Bed").transform.position;
+        Assert.InRange(load.transform.position.Y, 0f, 0.15f);
+        Assert.InRange(MathF.Abs(load.transform.position.X - bed.X), 0, 2.5f);
+        Assert.InRange(MathF.Abs(load.transform.position.Z - bed.Z), 0, 2.5f);
+        Assert.Equal(8, load.transform.Children.Count(t => t.sceneObject.GetComponent<MeshCollider>() != null));
+        Assert.Empty(game.ErrorLines());
+    }
+
+    // Before the release, closing the info panel leaves the driving controls hidden; the water
+    // button goes with its first press, so its key later starts no second watering; after the
+    // release the info panel no longer takes the controls away for good.
+    [Fact]
+    public void Level7_TheInfoPanelAndTheWaterKey()
+    {
+        using var game = RealGame.StartLevel(7);
+        var gpc = game.Controller;
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.Objects.Any(o => o.name == "Mission OK" && o.activeInHierarchy), 10));
+        game.Click("Mission OK");
+        Assert.False(gpc.RccPanel.activeSelf);
+        game.Click("Info Button");
+        game.Click("Mission OK");
+        Assert.False(gpc.RccPanel.activeSelf);
+
+        game.Tap(KeyCode.F);
+        Assert.False(gpc.waterbtn.activeSelf);
+        Assert.True(gpc.WaterPipeParticalSystem.activeSelf);
+        game.Host.RunSeconds(10.2);
+        Assert.False(gpc.WaterPipeParticalSystem.activeSelf);
+        Assert.True(gpc.RccPanel.activeSelf);
+        game.Tap(KeyCode.F);
+        game.Step(30);
+        Assert.False(gpc.WaterPipeParticalSystem.activeSelf);
+
+        game.Click("Info Button");
+        Assert.False(gpc.RccPanel.activeSelf);
+        game.Click("Mission OK");
+        Assert.True(gpc.RccPanel.activeSelf);
+        Assert.Empty(game.ErrorLines());
+    }
+}
