@@ -36,7 +36,7 @@ public class VehicleLayoutTests
         { 6, [0, 2], "inactive" },          // the 2.5-s effect
         { 6, [0, 3], "mesh collider" },
         { 6, [1, 0], "animator" },
-        { 6, [1, 0], "tile renderer" },
+        { 6, [1, 0], "belt renderer" },  // rubber of its own: level 8 scales it alone
         { 7, [0], "object" },
         { 9, [0], "object" },
     };
@@ -51,7 +51,7 @@ public class VehicleLayoutTests
             case "animator": Assert.NotNull(part.GetComponent<Animator>()); break;
             case "inactive": Assert.False(part.activeSelf); break;
             case "mesh collider": Assert.NotNull(part.GetComponent<MeshCollider>()); break;
-            case "tile renderer": Assert.Equal("tile", part.GetComponent<MeshRenderer>()?.sharedMaterial?.name); break;
+            case "belt renderer": Assert.Equal("BeltRubber", part.GetComponent<MeshRenderer>()?.sharedMaterial?.name); break;
         }
     }
 
