@@ -5,6 +5,7 @@ using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 using Construction.Game;
 
@@ -31,7 +32,7 @@ public sealed class Level02Parking : LevelDefinition
     public const int BayCount = 6, FirstBay = 1, SecondBay = 4;
     /// <summary>The row of bays across the north side of the depot, opening south toward the apron.</summary>
     public static readonly Vector3 BaysCentre = new(Start.X + WaitingSpots[0].X - ParkingBays.BayCentre(FirstBay, BayCount).X, 0, -10);
-    public static readonly Vector3[] CheckPointSpots = [new(-20, 0, 4), new(-20, 0, -34), new(4, 0, -48), new(40, 0, -48)];
+    public static readonly Vector3[] CheckPointSpots = [new(-20, 0, 4), new(-20, 0, -34), new(4, 0, -48), new(40, 0, -48), new(62, 0, -48)];
     public static readonly Vector3 Finish = new(70, 0, -48);
 
     public static Vector3 BayCentre(int bay) => BaysCentre + ParkingBays.BayCentre(bay, BayCount);
@@ -52,7 +53,13 @@ public sealed class Level02Parking : LevelDefinition
         // The bays come before the route, so the arrow leads to them while they are shown.
         ParkingBays.Place(t, BaysCentre, BayCount, FirstBay, SecondBay, firstEntry: 2, secondEntry: 3);
         ParkedCars(t);
-        level.Route(CheckPointSpots);
+        // The route shows once the swing crane truck is handed over (its beacon comes on): until
+        // then the arrow has only the bays to lead to.
+        var route = level.Route(CheckPointSpots);
+        route[0].SetActive(false);
+        var routeStart = Kit.Group("Route Start", t);
+        level.Wiring.WithVehicles = vehicles =>
+            routeStart.AddComponent(new ShowWhileActive { source = vehicles[1].Child(0), shown = route[0], once = true });
         SiteExit(level);
 
         MixerPlant.Place(level, new Vector3(-62, 0, -6));
@@ -92,7 +99,6 @@ public sealed class Level02Parking : LevelDefinition
             Kit.Box("Pillar", e, Palette.Brick, new Vector3(0.8f, 4.5f, 0.8f), new Vector3(0, 2.25f, s * 6f));
         Kit.Box("Sign", e, Palette.Get("MarkerRed"), new Vector3(0.3f, 1.1f, 12.8f), new Vector3(0, 5f, 0));
         var marker = Kit.Group("Site Exit Marker", e, new Vector3(0, 7.5f, 0));
-        marker.tag = GameTags.CheckPoints;
         Kit.Cone("Down Arrow", marker.transform, Palette.MarkerYellow, 1.3f, 1.5f, Vector3.Zero, new Vector3(180, 0, 0));
         var finish = Kit.Solid("Finish Volume", e, new Vector3(0, 1.5f, 0), new Vector3(4f, 3f, 10f), trigger: true);
         finish.sceneObject.AddComponent<levelcomplete>();

@@ -140,6 +140,6 @@ public sealed class Level06HeavyMixer : LevelDefinition
         Worker.Build(t, new Vector3(-6, 0, 20));
         SafetyProps.JerseyBarrier(t, new Vector3(-6, 0, 46), 90);
         SafetyProps.JerseyBarrier(t, new Vector3(6.5f, 0, 50), 0);
-        level.ScatterTrees(60, seed: 6);
+        level.ScatterTrees(40, seed: 6);
     }
 }

@@ -31,15 +31,20 @@ public static class Ravine
         {
             string side = s < 0 ? "North" : "South";
             Kit.Box(side + " Wall", t, soil, new Vector3(size.X, Depth + 0.5f, 1f), new Vector3(0, -Depth / 2 - 0.25f, s * (size.Y / 2 + 0.5f)));
-            // A lip of stones along the edge shows where the ground ends.
-            for (int i = 0; i < (int)(size.X / 9); i++)
+            // Bands of rock down the wall, darker with depth, so the drop reads as deep.
+            string[] layers = ["Gravel", "Concrete", "Mud"];
+            for (int k = 0; k < layers.Length; k++)
+                Kit.Box($"{side} Layer {k + 1}", t, Palette.Tiled(layers[k], size.X / 5, 1), new Vector3(size.X, 1.2f + k * 0.6f, 0.6f), new Vector3(0, -2.5f - k * 4f, s * (size.Y / 2 - 0.2f)));
+            // A lip of stones along the edge shows where the ground ends, near the middle where it is seen.
+            int stones = (int)(MathF.Min(size.X, 90f) / 9);
+            for (int i = 0; i < stones; i++)
             {
-                float x = -size.X / 2 + 4 + i * 9 + (i * 37 % 5);
+                float x = -stones * 4.5f + 4 + i * 9 + (i * 37 % 5);
                 Kit.Sphere(side + " Stone " + i, t, Palette.Concrete, new Vector3(1.4f, 0.5f, 1.1f), new Vector3(x, 0.1f, s * (size.Y / 2 - 0.2f)));
             }
         }
-        for (int i = 0; i < 8; i++)
-            Kit.Sphere("Boulder " + i, t, Palette.Concrete, new Vector3(2.5f, 1.6f, 2f), new Vector3(-70 + i * 19, -Depth + 0.6f, (i % 3 - 1) * size.Y * 0.3f));
+        for (int i = 0; i < 6; i++)
+            Kit.Sphere("Boulder " + i, t, Palette.Concrete, new Vector3(2.5f, 1.6f, 2f), new Vector3(-45 + i * 18, -Depth + 0.6f, (i % 3 - 1) * size.Y * 0.3f));
         return ravine;
     }
 

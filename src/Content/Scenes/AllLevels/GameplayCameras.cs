@@ -16,7 +16,8 @@ public static class GameplayCameras
 
         gpc.RccCam = new SceneObject("Vehicle Camera", rig.transform);
         gpc.RccCam.AddComponent(new Camera { fieldOfView = 60, depth = 0, farClipPlane = 600 });
-        gpc.RccCam.AddComponent(new VehicleCamera { distance = 13f, height = 5.5f, lookHeight = 2f });
+        // ChaseThePlayer picks the vehicle: a parked one keeps the view until the next is handed over.
+        gpc.RccCam.AddComponent(new VehicleCamera { distance = 13f, height = 5.5f, lookHeight = 2f, findTargetWhenLost = false });
         gpc.RccCam.AddComponent<ChaseThePlayer>();
         gpc.RccCam.transform.position = new Vector3(0, 6, 20);
 
