@@ -96,7 +96,7 @@ public static class GameLauncher
         if (script != null) runtime.Input.Source = script;
         var headless = new HeadlessHost(runtime);
         // Long enough for any level's clock to run out and its failed panel to show.
-        const int LongestRun = 60 * 60 * 20;
+        const int LongestRun = 60 * 60 * 30;
         if (bot != null)
         {
             headless.AfterFrame = _ => !bot.Done;

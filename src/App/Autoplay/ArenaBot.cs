@@ -156,18 +156,24 @@ public sealed class ArenaBot
     public void Release() => Keys(false, false, 0);
 
     /// <summary>
-    /// Where to shove a runaway: straight over the rim where it is open, else to the nearest
-    /// opening. The point lies well past the rim, so the line to it turns little on the way.
+    /// Where to shove a runaway: over the rim where it is open, else through the nearest opening,
+    /// 2 m in from its ends. The point lies well past the rim on the line through that crossing,
+    /// so the line turns little on the way and meets the rim inside the gap.
     /// </summary>
     private static Vector3 Goal(Vector3 e, ArenaPit pit)
     {
         float bestX = e.X, bestShift = float.MaxValue;
         foreach (var (from, to) in pit.openings)
         {
-            float x = Math.Clamp(e.X, from + 2.5f, to - 2.5f);
+            float x = Math.Clamp(e.X, from + 2f, to - 2f);
             if (MathF.Abs(x - e.X) < bestShift) { bestShift = MathF.Abs(x - e.X); bestX = x; }
         }
-        return new Vector3(bestX, 0, pit.rimZ - 8f);
+        // Through that crossing of the rim, on along the same line.
+        var crossing = new Vector3(bestX, 0, pit.rimZ);
+        var way = crossing - e;
+        way.Y = 0;
+        if (way.Z > -1.5f) return new Vector3(bestX, 0, pit.rimZ - 8f);
+        return crossing + Vector3.Normalize(way) * 8f;
     }
 
     /// <summary>The runaway whose pushing spot is nearest, favouring the ones close to an opening.</summary>

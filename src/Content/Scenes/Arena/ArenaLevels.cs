@@ -13,8 +13,8 @@ public static class ArenaLevels
 {
     public static readonly ArenaLevel[] All =
     [
-        new(1, Machines: 1, Barrels: 2, RoamSpeed: 1.4f, Seconds: 180),
-        new(2, Machines: 2, Barrels: 3, RoamSpeed: 2.2f, Seconds: 300),
+        new(1, Machines: 1, Barrels: 2, RoamSpeed: 1.4f, Seconds: 240),
+        new(2, Machines: 2, Barrels: 3, RoamSpeed: 2.2f, Seconds: 360),
         new(3, Machines: 3, Barrels: 4, RoamSpeed: 2.7f, Seconds: 480),
     ];
 

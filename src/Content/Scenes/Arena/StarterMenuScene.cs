@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Construction.Content.Ui;
 using Construction.Engine;
@@ -45,7 +46,7 @@ public static class StarterMenuScene
         {
             int n = i + 1;
             var b = UiKit.Button(arena.transform, LevelButton(n), "", Anchor.Top, new Vector2(0, -120 - i * 96), new Vector2(500, 84),
-                () => selection.SetSelectedLevel(n), KeyCode.Alpha1 + i);
+                () => selection.StartCoroutine(Choose(selection, n)), KeyCode.Alpha1 + i);
             UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(16, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
             UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(90, 10), new Vector2(390, 40), 32, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
             UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(90, -20), new Vector2(390, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
@@ -64,6 +65,17 @@ public static class StarterMenuScene
             Anchor.Center, Vector2.Zero, new Vector2(1120, 36), 21, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
 
         selection.LoadingPanel = LoadingPanel(canvas);
+    }
+
+    /// <summary>
+    /// The loading panel goes up first and the choice follows a frame later: a scene loads at
+    /// the end of the frame that asks for it, so a panel switched on in that frame never shows.
+    /// </summary>
+    private static IEnumerator Choose(LevelSelectionmanager selection, int level)
+    {
+        selection.LoadingPanel?.SetActive(true);
+        yield return null;
+        selection.SetSelectedLevel(level);
     }
 
     private static SceneObject LoadingPanel(Transform canvas)
