@@ -24,12 +24,13 @@ public static class GameplayHud
 
         gpc.filImage = ProgressImage(canvas);
 
-        // Corner buttons: pause top right, info and camera under it.
-        var pause = UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
-        var info = UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-16, -96), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
-        var camera = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-16, -180), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
+        // Corner buttons in a row under the small banner that the level asks for at the top-right
+        // corner (50 high as the UI scales): pause, options, info, camera.
+        var pause = UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -66), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
+        var info = UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
+        var camera = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
         gpc.Cambtn = camera.sceneObject;
-        var options = UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -12), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
+        var options = UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
 
         gpc.RccPanel = DrivingControls(canvas);
         gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
