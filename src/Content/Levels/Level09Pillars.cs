@@ -57,10 +57,19 @@ public sealed class Level09Pillars : LevelDefinition
         }
         // Each bay comes with the pillar or place it serves: the first is out from the start,
         // a drop bay with its place after the pick, the second pick bay with its pillar.
-        Bay(t, "Pick Bay 1", 0, t, "Pick Worker 1");
-        Bay(t, "Drop Bay 1", 1, drops[0].Arrival.transform, "Drop Worker 1");
-        Bay(t, "Pick Bay 2", 2, picks[1].Slot.transform, "Pick Worker 2");
-        Bay(t, "Drop Bay 2", 3, drops[1].Arrival.transform, "Drop Worker 2");
+        var bays = new[]
+        {
+            Bay(t, "Pick Bay 1", 0, t, "Pick Worker 1"),
+            Bay(t, "Drop Bay 1", 1, drops[0].Arrival.transform, "Drop Worker 1"),
+            Bay(t, "Pick Bay 2", 2, picks[1].Slot.transform, "Pick Worker 2"),
+            Bay(t, "Drop Bay 2", 3, drops[1].Arrival.transform, "Drop Worker 2"),
+        };
+        foreach (var bay in bays)
+        {
+            var load = bay.Spot.GetComponent<CraneLoad>()!;
+            load.pilersPickParking = [bays[0].Spot, bays[2].Spot];
+            load.pilersDropParking = [bays[1].Spot, bays[3].Spot];
+        }
 
         SceneObject[] pickCubes = [picks[0].Cube, picks[1].Cube], dropCubes = [drops[0].Cube, drops[1].Cube];
         level.Wiring.WithVehicles = vehicles =>
@@ -80,12 +89,13 @@ public sealed class Level09Pillars : LevelDefinition
     }
 
     /// <summary>A parking bay whose arrival sends a worker from the site to the place beside the pillar.</summary>
-    private static void Bay(Transform t, string name, int index, Transform holder, string worker)
+    private static CraneParking.Parts Bay(Transform t, string name, int index, Transform holder, string worker)
     {
         var bay = CraneParking.Place(holder, name, Bays[index], 0f);
         var stop = WorkerStop(index);
         Worker.Walking(bay.Arrival.transform, stop + new Vector3(0, 0, -6), stop, tag: GameTags.man).name = worker;
         Prefabs.WorkerStop.Place(t, stop);
+        return bay;
     }
 
     /// <summary>The precast yard round a pillar to lift: more pillars lying on timbers, the unloaded truck's pallets.</summary>
