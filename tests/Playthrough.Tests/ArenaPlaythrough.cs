@@ -52,7 +52,12 @@ public class ArenaPlaythrough
         Assert.False(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1) + " lock")?.activeInHierarchy ?? false);
 
         GameManager.Win_Game_Status = true;
-        input.Click(runtime.Scenes.ActiveScene!.Find(StarterMenuScene.LevelButton(1))!);
+        var hub = runtime.Scenes.ActiveScene!;
+        var loading = hub.Find("Loading Panel")!;
+        input.Click(hub.Find(StarterMenuScene.LevelButton(1))!);
+        // The loading panel is up for a drawn frame while the hub is still the scene.
+        Assert.True(host.RunUntil(() => loading.activeInHierarchy || runtime.Scenes.ActiveScene != hub, 30));
+        Assert.Same(hub, runtime.Scenes.ActiveScene);
         Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.Arena, 30));
         host.Step(2);
         var messages = Scenes.FindWithTag(GameTags.ScreenMessageController)!.GetComponent<OnScreenMsgController>()!;

@@ -17,6 +17,7 @@ public sealed class ArenaClock : Component
 
     private float _left;
     private bool _over;
+    private int _shown = -1;
 
     public float SecondsLeft => _left;
 
@@ -41,7 +42,11 @@ public sealed class ArenaClock : Component
         }
         _left = MathF.Max(0f, _left - Time.deltaTime);
         int whole = (int)MathF.Ceiling(_left);
-        if (label != null) label.text = $"{whole / 60}:{whole % 60:00}";
+        if (label != null && whole != _shown)
+        {
+            _shown = whole;
+            label.text = $"{whole / 60}:{whole % 60:00}";
+        }
         if (_left > 0f) return;
         _over = true;
         messages?.Update_Player_status(TimeUp);

@@ -48,7 +48,9 @@ public static class ArenaHud
         pause.pausePanel = PausePanel(canvas, pause, panels);
 
         var after = UiKit.Panel(canvas, "After Game Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
-        var win = Part(after.transform, "Win Panel", "YOU WIN!", new Color(0.4f, 1f, 0.45f), "The next arena level is open.");
+        bool last = Settings.GetInt(SettingsKeys.CurrentLevel) >= ArenaLevels.All.Length;
+        var win = Part(after.transform, "Win Panel", "YOU WIN!", new Color(0.4f, 1f, 0.45f),
+            last ? "Every arena level is cleared!" : "The next arena level is open.");
         UiKit.Button(win.transform, WinMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(1), KeyCode.Enter);
         UiKit.Button(win.transform, WinRestart, "PLAY AGAIN", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
         var lose = Part(after.transform, "Lose Panel", "YOU LOSE", new Color(1f, 0.35f, 0.3f), "Some runaways got away. Try again!");
