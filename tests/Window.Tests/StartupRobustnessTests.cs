@@ -22,6 +22,35 @@ public class StartupRobustnessTests
         Assert.Contains("--headless", run.Error);
     }
 
+    // The X library ends the process with code 1 when its server goes, which read as a failed level.
+    [Fact]
+    public async Task ADisplayThatGoesAwayMidRun_IsNamed_AndTheGameExitsWithThree()
+    {
+        var display = new VirtualDisplay("");
+        var home = AppProcess.NewHome();
+        var log = Path.Combine(home, "data", "game.log");
+        using var game = AppProcess.Start(["--level", "4", "--seconds", "600", "--data-dir", Path.Combine(home, "data")], home, display.Name);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var until = Stopwatch.StartNew();
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("first frame drawn")) && until.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+                Thread.Sleep(100);
+            display.Dispose();
+            Assert.True(game.WaitForExit(30_000), "the game did not end when its display went away");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            display.Dispose();
+        }
+
+        var said = await errors;
+        Assert.True(game.ExitCode == 3, $"exit {game.ExitCode}\n{await output}\n{said}");
+        Assert.Contains($"The display '{display.Name}' went away while the game was running", said);
+    }
+
     [Fact]
     public void WithNoSoundCard_OnlyTheGamesOwnLineSaysSo()
     {

@@ -37,6 +37,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             error.WriteLine(DisplayCheck.WindowFailedMessage(Environment.GetEnvironmentVariable("DISPLAY")));
             return NoDisplayExitCode;
         }
+        DisplayLoss.Watch();
         try { return Loop(output, strayShots); }
         finally { Raylib.CloseWindow(); }
     }
