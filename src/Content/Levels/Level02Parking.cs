@@ -21,7 +21,7 @@ public sealed class Level02Parking : LevelDefinition
 {
     public override int Index => 1;
     public override string Title => "Three Vehicles";
-    public override float LevelTime => 240;
+    public override float LevelTime => 200;
     public override int VehicleEntry => 1;
     public override string MissionText =>
         "Park the grab crane truck in the marked bay, then the mixer in the next bay. Then the swing crane truck is yours: follow the arrows to the site exit. The CRANE button works its crane.";
@@ -102,7 +102,6 @@ public sealed class Level02Parking : LevelDefinition
         Kit.Cone("Down Arrow", marker.transform, Palette.MarkerYellow, 1.3f, 1.5f, Vector3.Zero, new Vector3(180, 0, 0));
         var finish = Kit.Solid("Finish Volume", e, new Vector3(0, 1.5f, 0), new Vector3(4f, 3f, 10f), trigger: true);
         finish.sceneObject.AddComponent<levelcomplete>();
-        level.FinishCamera("Level 2 Finish Camera", Finish + new Vector3(-18, 10, 16), Finish);
     }
 
     private static void Surroundings(LevelContext level)

@@ -19,7 +19,7 @@ public sealed class Level06HeavyMixer : LevelDefinition
 {
     public override int Index => 5;
     public override string Title => "Heavy Mixer";
-    public override float LevelTime => 300;
+    public override float LevelTime => 180;
     public override int VehicleEntry => 3;
     public override string MissionText =>
         "The mixer is full and heavy. Follow the arrow across the narrow bridge to the pouring site. Drive gently: the ravine is deep!";
@@ -101,7 +101,6 @@ public sealed class Level06HeavyMixer : LevelDefinition
         Kit.Cone("Down Arrow", marker.transform, Palette.MarkerYellow, 1.3f, 1.5f, Vector3.Zero, new Vector3(180, 0, 0));
         var finish = Kit.Solid("Finish Volume", p, new Vector3(0, 1.5f, 0), new Vector3(5f, 3f, 5f), trigger: true);
         finish.sceneObject.AddComponent<levelCompleteOn12>();
-        level.FinishCamera("Level 6 Finish Camera", PourSpot + new Vector3(16, 11, 14), PourSpot + new Vector3(0, 1, -3));
 
         level.UnderConstruction(PourSpot + new Vector3(0, 0, -22), 22, 12, 2);
         Heaps.Sand(t, PourSpot + new Vector3(-14, 0, -4), 2.4f);
