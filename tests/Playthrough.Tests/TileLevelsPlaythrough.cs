@@ -89,4 +89,48 @@ public class TileLevelsPlaythrough
         Assert.True(gpc.RccPanel.activeSelf);
         Assert.Empty(game.ErrorLines());
     }
+
+    // Back and forth over the forty squares: the belt scrolls while the machine backs up, and
+    // once the last tile is set the finish camera shows "Done..!" for ten seconds before the
+    // level is won. The set-up scaled the belt's own rubber, not the shared tile texture.
+    [Fact]
+    public void Level8_TheScriptedPlayer_TilesTheWholeFloor()
+    {
+        using var game = RealGame.StartLevel(8);
+        game.Step(2);
+        var gpc = game.Controller;
+        var machine = gpc.Vehicals[6].GetComponent<VehicleController>()!;
+        var tile = Materials.Load("tile")!;
+        var rubber = Materials.Load("BeltRubber")!;
+        Assert.Equal(new System.Numerics.Vector2(3.5f, 5f), rubber.mainTextureScale);
+        Assert.Equal(System.Numerics.Vector2.One, tile.mainTextureScale);
+        var floor = new List<SceneObject>();
+        foreach (var o in game.Runtime.Scenes.ActiveScene!.Objects)
+            if (o.tag == GameTags.floor) floor.Add(o);
+        Assert.Equal(40, floor.Count);
+        Assert.All(floor, f => Assert.False(f.GetComponent<MeshRenderer>()!.enabled));
+
+        float? reversingOffset = null;
+        bool scrolledBackingUp = false;
+        double done = -1, complete = -1;
+        var (player, ended) = Play(game, Level08.Plan(), 200, now =>
+        {
+            if (machine.speed < -3)
+            {
+                if (reversingOffset is { } before && tile.mainTextureOffset.Y != before) scrolledBackingUp = true;
+                reversingOffset = tile.mainTextureOffset.Y;
+            }
+            if (done < 0 && gpc.filImage.sceneObject.transform.GetChild(1).sceneObject.GetComponent<Text>()!.text == "Done..!") done = now;
+            if (complete < 0 && gpc.levelcompletePanel.activeSelf) complete = now;
+        });
+
+        Assert.True(ended);
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.True(scrolledBackingUp);
+        Assert.All(floor, f => Assert.True(f.GetComponent<MeshRenderer>()!.enabled));
+        Assert.InRange(complete - done, 9.98, 10.1);
+        Assert.True(game.Shown("Floor Finish Camera").activeInHierarchy);
+        Assert.Equal(8, game.Settings.GetInt(SettingsKeys.Levels));
+        Assert.Empty(game.ErrorLines());
+    }
 }
