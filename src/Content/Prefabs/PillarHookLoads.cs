@@ -40,6 +40,11 @@ public static class PillarHookLoads
         float h = PillarPickCube.Height;
         var pillar = Kit.Box("Carried Pillar", beam.transform, Palette.Concrete, Over(new Vector3(PillarPickCube.Width, h, PillarPickCube.Width)),
             Over(new Vector3(0, -SlingLength - h / 2, 0)));
+        // The slings it hangs by, up to the beam; sized in metres under the scaled shaft.
+        var shaft = new Vector3(PillarPickCube.Width, h, PillarPickCube.Width);
+        for (int s = -1; s <= 1; s += 2)
+            Kit.Box(s < 0 ? "Sling L" : "Sling R", pillar.transform, Palette.Get("MarkerRed"), new Vector3(0.05f, SlingLength, 0.05f) / shaft,
+                new Vector3(s * 0.15f, h / 2 + SlingLength / 2, 0) / shaft);
         pillar.GetComponent<MeshRenderer>()!.enabled = false;
         pillar.SetActive(false);
         return beam.AddComponent(new PillersPick { pilersPickCubes = pickCubes, pilersDropCubes = dropCubes });
