@@ -6,7 +6,7 @@ namespace Construction.Game.Tests.Front;
 /// <summary>Where the game asks for a banner, no control the player needs sits under it.</summary>
 public class AdLayoutTests
 {
-    public static TheoryData<string> Screens => ["main panel", "level selection", "level 1", "level 11", "pause", "level failed"];
+    public static TheoryData<string> Screens => ["main panel", "mode selection", "level selection", "level 1", "level 11", "pause", "level complete", "level failed"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -15,15 +15,12 @@ public class AdLayoutTests
         using var game = new FrontGame("""{"network1": {"latencySeconds": 0.2}, "network2": {"latencySeconds": 0.2}}""");
         game.Load(SceneNames.Launch);
         game.Step();
-        if (screen is "main panel" or "level selection")
+        if (screen is "main panel" or "mode selection" or "level selection")
         {
             game.Load(SceneNames.MainMenu);
             game.Step(2);
-            if (screen == "level selection")
-            {
-                game.Click("Play");
-                game.Click("Mode 1");
-            }
+            if (screen != "main panel") game.Click("Play");
+            if (screen == "level selection") game.Click("Mode 1");
         }
         else
         {
@@ -33,6 +30,7 @@ public class AdLayoutTests
             var gpc = game.Find("Game Controller").GetComponent<GamePlaycontroller>()!;
             if (screen == "pause") gpc.OnPauseButton();
             if (screen == "level failed") GlobalGameHandler.LevelFailFlag = true;
+            if (screen == "level complete") GlobalGameHandler.LevelSuccessFlag = true;
             if (screen == "level 11") gpc.TcamBtn1.SetActive(true); // the tower camera buttons show once its opening scene is over
         }
         game.Seconds(2.5);
