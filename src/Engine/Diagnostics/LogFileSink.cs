@@ -20,15 +20,20 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
         "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}", System.Globalization.CultureInfo.InvariantCulture);
     private readonly object _gate = new();
     private readonly StringWriter _line = new(System.Globalization.CultureInfo.InvariantCulture);
+    private readonly long _rollBytes;
     private FileStream _stream;
+    private long _rollAt;
 
     /// <param name="path">The log file.</param>
     /// <param name="problems">What had to be moved aside, for the caller to report.</param>
-    public LogFileSink(string path, List<string> problems)
+    /// <param name="rollBytes">The size at which the file rolls (tests make it small).</param>
+    public LogFileSink(string path, List<string> problems, long rollBytes = RollBytes)
     {
         Path = path;
+        _rollBytes = rollBytes;
         _stream = OpenFresh(problems);
-        if (_stream.Length >= RollBytes) Roll();
+        _rollAt = _rollBytes;
+        if (_stream.Length >= _rollAt) Roll();
     }
 
     public string Path { get; }
@@ -52,7 +57,7 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
             try
             {
                 _stream.Write(Encoding.UTF8.GetBytes(_line.ToString()));
-                if (_stream.Length >= RollBytes) Roll();
+                if (_stream.Length >= _rollAt) Roll();
             }
             // A full disk, or a roll that failed, must not stop the game: the lines are lost, the game goes on.
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
@@ -62,12 +67,19 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     private void Roll()
     {
         _stream.Dispose();
-        for (int i = Kept; i >= 1; i--)
+        try
         {
-            var from = i == 1 ? Path : $"{Path}.{i - 1}";
-            if (NoFollowFile.Describe(from).Kind != NoFollowFile.Kind.Missing) NoFollowFile.Rename(from, $"{Path}.{i}");
+            for (int i = Kept; i >= 1; i--)
+            {
+                var from = i == 1 ? Path : $"{Path}.{i - 1}";
+                if (NoFollowFile.Describe(from).Kind != NoFollowFile.Kind.Missing) NoFollowFile.Rename(from, $"{Path}.{i}");
+            }
         }
+        // Something in the way of the older copies (a folder): the log goes on in the same file,
+        // and the roll is tried again once it has grown as much once more.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         _stream = OpenFresh([]);
+        _rollAt = _stream.Length + _rollBytes;
     }
 
     public void Dispose()
