@@ -95,7 +95,7 @@ public static class GameplayHud
         return fill;
     }
 
-    /// <summary>Speed readout, steering buttons and pedals: the one set of on-screen driving controls.</summary>
+    /// <summary>Speed readout, steering buttons and pedals: the one set of on-screen driving controls, each with its key.</summary>
     public static SceneObject DrivingControls(Transform canvas)
     {
         var panel = UiKit.Group(canvas, "Driving Controls");
@@ -105,11 +105,11 @@ public static class GameplayHud
         held.SetActive(false);
         panel.AddComponent(new Speedometer { readout = readout, heldNotice = held });
         var size = new Vector2(120, 120);
-        UiKit.HoldButton(panel.transform, "Steer Left", "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
-        UiKit.HoldButton(panel.transform, "Steer Right", ">", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, "Gas", "GAS", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, "Handbrake", "P", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Steer Left", "< A", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
+        UiKit.HoldButton(panel.transform, "Steer Right", "D >", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Brake", "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Gas", "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, "Handbrake", "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
         return panel;
     }
 
