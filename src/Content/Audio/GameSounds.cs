@@ -11,8 +11,10 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> Engine = new(() => SiteSounds.EngineHum());
     private static readonly Lazy<AudioClip> Tipper = new(() => SiteSounds.TipperRumble());
     private static readonly Lazy<AudioClip> Crusher = new(() => SiteSounds.CrusherRattle());
+    private static readonly Lazy<AudioClip> Thud = new(() => SiteSounds.HeavyThud());
 
     public static AudioClip EngineHum => Engine.Value;
     public static AudioClip TipperRumble => Tipper.Value;
     public static AudioClip CrusherRattle => Crusher.Value;
+    public static AudioClip HeavyThud => Thud.Value;
 }

@@ -65,4 +65,19 @@ public static class SiteSounds
         }
         return SoundGen.Clip(name, SoundGen.CrossfadeLoop(s, 0.2f), 0.8f);
     }
+    /// <summary>Something heavy landing in a pit: a low thump with a crunch of gravel, 0.7 s.</summary>
+    public static AudioClip HeavyThud(string name = "heavy thud")
+    {
+        var s = SoundGen.Buffer(0.7f);
+        var noise = new SoundGen.NoiseSource(29);
+        float lp = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SoundGen.Rate;
+            lp += 0.08f * (noise.Next() - lp);
+            float thump = MathF.Exp(-t * 9f) * MathF.Sin(MathF.Tau * (60f - 25f * t) * t);
+            s[i] = 0.9f * thump + 1.4f * lp * MathF.Exp(-t * 5f);
+        }
+        return SoundGen.Clip(name, s, 0.9f);
+    }
 }

@@ -7,7 +7,7 @@ using Construction.Game;
 namespace Construction.Content.Scenes.Arena;
 
 /// <summary>The widgets the scene hands to the yards.</summary>
-public sealed record ArenaHudParts(OnScreenMsgController Messages, Text Clock, SceneObject LiftNotice);
+public sealed record ArenaHudParts(OnScreenMsgController Messages, Text Clock, SceneObject LiftNotice, DropNotice Drops);
 
 /// <summary>
 /// The arena's canvas: enemy count and clock at the top, the status message in the middle, the
@@ -40,6 +40,10 @@ public static class ArenaHud
         var lift = UiKit.Panel(canvas, "Lift Notice", Anchor.Center, new Vector2(0, 60), new Vector2(700, 56), Backing);
         UiKit.Label(lift.transform, "Lift Notice Text", "Into the trench! The crane lifts you out...", Anchor.Center, Vector2.Zero, new Vector2(690, 50), 30, TextAnchor.MiddleCenter, new Color(1, 0.6f, 0.35f));
         lift.SetActive(false);
+        var dropPanel = UiKit.Panel(canvas, "Drop Notice", Anchor.Center, new Vector2(0, 220), new Vector2(420, 56), Backing);
+        var dropLine = UiKit.Label(dropPanel.transform, "Drop Notice Text", "", Anchor.Center, Vector2.Zero, new Vector2(410, 50), 32, TextAnchor.MiddleCenter, new Color(0.5f, 1f, 0.55f));
+        dropPanel.SetActive(false);
+        var drops = canvas.sceneObject.AddComponent(new DropNotice { panel = dropPanel, line = dropLine });
 
         var driving = GameplayHud.DrivingControls(canvas);
         var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
@@ -73,7 +77,7 @@ public static class ArenaHud
         });
         var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(520, 30), Backing);
         UiKit.Label(keys.transform, "Keys", "W A S D / arrows drive   Space brake   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(510, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
-        return new ArenaHudParts(messages, clock, lift);
+        return new ArenaHudParts(messages, clock, lift, drops);
     }
 
     private static SceneObject Part(Transform parent, string name, string title, Color titleColor, string line)

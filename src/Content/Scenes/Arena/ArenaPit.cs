@@ -1,4 +1,5 @@
 using System.Collections;
+using Construction.Content.Audio;
 using Construction.Engine;
 using Construction.Game;
 
@@ -16,6 +17,7 @@ public sealed class ArenaPit : Component
 
     public EnemiesControl? enemies;
     public ArenaClock? clock;
+    public DropNotice? drops;
     /// <summary>World z of the rim, the open stretches of it (world x), and the yard's drivable floor (x, z).</summary>
     public float rimZ;
     public (float from, float to)[] openings = [];
@@ -35,7 +37,11 @@ public sealed class ArenaPit : Component
         {
             // After the whistle a late fall no longer counts: the message already shown stays true.
             if (clock is { Over: true }) return;
-            if (_down.Add(runaway)) enemies?.DecrementEnemie();
+            if (!_down.Add(runaway)) return;
+            enemies?.DecrementEnemie();
+            GetComponent<AudioSource>()?.PlayOneShot(GameSounds.HeavyThud);
+            int left = (runaway.GetComponentInParent<ListOfEnemies>()?.List_of_enemies.Length ?? 0) - _down.Count;
+            if (left > 0) drops?.Flash(left == 1 ? "In it goes! One to go" : "In it goes! " + Format.Num(left) + " to go");
             return;
         }
         var vehicle = body.GetComponent<VehicleController>();
