@@ -14,8 +14,9 @@ namespace Construction.Content.Levels;
 /// <summary>
 /// Level index 1 ("Level No. 2"): three vehicles at the depot. The grab crane truck parks in the
 /// first marked bay of the car park, the mixer in the second, and then the swing crane truck
-/// (its loading ramp gone) drives the north road to the site exit. North is -Z: the depot apron
-/// at the south, the car park east of it, the batching corner fenced off to the west.
+/// (its loading ramp gone) drives the dock road and the north road to the site exit. North is
+/// -Z: the depot apron at the south, the car park's row of bays north of it facing the waiting
+/// trucks, the batching corner fenced off to the west.
 /// </summary>
 public sealed class Level02Parking : LevelDefinition
 {
@@ -50,7 +51,6 @@ public sealed class Level02Parking : LevelDefinition
         for (int i = 0; i < WaitingSpots.Length; i++) Kit.Group("Waiting Spot " + (i + 2), start.transform, WaitingSpots[i]);
         level.Wiring.Ramp = LoadingRamp(t, Start + new Vector3(0, 0, -6.5f));
 
-        // The bays come before the route, so the arrow leads to them while they are shown.
         ParkingBays.Place(t, BaysCentre, BayCount, FirstBay, SecondBay, firstEntry: 2, secondEntry: 3);
         ParkedCars(t);
         // The route shows once the swing crane truck is handed over (its beacon comes on): until
