@@ -134,6 +134,14 @@ public sealed class Level09Pillars : LevelDefinition
         Buildings.Scaffold(f, w, 4.2f, new Vector3(w / 2, 0, -d - 1.3f));
     }
 
+    /// <summary>A machine standing idle on the site, with a body the truck cannot drive through.</summary>
+    private static void Parked(Transform t, SceneObject machine, Vector3 at, float yaw, Vector3 size)
+    {
+        machine.transform.localPosition = at;
+        machine.transform.localEulerAngles = new Vector3(0, yaw, 0);
+        Kit.Solid("Parked Body", machine.transform, new Vector3(0, size.Y / 2, 0), size);
+    }
+
     private static void Surroundings(LevelContext level)
     {
         var t = level.T;
@@ -147,6 +155,9 @@ public sealed class Level09Pillars : LevelDefinition
         for (int i = 0; i < 4; i++) LampPost.Build(t, new Vector3(-6, 0, -16 - i * 22), 90);
         Worker.Build(t, new Vector3(-7, 0, -26)).transform.localEulerAngles = new Vector3(0, 90, 0);
         Worker.Build(t, new Vector3(18, 0, -70), vestColour: "Vest").transform.localEulerAngles = new Vector3(0, -60, 0);
+        Parked(t, MixerTruck.Build(t, drivable: false), new Vector3(20, 0, -44), 10, new Vector3(2.6f, 3.6f, 9f));
+        Parked(t, Bulldozer.Build(t, drivable: false), new Vector3(-10, 0, -68), 35, new Vector3(3.4f, 3f, 5f));
+        Parked(t, DumpTruck.Build(t, drivable: false), new Vector3(19, 0, -8), -20, new Vector3(2.6f, 3.4f, 8f));
         level.FenceAround(SiteCentre, new Vector2(46, 110));
         level.ScatterTrees(40, seed: 9);
     }
