@@ -75,8 +75,8 @@ public static class ArenaHud
             Win_Game_Panel = win,
             Loose_Game_Panel = lose,
         });
-        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(520, 30), Backing);
-        UiKit.Label(keys.transform, "Keys", "W A S D / arrows drive   Space brake   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(510, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
+        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(380, 30), Backing);
+        UiKit.Label(keys.transform, "Keys", "The arrow keys drive too   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(370, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
         return new ArenaHudParts(messages, clock, lift, drops);
     }
 
