@@ -22,7 +22,7 @@ public static class CommandLine
         var console = new Option<bool>("--log-console") { Description = "Also print the debug log to the console" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file (with --frames N: after N frames)" };
         var bench = new Option<bool>("--bench") { Description = "Draw unthrottled and print frame times: the benchmark scene (1,000 lit boxes, 30 widgets), or the --scene or --level given" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level (or the arena from --scene starterMenueScene); prints how it ended and exits 0 on success, 1 on failure" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player play the --level, the arena from --scene starterMenueScene, or alone the twelve levels from the launch screen; prints how it ended and exits 0 on success, 1 on failure" };
         var renderScale = NumberOptions.Decimal("--render-scale", 0.25, 1, minExcluded: false, "a share of the window size", "0.5", "Draw the 3D scene at this share of the window size (0.25 to 1, default 1), under the full-size UI");
         var click = new Option<string?>("--click") { Description = "Click the on-screen button of this name after the first frames (for tests)" };
         var input = new Option<string?>("--input") { Description = "Play a text file of timed input steps (wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S)" };
@@ -47,8 +47,8 @@ public static class CommandLine
                       ?? WindowProblem(parse.GetValue(headless), parse.GetValue(screenshot), parse.GetValue(bench))
                       ?? (parse.GetValue(chaos) != null && (parse.GetValue(autoplay) || parse.GetValue(input) != null || parse.GetValue(click) != null)
                           ? "--chaos plays the run itself: leave out --autoplay, --input and --click" : null)
-                      ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null && parse.GetValue(scene) != Construction.Game.SceneNames.StarterMenu
-                          ? "--autoplay needs --level N, or --scene starterMenueScene for the arena" : null)
+                      ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null && parse.GetValue(scene) is { } s && s != Construction.Game.SceneNames.StarterMenu
+                          ? "--autoplay plays a --level N, the arena from --scene starterMenueScene, or alone the whole game from the launch screen" : null)
                       ?? ScriptProblem(parse.GetValue(input), parse.GetValue(autoplay), parse.GetValue(click), parse.GetValue(report));
         if (problem != null)
         {

@@ -57,6 +57,7 @@ public static class GameLauncher
         Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null)
             : !options.Autoplay ? null
             : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
+            : options.Scene == null ? new CampaignAutoplay(runtime)
             : first == Construction.Game.SceneNames.StarterMenu ? new Autoplay.ArenaAutoplay(runtime)
             : null;
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
@@ -100,7 +101,7 @@ public static class GameLauncher
         if (bot != null)
         {
             headless.AfterFrame = _ => !bot.Done;
-            try { headless.Run(frameLimit ?? LongestRun); }
+            try { headless.Run(frameLimit ?? (bot is CampaignAutoplay ? CampaignAutoplay.Levels * LongestRun : LongestRun)); }
             catch (Exception e) when (bot is ChaosPlayer chaos)
             {
                 chaos.FrameThrew(e);

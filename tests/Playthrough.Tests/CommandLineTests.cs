@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--scene", "No Such Scene", "--scene")]
     [InlineData("--chaos", "0", "--chaos takes a number of seconds above 0")]
     [InlineData("--autoplay --chaos", "5", "--chaos plays the run itself")]
+    [InlineData("--autoplay --scene", "Main Menu", "--autoplay plays a --level N, the arena from --scene starterMenueScene, or alone the whole game")]
     [InlineData("--bogus", "1", "--bogus")]
     public void BadValue_NamesItsOption_AndExitsWithTwo(string option, string value, string message)
     {

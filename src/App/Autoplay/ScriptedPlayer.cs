@@ -13,18 +13,27 @@ public sealed class ScriptedPlayer
     private const int StepsPerFrame = 16;
 
     private readonly Plan _plan;
-    private readonly Action _tick;
+    private readonly Action? _tick;
     private int _index;
     private bool _begun;
 
-    public ScriptedPlayer(Runtime runtime, Plan plan, ScriptedInput? input = null)
+    /// <param name="runtime">The run to play.</param>
+    /// <param name="plan">The steps to play.</param>
+    /// <param name="input">The keys and pointer it acts through; by default its own.</param>
+    /// <param name="ticksItself">False: another player that shares the input calls <see cref="Tick"/> once a frame from its own queued step.</param>
+    public ScriptedPlayer(Runtime runtime, Plan plan, ScriptedInput? input = null, bool ticksItself = true)
     {
         Runtime = runtime;
         _plan = plan;
         Input = input ?? new ScriptedInput();
         See = new Sight(runtime);
         Hands = new Hands(Input);
-        _tick = Tick; // one delegate, re-queued every frame
+        if (!ticksItself) return;
+        _tick = () => // one delegate, re-queued every frame
+        {
+            Input.Then(_tick!);
+            Tick();
+        };
         Input.Then(_tick);
     }
 
@@ -46,9 +55,9 @@ public sealed class ScriptedPlayer
     /// <summary>The step running now, or null once the plan is done.</summary>
     public Step? Current => PlanDone ? null : _plan.Steps[_index];
 
-    private void Tick()
+    /// <summary>One look and the steps it leads to; runs as a step of the input's queue, before the frame reads it.</summary>
+    public void Tick()
     {
-        Input.Then(_tick);
         if (Outcome != BotOutcome.Playing) return;
         if (Hands.FinishClickOrTap()) return;
         if (Runtime.Clock.frameCount < 2) return; // a scene sets itself up in its first frame
