@@ -72,6 +72,33 @@ public class TractorParkingMixerPlaythrough
         Assert.Equal(lowered, joint.localRotation);
     }
 
+    // A parked vehicle keeps the view for the 2 s hand-over: the camera does not swing to the
+    // swing crane truck waiting at the ramp, and then takes up the mixer.
+    [Fact]
+    public void Level2_TheCameraStaysOnTheBayUntilTheMixerIsHandedOver()
+    {
+        using var game = RealGame.StartLevel(2);
+        var gpc = game.Controller;
+        var chase = gpc.RccCam.GetComponent<VehicleCamera>()!;
+        var plan = new Plan().IgnoreOutcome().CloseMission().Park(Level02Parking.FirstBay, "Bay 1", "the grab crane truck");
+        var player = game.Play(plan, 90);
+        Assert.True(player.PlanDone, $"{player.Outcome} at {player.Current}");
+
+        var parked = gpc.Vehicals[2].GetComponent<VehicleController>()!;
+        var mixer = gpc.Vehicals[3].GetComponent<VehicleController>()!;
+        var waiting = gpc.Vehicals[1].GetComponent<VehicleController>()!;
+        bool lookedAway = false;
+        Assert.True(game.RunUntil(() => !parked.sceneObject.activeSelf, 3));
+        Assert.True(game.RunUntil(() =>
+        {
+            lookedAway |= chase.target == waiting;
+            return chase.target == mixer;
+        }, 2.5));
+        Assert.False(lookedAway);
+        Assert.True(mixer.canControl);
+        Assert.True(game.Shown("Bay 2").activeInHierarchy);
+    }
+
     // Once the swing crane truck is the player's, its CRANE button (Tab) opens the panel's swing
     // crane controls: held keys turn the column and the elbow, and Tab gives the truck back.
     [Fact]

@@ -23,7 +23,7 @@ public static class Level02
         .WaitFor(see => see.Vehicle?.sceneObject.name == "Swing Crane Truck" && see.Vehicle.canControl, timeout: 10, what: "the swing crane truck handed over");
 
     // The bay takes the vehicle a second after it is in: its parked copy showing ends the drive.
-    private static Plan Park(this Plan plan, int bay, string name, string what) => plan
+    public static Plan Park(this Plan plan, int bay, string name, string what) => plan
         .DriveTo(_ => Level02Parking.BayCentre(bay) + InFront, within: 2.5f, timeout: 60, what: "in front of the bay with " + what)
         .DriveTo(_ => Level02Parking.BayCentre(bay), within: 1.2f, timeout: 30, what: what + " into the bay", until: see => see.Shown(name + " Parked"));
 }
