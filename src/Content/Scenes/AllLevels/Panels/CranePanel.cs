@@ -43,7 +43,7 @@ public static class CranePanel
         UiKit.Label(help.transform, "Crane Help Text", "J/L slew   I/K boom   U/O jib   G grab   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);
 
         var second = SecondCrane(panel.transform, crane, size);
-        ShowInLevels.On(main, Enumerable.Range(0, 12).Where(l => l != SecondCraneLevel).ToArray());
+        ShowInLevels.On(main, Enumerable.Range(0, AllLevelsScene.LevelCount).Where(l => l != SecondCraneLevel).ToArray());
         ShowInLevels.On(second, SecondCraneLevel);
 
         panel.AddComponent(new CranePad { gpc = gpc, grab = grab, keyedAway = keyedAway });
