@@ -77,6 +77,32 @@ public class ArenaPlaythrough
         Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.StarterMenu, 30));
     }
 
+    // A bulldozer left on its side cannot drive on: after 3 s the crane notice shows and it is
+    // set back upright on the yard's start point.
+    [Fact]
+    public void ABulldozerOnItsSide_IsSetBackOnTheStartPoint()
+    {
+        GameStatics.ResetAll();
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Settings.SetInt(SettingsKeys.CurrentLevel, 2);
+        runtime.Scenes.LoadNow(SceneNames.Arena);
+        var host = new HeadlessHost(runtime);
+        host.Step(30);
+        var dozer = Scenes.FindWithTag(GameTags.Player)!;
+        var start = Scenes.FindWithTag(GameTags.ArenaLevel(2))!.transform.Find("Start Point")!;
+        dozer.transform.position = start.position + new System.Numerics.Vector3(6, 1.5f, -8);
+        dozer.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+
+        host.RunSeconds(3.5);
+        Assert.True(runtime.Scenes.ActiveScene!.Find("Lift Notice")!.activeInHierarchy);
+        host.RunSeconds(2.5);
+        Assert.False(runtime.Scenes.ActiveScene!.Find("Lift Notice")!.activeInHierarchy);
+        Assert.True(dozer.transform.up.Y > 0.9f);
+        Assert.True(System.Numerics.Vector3.Distance(dozer.transform.position, start.position) < 1.5f);
+        GameStatics.ResetAll();
+    }
+
     [Fact]
     public void TheHubsConstructionMissionsEntryOpensTheMainMenu()
     {

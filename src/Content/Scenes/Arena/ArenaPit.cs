@@ -8,12 +8,14 @@ namespace Construction.Content.Scenes.Arena;
 /// <summary>
 /// The volume at the bottom of a yard's pit, and what a player can see of the pit: where its
 /// rim runs and where it is open. Each runaway that lands in it is one enemy down,
-/// counted once however often its parts touch the volume. A bulldozer that follows it in is
-/// lifted back to the yard's start point a moment later.
+/// counted once however often its parts touch the volume. A bulldozer that follows it in, or
+/// that lies on its side for a while, is lifted back to the yard's start point a moment later.
 /// </summary>
 public sealed class ArenaPit : Component
 {
     private static readonly WaitForSeconds LiftDelay = new(2f);
+    private const float TippedUp = 0.3f, TippedSeconds = 3f;
+    private const string InTheTrench = "Into the trench! The crane lifts you out...", OnItsSide = "Tipped over! The crane sets you back...";
 
     public EnemiesControl? enemies;
     public ArenaClock? clock;
@@ -24,9 +26,21 @@ public sealed class ArenaPit : Component
     public System.Numerics.Vector2 floorMin, floorMax;
     public Transform? startPoint;
     public SceneObject? liftNotice;
+    /// <summary>The player's bulldozer, watched for lying on its side.</summary>
+    public VehicleController? dozer;
 
     private readonly HashSet<Runaway> _down = new();
     private bool _lifting;
+    private float _tippedFor;
+
+    protected override void Update()
+    {
+        if (dozer == null || _lifting) return;
+        _tippedFor = dozer.transform.up.Y < TippedUp ? _tippedFor + Time.deltaTime : 0f;
+        if (_tippedFor < TippedSeconds || dozer.GetComponent<Rigidbody>() is not { } body) return;
+        _tippedFor = 0f;
+        StartCoroutine(LiftOut(dozer, body, OnItsSide));
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -45,12 +59,13 @@ public sealed class ArenaPit : Component
             return;
         }
         var vehicle = body.GetComponent<VehicleController>();
-        if (vehicle != null && !_lifting) StartCoroutine(LiftOut(vehicle, body));
+        if (vehicle != null && !_lifting) StartCoroutine(LiftOut(vehicle, body, InTheTrench));
     }
 
-    private IEnumerator LiftOut(VehicleController vehicle, Rigidbody body)
+    private IEnumerator LiftOut(VehicleController vehicle, Rigidbody body, string why)
     {
         _lifting = true;
+        if (liftNotice?.GetComponentInChildren<Text>(includeInactive: true) is { } line) line.text = why;
         liftNotice?.SetActive(true);
         yield return LiftDelay;
         if (startPoint != null)

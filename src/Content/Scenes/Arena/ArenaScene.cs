@@ -63,6 +63,7 @@ public static class ArenaScene
             y.Pit.enemies = enemies;
             y.Pit.liftNotice = hud.LiftNotice;
             y.Pit.drops = hud.Drops;
+            y.Pit.dozer = vehicle;
             y.Clock.label = hud.Clock;
             y.Clock.messages = hud.Messages;
         }
