@@ -38,6 +38,7 @@ public static class GameLauncher
             AdConfigFile = options.AdsFile,
             // A rough player presses ad and rating links too: no browser may open under it.
             UrlOpener = options.Chaos != null ? new ClosedLinks() : null,
+            NoShadows = options.NoShadows,
         }, error, out int refused);
         if (runtime == null) return refused;
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
@@ -80,6 +81,8 @@ public static class GameLauncher
         var host = new WindowHost(runtime, new WindowOptions
         {
             MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
+            Width = options.Size?.width ?? 1280,
+            Height = options.Size?.height ?? 720,
             ScreenshotPath = options.Screenshot,
             Bench = options.Bench,
             RenderScale = options.RenderScale ?? 1f,

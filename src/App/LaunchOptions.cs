@@ -38,4 +38,10 @@ public sealed record LaunchOptions
 
     /// <summary>Seconds of game time for the rough random player; null when not asked for.</summary>
     public double? Chaos { get; init; }
+
+    /// <summary>The window's size; null keeps the default 1280 x 720.</summary>
+    public (int width, int height)? Size { get; init; }
+
+    /// <summary>No sun shadows for this run.</summary>
+    public bool NoShadows { get; init; }
 }

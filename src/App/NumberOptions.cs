@@ -50,6 +50,30 @@ internal static partial class NumberOptions
         };
     }
 
+    /// <summary>"1920x1080": a window size of at least 640 x 360 (the window's own minimum).</summary>
+    public static Option<(int width, int height)?> Size(string name, string description)
+    {
+        var valid = $"{name} takes a width and a height in pixels of at least 640x360, written like 1920x1080";
+        return new Option<(int, int)?>(name)
+        {
+            Description = description,
+            CustomParser = result =>
+            {
+                var text = Single(result, valid);
+                if (text == null) return null;
+                var m = SizeDigits().Match(text);
+                if (m.Success && int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out var w) && int.TryParse(m.Groups[2].Value, CultureInfo.InvariantCulture, out var h)
+                    && w >= 640 && h >= 360 && w <= 16384 && h <= 16384)
+                    return (w, h);
+                result.AddError($"{valid}, not '{text}'");
+                return null;
+            },
+        };
+    }
+
+    [GeneratedRegex(@"^([0-9]{1,5})x([0-9]{1,5})$")]
+    private static partial Regex SizeDigits();
+
     private static string? Single(ArgumentResult result, string valid)
     {
         if (result.Tokens.Count == 1) return result.Tokens[0].Value;

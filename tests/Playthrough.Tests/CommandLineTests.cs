@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData("--render-scale", "0,5", "--render-scale takes a share of the window size from 0.25 to 1")]
     [InlineData("--scene", "No Such Scene", "--scene")]
     [InlineData("--chaos", "0", "--chaos takes a number of seconds above 0")]
+    [InlineData("--size", "100x100", "--size takes a width and a height in pixels of at least 640x360, written like 1920x1080")]
+    [InlineData("--size", "1920*1080", "--size takes a width and a height")]
     [InlineData("--autoplay --chaos", "5", "--chaos plays the run itself")]
     [InlineData("--autoplay --scene", "Main Menu", "--autoplay plays a --level N, the arena from --scene starterMenueScene, or alone the whole game")]
     [InlineData("--bogus", "1", "--bogus")]

@@ -113,6 +113,31 @@ public class WindowSmokeTests
         Assert.All(held, h => Assert.Equal(held[0], h));
     }
 
+    // At the start of level 4 the tree right of the road throws its shadow on the grass at its foot.
+    [Fact]
+    public void Shadows_DarkenTheGrassUnderATree_AndNoShadowsLeavesItLit()
+    {
+        double Ground(params string[] extra)
+        {
+            var home = AppProcess.NewHome();
+            var shot = Path.Combine(home, "shot.png");
+            var run = AppProcess.Run(["--level", "4", "--frames", "20", "--screenshot", shot, .. extra], home);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            var png = Png.Read(shot);
+            double sum = 0;
+            int n = 0;
+            for (int y = 270; y < 296; y++)
+                for (int x = 995; x < 1110; x++, n++)
+                {
+                    var (r, g, b) = png[x, y];
+                    sum += r + g + b;
+                }
+            return sum / n;
+        }
+        double lit = Ground("--no-shadows"), shaded = Ground();
+        Assert.True(shaded < lit * 0.9, $"with shadows {shaded:0.0}, without {lit:0.0}");
+    }
+
     private static double SkyShare(Png png, int fromRow, int toRow)
     {
         int sky = 0, total = 0;

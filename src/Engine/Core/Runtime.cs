@@ -123,6 +123,12 @@ public sealed class Runtime : IDisposable
         finally { t_inFrame = outer; }
     }
 
+    /// <summary>The settings key the options panel's shadow switch writes: 1 turns the sun's shadows off.</summary>
+    public const string ShadowsOffKey = "NoShadows";
+
+    /// <summary>Whether the window draws the sun's shadows: on unless the run or the options panel turned them off.</summary>
+    public bool Shadows => !Options.NoShadows && Settings.GetInt(ShadowsOffKey) == 0;
+
     /// <summary>Books each phase's time when set (benchmarks); null in play.</summary>
     public FrameProfile? Profile { get; set; }
 

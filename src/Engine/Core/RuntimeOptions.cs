@@ -13,6 +13,9 @@ public sealed class RuntimeOptions
     /// <summary>A long stall must not be replayed as hundreds of physics steps.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 10;
 
+    /// <summary>No sun shadows for this run whatever the options panel says (weak machines).</summary>
+    public bool NoShadows { get; init; }
+
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>JSON settings of the simulated ad networks; null uses the defaults.</summary>

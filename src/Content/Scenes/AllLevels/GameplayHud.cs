@@ -157,6 +157,9 @@ public static class GameplayHud
         UiKit.Button(body, "Steer Buttons", "BUTTONS", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, null, 22);
         UiKit.Button(body, "Steer Wheel", "WHEEL", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, null, 22);
         UiKit.Button(body, "Steer Tilt", "TILT", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, null, 22);
+        var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, null, 22);
+        var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>() });
+        shadows.onClick += toggle.Toggle;
         UiKit.Button(body, "Options Close", "CLOSE", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
         return p;
     }

@@ -40,7 +40,7 @@ internal sealed class BenchRecorder(int frames)
         long perFrame = n > 0 ? (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / n : 0;
         double median = _total.Percentile(50), update = _update.Percentile(50), draw = _draw.Percentile(50);
         return $"bench: {n} frames after {WarmUpFrames} warm-up, median {Num(median)} ms, p99 {Num(_total.Percentile(99))} ms; " +
-               $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
+               $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled, {scene.ShadowCasters} casting shadows), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
                $"{Format.Num(perFrame)} bytes allocated per frame; median update {Num(update)} ms, " +
                $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms; " +
                $"scene drawn at {Format.Num(MathF.Round(scale * 100))} % of the window size";

@@ -8,6 +8,7 @@ internal sealed class LitProgram : IDisposable
 {
     public readonly Shader Shader;
     private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
+    private readonly int _lightVP, _shadowMap, _shadowParams;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
     {
@@ -25,6 +26,23 @@ internal sealed class LitProgram : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+    }
+
+    /// <summary>The sun's shadow map for this frame, bound on <paramref name="slot"/>; null draws without shadows.</summary>
+    public void SetShadows(ShadowMap? map, int slot)
+    {
+        if (_shadowParams < 0) return;
+        if (map == null)
+        {
+            Set(_shadowParams, Vector3.Zero);
+            return;
+        }
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
+        Set(_shadowParams, new Vector3(1f, 1f / ShadowMap.Size, map.Bias));
     }
 
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, SceneLighting lighting, Vector3 viewPos)

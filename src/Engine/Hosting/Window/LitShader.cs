@@ -57,17 +57,42 @@ internal static class LitShader
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams; // on (0 or 1), one texel in map units, depth bias
         out vec4 finalColor;
+        float sunlit(vec3 n)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec4 ls = lightVP * vec4(fragWorld, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Steeper faces need more bias; four taps half a texel apart soften the edge.
+            float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - max(dot(n, -lightDir), 0.0)));
+            float z = p.z - bias;
+            float h = shadowParams.y * 0.5;
+            float s = step(texture(shadowMap, p.xy + vec2(-h, -h)).r, z) + step(texture(shadowMap, p.xy + vec2(h, -h)).r, z)
+                    + step(texture(shadowMap, p.xy + vec2(-h, h)).r, z) + step(texture(shadowMap, p.xy + vec2(h, h)).r, z);
+            return 1.0 - s * 0.25;
+        }
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * uvScale + uvOffset);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
+            if (diffuse > 0.0) diffuse *= sunlit(n);
             vec3 base = tex.rgb * colDiffuse.rgb;
             vec3 color = base * (ambient + lightColor * diffuse) + emission;
             float d = length(viewPos - fragWorld);
             float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, f), tex.a * colDiffuse.a);
         }
+        """;
+
+    /// <summary>The shadow pass writes depth only.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 }

@@ -47,12 +47,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Instances { get; private set; }
     public long Vertices { get; private set; }
     public int Culled { get; private set; }
+    /// <summary>Renderers drawn into this frame's shadow map; 0 with shadows off.</summary>
+    public int ShadowCasters => _shadowsReady ? _shadows!.Casting : 0;
+
+    private const int ShadowSlot = 10; // past the material's own texture slots
+    private ShadowMap? _shadows;
+    private bool _shadowsReady;
+    private bool _shadowsFailed;
+
+    /// <summary>
+    /// Renders the sun's shadow map for this frame when the run wants shadows; called outside any
+    /// other render target, before <see cref="Draw"/>.
+    /// </summary>
+    public void PrepareShadows(Scene? scene)
+    {
+        _shadowsReady = false;
+        var cam = scene?.Runtime.Cameras.MainOf(scene);
+        if (scene == null || cam == null || !scene.Runtime.Shadows || _shadowsFailed) return;
+        var sun = scene.FindObjectOfType<Light>();
+        if (sun == null) return;
+        if (_shadows == null)
+        {
+            _shadows = new ShadowMap(_gpu);
+            if (!_shadows.Ready)
+            {
+                scene.Runtime.Log.Warning("shadows are off: the graphics driver refused the shadow map's depth target");
+                _shadowsFailed = true;
+                return;
+            }
+        }
+        _shadows.Render(scene, Focus(cam.transform), sun.transform.forward);
+        _shadowsReady = true;
+    }
+
+    /// <summary>Where the view's centre meets the ground, or a little ahead of the camera when it looks up.</summary>
+    private static Vector3 Focus(Transform t)
+    {
+        var from = t.position;
+        var fwd = t.forward;
+        float along = fwd.Y < -0.05f ? Math.Clamp(-from.Y / fwd.Y, 0, ShadowMap.Reach) : ShadowMap.Reach * 0.5f;
+        return from + fwd * along;
+    }
 
     /// <summary>Drops the draw groups of a scene that is gone, so that they hold none of its meshes and materials.</summary>
     public void ForgetBatches()
     {
         _used.Clear();
         _batches.Clear();
+        _shadows?.Forget();
     }
 
     public SceneRenderer(GpuResources gpu)
@@ -87,7 +129,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = scene.FindObjectOfType<Light>();
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
-        foreach (var p in _programs) p.SetFrame(dir, lightColor, lighting, cam.transform.position);
+        var shadows = _shadowsReady ? _shadows : null;
+        foreach (var p in _programs)
+        {
+            p.SetFrame(dir, lightColor, lighting, cam.transform.position);
+            p.SetShadows(shadows, ShadowSlot);
+        }
+        if (shadows != null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
@@ -97,6 +150,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used).Sort(DrawOrder);
         DrawBatches();
         Raylib.EndMode3D();
+        if (shadows != null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     /// <summary>
@@ -184,5 +243,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         foreach (var p in _programs) p.Dispose();
+        _shadows?.Dispose();
     }
 }
