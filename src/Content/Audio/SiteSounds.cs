@@ -80,4 +80,22 @@ public static class SiteSounds
         }
         return SoundGen.Clip(name, s, 0.9f);
     }
+
+    /// <summary>A paver set down on sand: a short stony knock with a little grit, 0.3 s.</summary>
+    public static AudioClip TileClack(string name = "tile clack")
+    {
+        var s = SoundGen.Buffer(0.3f);
+        var noise = new SoundGen.NoiseSource(37);
+        float hp = 0, last = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SoundGen.Rate;
+            float n = noise.Next();
+            hp = 0.7f * (hp + n - last);
+            last = n;
+            float knock = MathF.Exp(-t * 40f) * (0.6f * MathF.Sin(MathF.Tau * 900f * t) + 0.3f * MathF.Sin(MathF.Tau * 1430f * t));
+            s[i] = knock + 0.35f * hp * MathF.Exp(-t * 25f) + 0.2f * MathF.Exp(-t * 12f) * MathF.Sin(MathF.Tau * 140f * t);
+        }
+        return SoundGen.Clip(name, s, 0.8f);
+    }
 }
