@@ -35,7 +35,7 @@ public static class GameplayHud
         gpc.RccPanel = DrivingControls(canvas);
         gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
         gpc.cranpnlbtn = UiKit.Button(canvas, "Crane Panel Button", "CRANE  Tab", Anchor.Right, new Vector2(-16, 40), new Vector2(150, 64), gpc.OnCraneControlles, KeyCode.Tab, 22).sceneObject;
-        gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER", Anchor.Right, new Vector2(-16, -40), new Vector2(110, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
+        gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER  F", Anchor.Right, new Vector2(-16, -40), new Vector2(140, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
         gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER", Anchor.Right, new Vector2(-16, -120), new Vector2(110, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
         gpc.TcamBtn1 = UiKit.Button(canvas, "Tower Camera 1", "CAM 1", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn1Click, null, 20).sceneObject;
         gpc.Tcambt2 = UiKit.Button(canvas, "Tower Camera 2", "CAM 2", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn2Click, null, 20).sceneObject;
