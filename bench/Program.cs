@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using Construction.Bench.Game;
 
 // "restarts [count] [level]" runs the restart loop's memory figures, "speed [levels]" the headless
-// speed of the levels under their scripted players, "arena-speed" that of the arena; anything else picks benchmark
+// speed of the levels under their scripted players, "arena-speed" that of the arena, "campaign" the whole
+// campaign's wall time; anything else picks benchmark
 // classes in this assembly: dotnet run -c Release --project bench -- --filter '*'
 if (args.Length > 0 && args[0] == "restarts")
 {
@@ -17,6 +18,11 @@ if (args.Length > 0 && args[0] == "arena-speed")
 if (args.Length > 0 && args[0] == "speed")
 {
     HeadlessSpeed.Run(args.Skip(1).Select(int.Parse).ToList());
+    return;
+}
+if (args.Length > 0 && args[0] == "campaign")
+{
+    CampaignSpeed.Run();
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -23,6 +23,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
 
     private readonly Runtime _runtime;
     private readonly Action _tick;
+    private readonly Func<int, Plan> _levelPlan;
     private readonly List<(int level, BotOutcome outcome, double seconds, string? note)> _results = new();
     private ScriptedPlayer? _phase;
     private Stage _stage = Stage.ToMenu;
@@ -31,9 +32,12 @@ public sealed class CampaignAutoplay : IScriptedPlayer
     private BotOutcome _lastOutcome;
     private string? _stoppedAt;
 
-    public CampaignAutoplay(Runtime runtime)
+    /// <param name="runtime">The run to play, started on the launch screen.</param>
+    /// <param name="levelPlan">The plan for a level (1 to 12); by default its own from <see cref="LevelPlans"/>.</param>
+    public CampaignAutoplay(Runtime runtime, Func<int, Plan>? levelPlan = null)
     {
         _runtime = runtime;
+        _levelPlan = levelPlan ?? (level => LevelPlans.For(level - 1));
         _tick = () =>
         {
             Input.Then(_tick!);
@@ -128,10 +132,10 @@ public sealed class CampaignAutoplay : IScriptedPlayer
     };
 
     /// <summary>The level's own plan, after closing the interstitial that the loading screen brings.</summary>
-    private static Plan PlayLevel(int level)
+    private Plan PlayLevel(int level)
     {
         var plan = new Plan().CloseAds(within: 1);
-        foreach (var step in LevelPlans.For(level - 1).Steps) plan.Add(step);
+        foreach (var step in _levelPlan(level).Steps) plan.Add(step);
         return plan;
     }
 
