@@ -137,4 +137,32 @@ public class RigMotionTests
         // Walking forward: the model faces its way.
         Assert.True(Vector3.Dot(a.transform.forward, -Vector3.UnitZ) > 0.99f);
     }
+
+    // The roof beacon and the hazard lamps blink by shrinking, so a blinking lamp never counts as
+    // a change of the scene's structure (which sends the UI and the name look-ups walking again).
+    [Fact]
+    public void LampsBlinkWithoutChangingTheScenesStructure()
+    {
+        SceneObject truck = null!;
+        using var s = new ContentScene(_ => truck = MixerTruck.Build(null, drivable: false));
+        var flash = truck.Find("Beacon/Lamp/Flash")!.transform;
+        var hazard = truck.Find("Signals/HazardLights")!;
+        hazard.SetActive(true);
+        var lamps = hazard.transform.GetChild(0);
+        s.Seconds(0.1);
+        var scene = truck.scene!;
+        int version = scene.StructureVersion;
+
+        bool flashOut = false, flashOn = false, lampsOut = false;
+        for (int i = 0; i < 90; i++)
+        {
+            s.Seconds(1 / 60.0);
+            flashOut |= flash.localScale.X < 0.01f;
+            flashOn |= flash.localScale.X > 0.99f;
+            lampsOut |= lamps.localScale.X < 0.01f;
+        }
+        Assert.True(flashOut && flashOn && lampsOut);
+        Assert.True(flash.sceneObject.activeInHierarchy);
+        Assert.Equal(version, scene.StructureVersion);
+    }
 }

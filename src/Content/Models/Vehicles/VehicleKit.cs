@@ -44,8 +44,25 @@ public static class VehicleKit
         Kit.Sphere("Flash", lamp.transform, Palette.BeaconLight, new Vector3(0.24f, 0.2f, 0.24f), Vector3.Zero);
         beacon.AddComponent<Animator>().AddDefaultClip(new AnimationClip("beacon") { loop = true }
             .Rotation("Lamp", (0f, Vector3.Zero), (1.2f, new Vector3(0, 360, 0)))
-            .Active("Lamp/Flash", (0f, true), (0.3f, false), (0.6f, true), (0.9f, false), (1.2f, true)));
+            .Scale("Lamp/Flash", Blink(0.3f, 4)));
         return beacon;
+    }
+
+    // A flash that goes out by shrinking to nothing, not by being switched off: switching an
+    // object on or off counts as a change of the scene's structure, which every frame's UI and
+    // name look-ups then walk again, several times a second per lamp.
+    private static (float time, Vector3 value)[] Blink(float half, int halves)
+    {
+        const float Edge = 0.01f;
+        var keys = new List<(float, Vector3)>();
+        for (int i = 0; i < halves; i++)
+        {
+            var v = i % 2 == 0 ? Vector3.One : Vector3.Zero;
+            keys.Add((i * half, v));
+            keys.Add(((i + 1) * half - Edge, v));
+        }
+        keys.Add((halves * half, Vector3.One));
+        return keys.ToArray();
     }
 
     /// <summary>
@@ -62,7 +79,7 @@ public static class VehicleKit
             for (int s = -1; s <= 1; s += 2)
                 Kit.Sphere($"Lamp{i++}", lamps.transform, Palette.IndicatorLight, new Vector3(0.2f, 0.2f, 0.2f), new Vector3(s * halfWidth, y, z));
         hazard.AddComponent<Animator>().AddDefaultClip(new AnimationClip("hazard blink") { loop = true }
-            .Active("Lamps", (0f, true), (0.4f, false), (0.8f, true)));
+            .Scale("Lamps", Blink(0.4f, 2)));
         hazard.SetActive(false);
         return signals;
     }
