@@ -58,9 +58,9 @@ public class TileLevelsPlaythrough
         Assert.Empty(game.ErrorLines());
     }
 
-    // Before the release, closing the info panel leaves the driving controls hidden; the water
-    // button goes with its first press, so its key later starts no second watering; after the
-    // release the info panel no longer takes the controls away for good.
+    // Before the release, closing the info panel leaves the driving controls hidden; the
+    // gamepad's A waters; the water button goes with that first press, so its key F later starts
+    // no second watering; after the release the info panel no longer takes the controls away.
     [Fact]
     public void Level7_TheInfoPanelAndTheWaterKey()
     {
@@ -73,7 +73,7 @@ public class TileLevelsPlaythrough
         game.Click("Mission OK");
         Assert.False(gpc.RccPanel.activeSelf);
 
-        game.Tap(KeyCode.F);
+        game.Tap(KeyCode.Space);
         Assert.False(gpc.waterbtn.activeSelf);
         Assert.True(gpc.WaterPipeParticalSystem.activeSelf);
         game.Host.RunSeconds(10.2);

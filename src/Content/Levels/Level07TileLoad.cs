@@ -23,7 +23,7 @@ public sealed class Level07TileLoad : LevelDefinition
     public override float LevelTime => 120;
     public override int VehicleEntry => 6;
     public override string MissionText =>
-        "Press WATER (F) to wet the path; CAM (C) switches between the two site cameras. Ten seconds later the machine may drive: take the tile layer from the pallet with the clamp, then stop in the sand bed by the house.";
+        "Press WATER (F, or A on a gamepad) to wet the path; CAM (C) switches between the two site cameras. Ten seconds later the machine may drive: take the tile layer from the pallet with the clamp, then stop in the sand bed by the house.";
 
     public static readonly Vector3 Start = new(0, 0, 34);
     public static readonly Vector3 PalletAt = new(0, 0, 12);
@@ -62,6 +62,7 @@ public sealed class Level07TileLoad : LevelDefinition
         drop.SetActive(false);
         wake.AddComponent(new TileRunGuide { pickMarker = pick, dropMarker = drop, layer = layer.transform, load = layer.transform.GetChild(0) });
         wake.AddComponent<ShowDrivingOnGo>();
+        wake.AddComponent<WaterByPad>();
 
         Scenery(level);
     }

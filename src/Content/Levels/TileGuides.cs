@@ -34,6 +34,24 @@ public sealed class ShowDrivingOnGo : Component
 }
 
 /// <summary>
+/// The gamepad's A button (which the window reads as Space) presses the water button while it
+/// is shown and no panel covers the level; the keyboard has F on the button itself.
+/// </summary>
+public sealed class WaterByPad : Component
+{
+    private GamePlaycontroller? _gpc;
+
+    protected override void Start() => _gpc = VehicleParts.FindController();
+
+    protected override void Update()
+    {
+        if (_gpc == null || !_gpc.waterbtn.activeInHierarchy || _gpc.InstructionText.activeInHierarchy
+            || _gpc.LevelPausePanel.activeInHierarchy || _gpc.MenuPanel.activeInHierarchy) return;
+        if (Runtime.Current.Input.GetKeyDown(KeyCode.Space)) _gpc.OnWaterDropBtn();
+    }
+}
+
+/// <summary>
 /// The tile run's hints for the route arrow: the marker over the tile pallet until the clamp
 /// takes the layer, then the one over the drop zone until the load is let go there.
 /// </summary>
