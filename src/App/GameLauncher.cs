@@ -58,7 +58,7 @@ public static class GameLauncher
         Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null)
             : !options.Autoplay ? null
             : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
-            : options.Scene == null ? new CampaignAutoplay(runtime)
+            : options.Scene == null ? new CampaignAutoplay(runtime, progress: output)
             : first == Construction.Game.SceneNames.StarterMenu ? new Autoplay.ArenaAutoplay(runtime)
             : null;
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);

@@ -24,6 +24,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
     private readonly Runtime _runtime;
     private readonly Action _tick;
     private readonly Func<int, Plan> _levelPlan;
+    private readonly TextWriter? _progress;
     private readonly List<(int level, BotOutcome outcome, double seconds, string? note)> _results = new();
     private ScriptedPlayer? _phase;
     private Stage _stage = Stage.ToMenu;
@@ -34,9 +35,11 @@ public sealed class CampaignAutoplay : IScriptedPlayer
 
     /// <param name="runtime">The run to play, started on the launch screen.</param>
     /// <param name="levelPlan">The plan for a level (1 to 12); by default its own from <see cref="LevelPlans"/>.</param>
-    public CampaignAutoplay(Runtime runtime, Func<int, Plan>? levelPlan = null)
+    /// <param name="progress">Gets each level's line as soon as the level ends (a campaign in the window takes twenty minutes); <see cref="Report"/> then leaves those lines out.</param>
+    public CampaignAutoplay(Runtime runtime, Func<int, Plan>? levelPlan = null, TextWriter? progress = null)
     {
         _runtime = runtime;
+        _progress = progress;
         _levelPlan = levelPlan ?? (level => LevelPlans.For(level - 1));
         _tick = () =>
         {
@@ -94,6 +97,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
                 };
                 _results.Add((_level, ended.Outcome, ended.FinishedAt - _levelStartedAt, note));
                 _runtime.Log.Info($"campaign: {LevelLine(_results[^1])}");
+                _progress?.WriteLine(LevelLine(_results[^1]));
                 if (_level == Levels) Done = true;
                 else _stage = Stage.Leave;
                 _lastOutcome = ended.Outcome;
@@ -159,10 +163,10 @@ public sealed class CampaignAutoplay : IScriptedPlayer
         return r.outcome == BotOutcome.Complete ? $"level {r.level}: complete after {s} s" : $"level {r.level}: failed after {s} s ({r.note})";
     }
 
-    /// <summary>A line per level played, then "campaign: N of 12 levels complete after S s" in game time from the launch screen; exit 0 when all twelve are.</summary>
+    /// <summary>A line per level played (unless already written as progress), then "campaign: N of 12 levels complete after S s" in game time from the launch screen; exit 0 when all twelve are.</summary>
     public (string line, int exitCode) Report()
     {
-        var lines = _results.Select(LevelLine).ToList();
+        var lines = _progress == null ? _results.Select(LevelLine).ToList() : new List<string>();
         if (_stoppedAt != null) lines.Add($"campaign: stopped at {_stoppedAt}");
         lines.Add($"campaign: {Completed} of {Levels} levels complete after {Format.Num(Math.Round(_runtime.Clock.UnscaledTime, 1))} s");
         return (string.Join(System.Environment.NewLine, lines), Completed == Levels ? 0 : 1);
