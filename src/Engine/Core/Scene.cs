@@ -131,10 +131,14 @@ public sealed class Scene
         foreach (var root in roots) root.RefreshActiveAfterBuild();
     }
 
+    /// <summary>Every canvas of the scene, shown or not, in the order they were added.</summary>
+    internal List<Canvas> Canvases { get; } = new();
+
     internal void OnComponentAdded(Component c)
     {
         Touch();
         _components.Add(c);
+        if (c is Canvas canvas) Canvases.Add(canvas);
         var type = c.GetType();
         if (LifecycleOverrides.Has(type, "Update")) _updaters.Add(c);
         if (LifecycleOverrides.Has(type, "LateUpdate")) _lateUpdaters.Add(c);
@@ -301,6 +305,7 @@ public sealed class Scene
         if (c.awoken) _runtime.Safely(c, "OnDestroy", static x => x.CallOnDestroy());
         _components.Remove(c);
         _removals++;
+        if (c is Canvas canvas) Canvases.Remove(canvas);
         _updaters.Remove(c);
         _lateUpdaters.Remove(c);
         _fixedUpdaters.Remove(c);

@@ -22,10 +22,11 @@ public sealed class UiTree
         Selectables.Clear();
         _canvases.Clear();
         if (scene == null) return;
-        var all = scene.AllComponents;
+        var all = scene.Canvases;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not Canvas c || !c.isActiveAndEnabled || !IsRoot(c)) continue;
+            var c = all[i];
+            if (!c.isActiveAndEnabled || !IsRoot(c)) continue;
             int at = _canvases.Count;
             while (at > 0 && _canvases[at - 1].sortOrder > c.sortOrder) at--;
             _canvases.Insert(at, c);
