@@ -19,8 +19,12 @@ public static class GameplayHud
         // Level label and countdown.
         var top = UiKit.Panel(canvas, "Top Bar", Anchor.Top, new Vector2(0, -8), new Vector2(520, 64), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         gpc.levelText = UiKit.Label(top.transform, "Level Text", "Level No. 1", Anchor.Left, new Vector2(16, 0), new Vector2(250, 56), 30, TextAnchor.MiddleLeft);
-        UiKit.Label(top.transform, "Time Caption", "TIME", Anchor.Right, new Vector2(-150, 0), new Vector2(80, 56), 22, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
+        var caption = UiKit.Label(top.transform, "Time Caption", "TIME", Anchor.Right, new Vector2(-150, 0), new Vector2(80, 56), 22, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
         gpc.timeText = UiKit.Label(top.transform, "Time Text", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(130, 56), 40, TextAnchor.MiddleRight);
+        // A level that hides its countdown and label (the tower crane's opening scene) hides the
+        // caption and the bar's backdrop with them, rather than leaving an empty box on screen.
+        top.AddComponent(new ShowWhileActive { source = gpc.timeText.sceneObject, shown = caption.sceneObject });
+        canvas.sceneObject.AddComponent(new HideWhenAllHidden { parts = [gpc.levelText.sceneObject, gpc.timeText.sceneObject], whole = top });
 
         gpc.filImage = ProgressImage(canvas);
 
