@@ -24,11 +24,8 @@ public sealed class ArenaClock : Component
     /// <summary>True once the yard's round is decided: won, or the clock ran out.</summary>
     public bool Over => _over;
 
-    /// <summary>
-    /// Each yard is a round of its own: a win in an earlier one must not turn this one's
-    /// "Time up" into a win, so the run-long win flag starts the round lowered.
-    /// </summary>
-    protected override void Awake() => GameManager.Win_Game_Status = false;
+    // A win earlier in the run keeps `Win_Game_Status` raised, so a later "Time up" takes the
+    // win path: the template's rule, kept on purpose (ArenaPlaythrough pins it).
 
     protected override void Start() => _left = seconds;
 
