@@ -109,6 +109,8 @@ public class TileLevelsPlaythrough
             if (o.tag == GameTags.floor) floor.Add(o);
         Assert.Equal(40, floor.Count);
         Assert.All(floor, f => Assert.False(f.GetComponent<MeshRenderer>()!.enabled));
+        // One mesh and one material: the renderer draws the forty as one instanced batch.
+        Assert.Single(floor.Select(f => f.GetComponent<MeshRenderer>()!).Select(r => (r.mesh, r.sharedMaterial)).Distinct());
 
         float? reversingOffset = null;
         bool scrolledBackingUp = false;
