@@ -39,11 +39,28 @@ public static class HeadlessSpeed
         runtime.Input.Source = bot.Input;
         var clock = Stopwatch.StartNew();
         int frames = 0;
+        // PHYSICS_STAGES=1 adds the physics world's own split of its step.
+        bool stages = profile != null && Environment.GetEnvironmentVariable("PHYSICS_STAGES") == "1";
+        long active = 0, total = 0, contacts = 0, bodies = 0;
+        var timings = new double[16];
         while (!bot.Done && frames < 60 * 60 * 12)
         {
             runtime.Frame(1f / 60f);
             frames++;
+            var w = runtime.Physics.WorldOrNull;
+            if (w != null && stages)
+            {
+                var sd = w.RawData;
+                active += sd.ActiveRigidBodies.Length; total += sd.RigidBodies.Length; contacts += sd.ActiveContacts.Length;
+                bodies += runtime.Physics.BodyCount;
+                var t = w.DebugTimings;
+                for (int k = 0; k < t.Length && k < timings.Length; k++) timings[k] += t[k];
+            }
         }
+        if (stages && frames > 0)
+            Console.WriteLine($"  physics: {active / frames} of {total / frames} bodies awake ({bodies / frames} rigid bodies of ours), {contacts / frames} contacts, " +
+                $"{runtime.Physics.ColliderCount} colliders; the world's step by stage, µs a frame: " +
+                string.Join(", ", Enum.GetNames<Jitter2.World.Timings>().Select((n, k) => $"{n} {timings[k] * 1000 / frames:0.0}")));
         wall = clock.Elapsed.TotalSeconds;
         gameSeconds = runtime.Clock.UnscaledTime;
         outcome = bot.Report().line;

@@ -28,13 +28,14 @@ public static class CommandLine
         var input = new Option<string?>("--input") { Description = "Play a text file of timed input steps (wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S)" };
         var ads = new Option<string?>("--ads") { Description = "Settings of the simulated ad networks, a JSON file: {\"network1\": {\"fill\": 1.0, \"latencySeconds\": 1.0}, \"network2\": {...}, \"testAds\": false}" };
         var chaos = NumberOptions.Decimal("--chaos", 0, double.MaxValue, minExcluded: true, "a number of seconds", "60", "A rough player presses random buttons, holds random keys and drags for S seconds of game time (with --level N on that level); prints the exceptions logged and the non-finite positions found, exit 1 if any");
+        var seed = NumberOptions.WholeNumber("--seed", 0, int.MaxValue, "The --chaos player's random seed (default 1): the same seed plays the same run");
         var size = NumberOptions.Size("--size", "The window's size in pixels, such as 1920x1080 (default 1280x720)");
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without the sun's shadows, for weak machines (the options panel can also turn them off)" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos, size, noShadows,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos, seed, size, noShadows,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -81,6 +82,7 @@ public static class CommandLine
                 Report = p.GetValue(report),
                 AdsFile = p.GetValue(ads),
                 Chaos = p.GetValue(chaos),
+                Seed = p.GetValue(seed) ?? 1,
                 Size = p.GetValue(size),
                 NoShadows = p.GetValue(noShadows),
             };

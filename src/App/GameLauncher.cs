@@ -55,7 +55,7 @@ public static class GameLauncher
         }
 
         int? frameLimit = FrameLimit(options.Frames, options.Seconds);
-        Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null)
+        Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null, options.Seed)
             : !options.Autoplay ? null
             : options.Level is { } botLevel ? new Autoplay.Autoplay(runtime, botLevel)
             : options.Scene == null ? new CampaignAutoplay(runtime, progress: output)

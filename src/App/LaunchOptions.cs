@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>Seconds of game time for the rough random player; null when not asked for.</summary>
     public double? Chaos { get; init; }
 
+    /// <summary>The chaos player's random seed.</summary>
+    public int Seed { get; init; } = 1;
+
     /// <summary>The window's size; null keeps the default 1280 x 720.</summary>
     public (int width, int height)? Size { get; init; }
 
