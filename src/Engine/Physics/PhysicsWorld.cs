@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 Gravity = gravity.ToJ(),
             };
             _friction = new FrictionOverride(_world);
+            BroadPhaseTable.Trim(_world.DynamicTree);
             return _world;
         }
     }
@@ -87,6 +88,7 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 _world.Gravity = gravity.ToJ();
                 _world.Step(dt, multiThreaded);
+                BroadPhaseTable.Trim(_world.DynamicTree);
                 profile?.Lap(FrameProfile.Phase.PhysicsWorld);
                 WriteBack();
                 profile?.Lap(FrameProfile.Phase.PhysicsWriteBack);
@@ -120,7 +122,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _triggers.Clear();
         _contacts.Clear();
         _friction?.Clear();
-        _world?.Clear();
+        if (_world == null) return;
+        _world.Clear();
+        BroadPhaseTable.Trim(_world.DynamicTree);
     }
 
     public void Dispose()
