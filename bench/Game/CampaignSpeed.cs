@@ -36,11 +36,11 @@ public static class CampaignSpeed
         for (int frames = 0; !campaign.Done && frames < 60 * 60 * 60 * 6; frames++)
         {
             runtime.Frame(1f / 60f);
-            var results = campaign.Results.ToList();
-            if (results.Count == seen) continue;
-            seen = results.Count;
+            if (campaign.Played == seen) continue;
+            seen = campaign.Played;
+            var (level, outcome) = campaign.Results.Last();
             double now = clock.Elapsed.TotalSeconds;
-            splits.Add($"{results[^1].level}: {now - last:0.00} s ({results[^1].outcome})");
+            splits.Add($"{level}: {now - last:0.00} s ({outcome})");
             last = now;
         }
         double wall = clock.Elapsed.TotalSeconds;

@@ -16,7 +16,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
 {
     public const int Levels = 12;
 
-    /// <summary>Game seconds the menus may take to answer before the campaign gives up.</summary>
+    /// <summary>Seconds (unscaled, as the steps' waits) a menu step may take before the campaign gives up.</summary>
     private const double MenuTimeout = 20;
 
     private enum Stage { ToMenu, Choose, Play, Leave }
@@ -54,6 +54,8 @@ public sealed class CampaignAutoplay : IScriptedPlayer
 
     /// <summary>How each level reached so far ended, in the order played.</summary>
     public IEnumerable<(int level, BotOutcome outcome)> Results => _results.Select(r => (r.level, r.outcome));
+
+    public int Played => _results.Count;
 
     public int Completed => _results.Count(r => r.outcome == BotOutcome.Complete);
 
