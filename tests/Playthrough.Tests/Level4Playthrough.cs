@@ -42,7 +42,7 @@ public class Level4Playthrough
         // Only the panel's own buttons take a press: the HUD under it is covered and locked.
         var buttons = r.GetProperty("buttons").EnumerateArray().ToDictionary(b => b.GetProperty("name").GetString()!);
         Assert.Equal(["Complete Next", "Complete Restart", "Complete Home"], buttons.Keys);
-        Assert.Equal("NEXT", buttons["Complete Next"].GetProperty("label").GetString());
+        Assert.Equal("NEXT  Enter", buttons["Complete Next"].GetProperty("label").GetString());
         Assert.Equal([490.0, 285, 300, 70], buttons["Complete Next"].GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
         var settings = r.GetProperty("settings");
         Assert.Equal(4, settings.GetProperty("Levels").GetInt32());

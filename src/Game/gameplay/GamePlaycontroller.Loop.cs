@@ -115,7 +115,9 @@ public partial class GamePlaycontroller
 
     public void OnResumeutton()
     {
-        Time.timeScale = 1f;
+        // Paused over the mission text, the game goes back to standing still under it: running
+        // again there would spend the clock while the driving controls are hidden.
+        Time.timeScale = InstructionText != null && InstructionText.activeSelf ? InfoTimeScale : 1f;
         LevelPausePanel.SetActive(false);
         AdsScript.instance?.ShowBanner("TopRight");
         if (issound) AudioListener.volume = 1f;

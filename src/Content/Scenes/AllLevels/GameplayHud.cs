@@ -30,11 +30,11 @@ public static class GameplayHud
 
         // Corner buttons in a row under the small banner that the level asks for at the top-right
         // corner (50 high as the UI scales): pause, options, info, camera.
-        var pause = UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -66), new Vector2(72, 72), gpc.OnPauseButton, null, 34);
-        var info = UiKit.Button(canvas, "Info Button", "i", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 34);
-        var camera = UiKit.Button(canvas, "Camera Button", "CAM", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
+        var pause = UiKit.Button(canvas, "Pause Button", "II\nEsc", Anchor.TopRight, new Vector2(-16, -66), new Vector2(72, 72), gpc.OnPauseButton, null, 22);
+        var info = UiKit.Button(canvas, "Info Button", "INFO\nI", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 22);
+        var camera = UiKit.Button(canvas, "Camera Button", "CAM\nC", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
         gpc.Cambtn = camera.sceneObject;
-        var options = UiKit.Button(canvas, "Options Button", "...", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 30);
+        var options = UiKit.Button(canvas, "Options Button", "...\nO", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 22);
 
         gpc.RccPanel = DrivingControls(canvas);
         gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
@@ -130,7 +130,7 @@ public static class GameplayHud
             .Active("Mission OK", (0f, false), (1.2f, true)));
         UiKit.Label(frame.transform, "Mission Title", "MISSION", Anchor.Top, new Vector2(0, -14), new Vector2(700, 50), 36, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
         var text = UiKit.Label(frame.transform, "Mission Text", "", Anchor.Center, new Vector2(0, 0), new Vector2(680, 200), 28, TextAnchor.UpperLeft);
-        UiKit.Button(frame.transform, "Mission OK", "OK", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
+        UiKit.Button(frame.transform, "Mission OK", "OK  Enter", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
         writer.textArea = text;
         return (panel, text);
     }
@@ -148,9 +148,9 @@ public static class GameplayHud
     private static SceneObject PausePanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, "Pause Panel", "PAUSED", Color.white, out var body);
-        UiKit.Button(body, "Resume", "RESUME", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
-        UiKit.Button(body, "Pause Restart", "RESTART", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Pause Home", "HOME", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, "Resume", "RESUME  Esc", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
+        UiKit.Button(body, "Pause Restart", "RESTART  R", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Pause Home", "HOME  H", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 
@@ -164,7 +164,7 @@ public static class GameplayHud
         var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, null, 22);
         var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>() });
         shadows.onClick += toggle.Toggle;
-        UiKit.Button(body, "Options Close", "CLOSE", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
+        UiKit.Button(body, "Options Close", "CLOSE  Esc", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
         return p;
     }
 
@@ -175,9 +175,9 @@ public static class GameplayHud
         UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 80), new Vector2(500, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
         var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 36), new Vector2(500, 34), 24);
         balance.sceneObject.AddComponent(new CoinBalance { label = balance });
-        UiKit.Button(body, "Complete Next", "NEXT", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
-        UiKit.Button(body, "Complete Restart", "RESTART", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Complete Home", "HOME", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, "Complete Next", "NEXT  Enter", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
+        UiKit.Button(body, "Complete Restart", "RESTART  R", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Complete Home", "HOME  H", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 
@@ -186,8 +186,8 @@ public static class GameplayHud
         var p = Dialog(canvas, "Level Failed Panel", "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
         p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Failed;
         UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 60), new Vector2(560, 60), 26);
-        UiKit.Button(body, "Failed Restart", "RESTART", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Failed Home", "HOME", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, "Failed Restart", "RESTART  R", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, "Failed Home", "HOME  H", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 }

@@ -4,7 +4,7 @@ using Construction.Game;
 namespace Construction.Content.Scenes.AllLevels;
 
 /// <summary>
-/// Esc pauses and resumes. One key serves both, so it lives here rather than on two buttons
+/// Esc pauses and resumes, and closes the options panel. One key serves both, so it lives here rather than on two buttons
 /// that would both fire; it leaves the complete and failed panels alone.
 /// </summary>
 public sealed class PauseKey : Component
@@ -15,6 +15,8 @@ public sealed class PauseKey : Component
     {
         if (gpc == null || !Input.GetKeyDown(KeyCode.Escape)) return;
         if (gpc.LevelPausePanel.activeSelf) gpc.OnResumeutton();
+        // The options panel covers the pause button: Esc closes it first, as its CLOSE does.
+        else if (gpc.MenuPanel.activeSelf) gpc.OnMenuCloseClick();
         else if (!gpc.levelcompletePanel.activeSelf && !gpc.LevelFailedPanel.activeSelf) gpc.OnPauseButton();
     }
 }

@@ -13,7 +13,10 @@ public static class MenuDialogs
     private static SceneObject Dialog(Transform c, string name, string title, Vector2 size, out Transform body)
     {
         var dim = UiKit.Panel(c, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
-        body = FrontStyle.Window(dim.transform, name + " Window", title, Anchor.Center, new Vector2(0, -20), size).transform;
+        var window = FrontStyle.Window(dim.transform, name + " Window", title, Anchor.Center, new Vector2(0, -20), size);
+        // Opaque: the level cards' captions behind it showed through the see-through window.
+        window.GetComponent<Image>()!.color = FrontStyle.Slate with { a = 1f };
+        body = window.transform;
         return dim;
     }
 

@@ -1,0 +1,59 @@
+using Construction.Engine;
+using Construction.Game;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>Esc over the level's other panels: the mission text read again and the options.</summary>
+public class PanelKeysPlaythrough : IDisposable
+{
+    private readonly RealGame _game = RealGame.StartLevel(1);
+
+    public PanelKeysPlaythrough()
+    {
+        _game.Step(90);
+        _game.Click("Mission OK");
+        _game.Step(30);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private GamePlaycontroller Controller => _game.Controller;
+
+    // Resuming used to set the game running behind the mission text, its driving controls
+    // hidden, so the clock ran out while the player could only read.
+    [Fact]
+    public void PausingOverTheMissionText_ResumesToTheStillMissionText()
+    {
+        _game.Tap(KeyCode.I);
+        _game.Tap(KeyCode.Escape);
+        Assert.True(Controller.LevelPausePanel.activeSelf);
+        _game.Tap(KeyCode.Escape);
+        Assert.False(Controller.LevelPausePanel.activeSelf);
+        Assert.True(Controller.InstructionText.activeSelf);
+
+        var clock = Controller.timeText.text;
+        _game.Step(600);
+        Assert.Equal(clock, Controller.timeText.text);
+
+        _game.Step(90);
+        _game.Tap(KeyCode.Enter);
+        Assert.False(Controller.InstructionText.activeSelf);
+        Assert.True(Controller.RccPanel.activeSelf);
+        _game.Step(150);
+        Assert.NotEqual(clock, Controller.timeText.text);
+    }
+
+    [Fact]
+    public void EscClosesTheOptionsPanel_ThenPauses()
+    {
+        _game.Tap(KeyCode.O);
+        Assert.True(Controller.MenuPanel.activeSelf);
+
+        _game.Tap(KeyCode.Escape);
+        Assert.False(Controller.MenuPanel.activeSelf);
+        Assert.False(Controller.LevelPausePanel.activeSelf);
+
+        _game.Tap(KeyCode.Escape);
+        Assert.True(Controller.LevelPausePanel.activeSelf);
+    }
+}
