@@ -116,6 +116,7 @@ public class LevelLoopTests
     {
         using var s = new LevelScene(3, sound: sound);
         s.Step();
+        s.Gpc.OnInfoButtonClose();
         LevelSuccessFlag = true;
         s.Step();
 
@@ -185,6 +186,7 @@ public class LevelLoopTests
         var ads = new RecordingAds();
         AdsScript.instance = ads;
         s.Step();
+        s.Gpc.OnInfoButtonClose();
         s.Gpc.OnPauseButton();
         s.Gpc.OnResumeutton();
         LevelFailFlag = true;
