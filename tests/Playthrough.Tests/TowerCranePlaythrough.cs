@@ -49,8 +49,11 @@ public class TowerCranePlaythrough
         Assert.False(gpc.leve10AnimCam.activeSelf);
     }
 
-    [Fact]
-    public void TheTowerCameraButtons_Cycle_1_2_3_1()
+    // C works the shown camera button too: the level hides the CAM button it would otherwise press.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTowerCameraButtons_Cycle_1_2_3_1(bool byKey)
     {
         using var game = RealGame.StartLevel(11);
         Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.Objects.Any(o => o.name == "Mission OK" && o.activeInHierarchy), 45));
@@ -60,7 +63,8 @@ public class TowerCranePlaythrough
         for (int i = 0; i < 4; i++)
         {
             seen.Add(gpc.Tcam1.activeSelf ? 1 : gpc.Tcam2.activeSelf ? 2 : gpc.Tcam3.activeSelf ? 3 : 0);
-            game.Click(gpc.TcamBtn1.activeSelf ? "Tower Camera 1" : gpc.Tcambt2.activeSelf ? "Tower Camera 2" : "Tower Camera 3");
+            if (byKey) game.Tap(KeyCode.C);
+            else game.Click(gpc.TcamBtn1.activeSelf ? "Tower Camera 1" : gpc.Tcambt2.activeSelf ? "Tower Camera 2" : "Tower Camera 3");
         }
         Assert.Equal([1, 2, 3, 1], seen);
         Assert.True(gpc.ScndCanepaal.activeInHierarchy);

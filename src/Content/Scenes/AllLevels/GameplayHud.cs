@@ -40,10 +40,10 @@ public static class GameplayHud
         gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
         gpc.cranpnlbtn = UiKit.Button(canvas, "Crane Panel Button", "CRANE  Tab", Anchor.Right, new Vector2(-16, 40), new Vector2(150, 64), gpc.OnCraneControlles, KeyCode.Tab, 22).sceneObject;
         gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER  F", Anchor.Right, new Vector2(-16, -40), new Vector2(140, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
-        gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER", Anchor.Right, new Vector2(-16, -120), new Vector2(110, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
-        gpc.TcamBtn1 = UiKit.Button(canvas, "Tower Camera 1", "CAM 1", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn1Click, null, 20).sceneObject;
-        gpc.Tcambt2 = UiKit.Button(canvas, "Tower Camera 2", "CAM 2", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn2Click, null, 20).sceneObject;
-        gpc.TcamBtn3 = UiKit.Button(canvas, "Tower Camera 3", "CAM 3", Anchor.TopRight, new Vector2(-16, -264), new Vector2(110, 60), gpc.OnTacmbtn3Click, null, 20).sceneObject;
+        gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER  V", Anchor.Right, new Vector2(-16, -120), new Vector2(140, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
+        gpc.TcamBtn1 = UiKit.Button(canvas, "Tower Camera 1", "CAM 1  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn1Click, KeyCode.C, 20).sceneObject;
+        gpc.Tcambt2 = UiKit.Button(canvas, "Tower Camera 2", "CAM 2  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn2Click, KeyCode.C, 20).sceneObject;
+        gpc.TcamBtn3 = UiKit.Button(canvas, "Tower Camera 3", "CAM 3  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn3Click, KeyCode.C, 20).sceneObject;
         gpc.goText = UiKit.Label(canvas, "Go Text", "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).sceneObject;
         gpc.goText.SetActive(false);
 

@@ -48,18 +48,18 @@ public static class ArenaHud
         var driving = GameplayHud.DrivingControls(canvas);
         var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
         canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = driving });
-        UiKit.Button(canvas, "Pause Button", "II", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 34);
+        UiKit.Button(canvas, "Pause Button", "II\nEsc", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 22);
         pause.pausePanel = PausePanel(canvas, pause, panels);
 
         var after = UiKit.Panel(canvas, "After Game Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
         bool last = Settings.GetInt(SettingsKeys.CurrentLevel) >= ArenaLevels.All.Length;
         var win = Part(after.transform, "Win Panel", "YOU WIN!", new Color(0.4f, 1f, 0.45f),
             last ? "Every arena level is cleared!" : "The next arena level is open.");
-        UiKit.Button(win.transform, WinMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(1), KeyCode.Enter);
-        UiKit.Button(win.transform, WinRestart, "PLAY AGAIN", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
+        UiKit.Button(win.transform, WinMenu, "MENU  Enter", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(1), KeyCode.Enter);
+        UiKit.Button(win.transform, WinRestart, "PLAY AGAIN  R", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
         var lose = Part(after.transform, "Lose Panel", "YOU LOSE", new Color(1f, 0.35f, 0.3f), "Some runaways got away. Try again!");
-        UiKit.Button(lose.transform, LoseRestart, "RETRY", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
-        UiKit.Button(lose.transform, LoseMenu, "MENU", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        UiKit.Button(lose.transform, LoseRestart, "RETRY  R", Anchor.Center, new Vector2(150, -90), new Vector2(260, 70), panels.Restart_Level, KeyCode.R);
+        UiKit.Button(lose.transform, LoseMenu, "MENU  H", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
         win.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Complete });
         lose.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Failed });
         after.SetActive(false);
@@ -93,9 +93,9 @@ public static class ArenaHud
         var dim = UiKit.Panel(canvas, "Pause Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
         var frame = UiKit.Panel(dim.transform, "Pause Frame", Anchor.Center, Vector2.Zero, new Vector2(520, 380));
         UiKit.Label(frame.transform, "Pause Title", "PAUSED", Anchor.Top, new Vector2(0, -24), new Vector2(480, 70), 48);
-        UiKit.Button(frame.transform, "Resume", "RESUME", Anchor.Center, new Vector2(0, 30), new Vector2(300, 70), pause.Resume);
-        UiKit.Button(frame.transform, "Pause Restart", "RESTART", Anchor.Center, new Vector2(0, -55), new Vector2(300, 64), panels.Restart_Level, KeyCode.R);
-        UiKit.Button(frame.transform, "Pause Menu", "MENU", Anchor.Center, new Vector2(0, -135), new Vector2(300, 64), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
+        UiKit.Button(frame.transform, "Resume", "RESUME  Esc", Anchor.Center, new Vector2(0, 30), new Vector2(300, 70), pause.Resume);
+        UiKit.Button(frame.transform, "Pause Restart", "RESTART  R", Anchor.Center, new Vector2(0, -55), new Vector2(300, 64), panels.Restart_Level, KeyCode.R);
+        UiKit.Button(frame.transform, "Pause Menu", "MENU  H", Anchor.Center, new Vector2(0, -135), new Vector2(300, 64), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
         dim.AddComponent<FullScreenPanel>();
         dim.SetActive(false);
         return dim;
