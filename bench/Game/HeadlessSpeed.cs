@@ -11,7 +11,8 @@ namespace Construction.Bench.Game;
 /// Plays each level under its scripted player in the headless host and prints how many times
 /// faster than real time it ran (game seconds over wall seconds, the level's load left out), with
 /// where a frame's time went: <c>dotnet run -c Release --project bench -- speed 4 11</c>
-/// (no levels: all twelve). Each level is played twice and the second run counts, so the code is warm;
+/// (no levels: all twelve). Each level is played twice and the second run counts, so the code is warm
+/// (the first run's figure follows in brackets: for the first level given, that is a fresh process's);
 /// a third run with a <see cref="FrameProfile"/> says where the frames' time went.
 /// </summary>
 public static class HeadlessSpeed
@@ -20,11 +21,11 @@ public static class HeadlessSpeed
     {
         foreach (var level in levels.Count > 0 ? levels : Enumerable.Range(1, 12))
         {
-            Play(level, out _, out _, out _);
+            Play(level, out var coldSeconds, out var coldWall, out _);
             Play(level, out var gameSeconds, out var wall, out var outcome);
             var profile = new FrameProfile();
             Play(level, out _, out _, out _, profile);
-            Console.WriteLine($"{outcome}; {gameSeconds:0.0} s of game time in {wall:0.00} s: {gameSeconds / wall:0} x real time");
+            Console.WriteLine($"{outcome}; {gameSeconds:0.0} s of game time in {wall:0.00} s: {gameSeconds / wall:0} x real time (first run {coldSeconds / coldWall:0} x)");
             Console.WriteLine($"  {profile.Summary()}");
         }
     }
