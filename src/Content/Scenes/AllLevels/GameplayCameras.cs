@@ -24,7 +24,9 @@ public static class GameplayCameras
         gpc.orbitCam = new SceneObject("Orbit Camera", rig.transform);
         gpc.orbitCam.AddComponent(new Camera { fieldOfView = 60, depth = 1, farClipPlane = 600 });
         gpc.orbitCam.transform.localEulerAngles = new Vector3(20, 0, 0);
-        gpc.orbitCam.AddComponent(new OrbitCam { distance = 14f });
+        // At the default lowest pitch (-20) a drag upwards put the camera under the ground, which
+        // it then showed from below; a little above level keeps it over the site.
+        gpc.orbitCam.AddComponent(new OrbitCam { distance = 14f, yMinLimit = 5f });
         gpc.orbitCam.SetActive(false);
 
         gpc.cranCam = Fixed(rig, "Crane Camera", 2);
