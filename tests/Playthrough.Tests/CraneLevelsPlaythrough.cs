@@ -70,6 +70,9 @@ public class CraneLevelsPlaythrough
         Assert.Equal(0f, HeldFor(KeyCode.L, 1), 0.01f);
         game.Tap(KeyCode.Tab);
         Assert.True(gpc.CranePanel.activeSelf && game.Shown("Main Crane Controls").activeInHierarchy);
+        // I and O work the crane now: the info and options buttons stop naming them.
+        string Caption(string button) => game.Shown(button).GetComponentInChildren<Text>()!.text;
+        Assert.Equal(["INFO", "..."], [Caption("Info Button"), Caption("Options Button")]);
         Assert.Equal(15f, HeldFor(KeyCode.L, 1), 0.5f);
         Assert.Equal(-15f, HeldFor(KeyCode.J, 1), 0.5f);
 
@@ -98,6 +101,7 @@ public class CraneLevelsPlaythrough
         game.Tap(KeyCode.Tab);
         Assert.False(gpc.CranePanel.activeSelf);
         Assert.True(gpc.RccPanel.activeSelf);
+        Assert.Equal(["INFO\nI", "...\nO"], [Caption("Info Button"), Caption("Options Button")]);
         Assert.Equal(0f, HeldFor(KeyCode.L, 1), 0.01f);
     }
 }

@@ -19,21 +19,33 @@ public sealed class CranePad : Component
     public Button[] keyedAway = [];
 
     private KeyCode?[] _savedKeys = [];
+    private string?[] _savedCaptions = [];
     private readonly bool[] _held = new bool[6];
 
     protected override void OnEnable()
     {
         _savedKeys = new KeyCode?[keyedAway.Length];
+        _savedCaptions = new string?[keyedAway.Length];
         for (int i = 0; i < keyedAway.Length; i++)
         {
             _savedKeys[i] = keyedAway[i].key;
             keyedAway[i].key = null;
+            // A caption that names the key on its second line would promise what the crane now does.
+            if (keyedAway[i].sceneObject.GetComponentInChildren<Text>() is { } caption && caption.text.IndexOf('\n') is var cut and > 0)
+            {
+                _savedCaptions[i] = caption.text;
+                caption.text = caption.text[..cut];
+            }
         }
     }
 
     protected override void OnDisable()
     {
-        for (int i = 0; i < keyedAway.Length && i < _savedKeys.Length; i++) keyedAway[i].key = _savedKeys[i];
+        for (int i = 0; i < keyedAway.Length && i < _savedKeys.Length; i++)
+        {
+            keyedAway[i].key = _savedKeys[i];
+            if (_savedCaptions[i] is { } text && keyedAway[i].sceneObject.GetComponentInChildren<Text>() is { } caption) caption.text = text;
+        }
         if (gpc.CraneControlls?.GetComponent<CraneControlles>() is not { } crane) return;
         for (int i = 0; i < _held.Length; i++) Track(crane, (Move)i, false);
     }
