@@ -17,6 +17,8 @@ namespace Construction.Bench.Game;
 /// </summary>
 public static class HeadlessSpeed
 {
+    private static long s_bytesPerFrame;
+
     public static void Run(IReadOnlyList<int> levels)
     {
         foreach (var level in levels.Count > 0 ? levels : Enumerable.Range(1, 12))
@@ -26,7 +28,7 @@ public static class HeadlessSpeed
             var profile = new FrameProfile();
             Play(level, out _, out _, out _, profile);
             Console.WriteLine($"{outcome}; {gameSeconds:0.0} s of game time in {wall:0.00} s: {gameSeconds / wall:0} x real time (first run {coldSeconds / coldWall:0} x)");
-            Console.WriteLine($"  {profile.Summary()}");
+            Console.WriteLine($"  {profile.Summary()}; {s_bytesPerFrame} bytes allocated a frame on average");
         }
     }
 
@@ -40,6 +42,7 @@ public static class HeadlessSpeed
         runtime.Input.Source = bot.Input;
         var clock = Stopwatch.StartNew();
         int frames = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         // PHYSICS_STAGES=1 adds the physics world's own split of its step.
         bool stages = profile != null && Environment.GetEnvironmentVariable("PHYSICS_STAGES") == "1";
         long active = 0, total = 0, contacts = 0, bodies = 0;
@@ -63,6 +66,8 @@ public static class HeadlessSpeed
                 $"{runtime.Physics.ColliderCount} colliders; the world's step by stage, µs a frame: " +
                 string.Join(", ", Enum.GetNames<Jitter2.World.Timings>().Select((n, k) => $"{n} {timings[k] * 1000 / frames:0.0}")));
         wall = clock.Elapsed.TotalSeconds;
+        // Log lines, coroutines and the level's own events allocate; the engine's frame itself should not.
+        if (profile != null) s_bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Math.Max(1, frames);
         gameSeconds = runtime.Clock.UnscaledTime;
         outcome = bot.Report().line;
     }

@@ -71,8 +71,10 @@ public sealed class Driver
 
     private static bool TrafficAhead(Sight see, Vector3 position, Vector3 forward)
     {
-        foreach (var o in see.Traffic)
+        var traffic = see.Traffic;
+        for (int i = 0; i < traffic.Count; i++) // an index loop: foreach over the interface boxes its enumerator every tick
         {
+            var o = traffic[i];
             if (!o.activeInHierarchy) continue;
             var d = o.transform.position - position;
             d.Y = 0;

@@ -96,7 +96,8 @@ public sealed class Runtime : IDisposable
     /// the layers above the engine keep run-long state without statics shared by every runtime.
     /// </summary>
     public T Held<T>(Func<T> create) where T : class =>
-        _held.TryGetValue(typeof(T), out var found) ? (T)found : (T)_held.GetOrAdd(typeof(T), _ => create());
+        // The factory goes in as an argument: a lambda capturing it would be allocated on every call.
+        (T)_held.GetOrAdd(typeof(T), static (_, make) => make(), create);
 
     /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
     public Func<int, bool>? PointerOverUi { get; set; }
