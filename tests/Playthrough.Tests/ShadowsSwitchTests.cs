@@ -13,14 +13,14 @@ public class ShadowsSwitchTests
         game.Click("Mission OK");
         game.Tap(KeyCode.O);
         Assert.True(game.Runtime.Shadows);
-        Assert.Equal("SHADOWS: ON", game.Shown("Shadows Button").GetComponentInChildren<Text>()!.text);
+        Assert.Equal("SHADOWS: ON  4", game.Shown("Shadows Button").GetComponentInChildren<Text>()!.text);
 
         game.Click("Shadows Button");
         Assert.False(game.Runtime.Shadows);
-        Assert.Equal("SHADOWS: OFF", game.Shown("Shadows Button").GetComponentInChildren<Text>()!.text);
+        Assert.Equal("SHADOWS: OFF  4", game.Shown("Shadows Button").GetComponentInChildren<Text>()!.text);
         Assert.Equal(1, game.Settings.GetInt(Runtime.ShadowsOffKey));
 
-        game.Click("Shadows Button");
+        game.Tap(KeyCode.Alpha4);
         Assert.True(game.Runtime.Shadows);
         Assert.Equal(0, game.Settings.GetInt(Runtime.ShadowsOffKey));
     }

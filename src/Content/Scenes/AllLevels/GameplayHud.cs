@@ -158,11 +158,11 @@ public static class GameplayHud
     {
         var p = Dialog(canvas, "Options Panel", "OPTIONS", Color.white, out var body);
         UiKit.Label(body, "Steering Caption", "Steering", Anchor.Center, new Vector2(0, 80), new Vector2(500, 40), 26);
-        UiKit.Button(body, "Steer Buttons", "BUTTONS", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, null, 22);
-        UiKit.Button(body, "Steer Wheel", "WHEEL", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, null, 22);
-        UiKit.Button(body, "Steer Tilt", "TILT", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, null, 22);
-        var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, null, 22);
-        var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>() });
+        UiKit.Button(body, "Steer Buttons", "BUTTONS  1", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, KeyCode.Alpha1, 22);
+        UiKit.Button(body, "Steer Wheel", "WHEEL  2", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, KeyCode.Alpha2, 22);
+        UiKit.Button(body, "Steer Tilt", "TILT  3", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, KeyCode.Alpha3, 22);
+        var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON  4", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, KeyCode.Alpha4, 22);
+        var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>(), keyHint = "  4" });
         shadows.onClick += toggle.Toggle;
         UiKit.Button(body, "Options Close", "CLOSE  Esc", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
         return p;

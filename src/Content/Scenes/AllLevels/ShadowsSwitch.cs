@@ -10,6 +10,8 @@ namespace Construction.Content.Scenes.AllLevels;
 public sealed class ShadowsSwitch : Component
 {
     public Text? caption;
+    /// <summary>The key that presses the button, shown after the state.</summary>
+    public string keyHint = "";
 
     protected override void OnEnable() => Show();
 
@@ -22,6 +24,6 @@ public sealed class ShadowsSwitch : Component
 
     private void Show()
     {
-        if (caption != null) caption.text = Runtime.Current.Shadows ? "SHADOWS: ON" : "SHADOWS: OFF";
+        if (caption != null) caption.text = (Runtime.Current.Shadows ? "SHADOWS: ON" : "SHADOWS: OFF") + keyHint;
     }
 }
