@@ -22,7 +22,8 @@ public static class LaunchScene
 
         var cam = new SceneObject("Launch Camera");
         cam.AddComponent(new Camera { backgroundColor = new Color(0.06f, 0.07f, 0.09f), clearFlags = CameraClearFlags.SolidColor, fieldOfView = 40f });
-        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 1.6f, 0), radius = 15f, height = 3.5f, degreesPerSecond = 25f, startDegrees = 140f });
+        // A little further off and aimed higher, the turning truck sits clear of the banner above it.
+        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 2.1f, 0), radius = 17f, height = 4f, degreesPerSecond = 25f, startDegrees = 140f });
         new SceneObject("Launch Stage").AddComponent<LaunchStage>();
 
         var canvas = UiKit.Canvas("Launch Canvas");
