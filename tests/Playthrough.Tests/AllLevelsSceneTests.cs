@@ -23,6 +23,21 @@ public class AllLevelsSceneTests
         if (levelButton != 11) Assert.Equal("Level No. " + levelButton, gpc.levelText.text);
     }
 
+    // A tree scattered behind the start once filled the whole view with its crown.
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
+    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(12)]
+    public void TheChaseCamera_StartsClearOfTheTrees(int levelButton)
+    {
+        using var game = RealGame.StartLevel(levelButton);
+        game.Step(120);
+        var eye = game.Controller.RccCam.transform.position;
+        var trees = game.Runtime.Scenes.ActiveScene!.Objects.Where(o => o.activeInHierarchy && o.name is "Tree" or "Conifer");
+        var near = trees.Select(t => (t.name, at: t.transform.position))
+            .Where(t => System.Numerics.Vector2.Distance(new(t.at.X, t.at.Z), new(eye.X, eye.Z)) < 5f).ToList();
+        Assert.True(near.Count == 0, $"camera at {eye}: {string.Join(", ", near)}");
+    }
+
     [Fact]
     public void Level4_PlacesTheDumpTruckOnItsStartPoint_WithTheGravelLoadShown()
     {

@@ -38,6 +38,8 @@ public sealed class Level08TileFloor : LevelDefinition
         level.Yard("Forecourt", "Concrete", Vector3.Zero, new Vector2(16, 2 * (FloorHalfLength + Runout) + 6));
         level.Keep("Building Plot", new Vector3(0, 0, -FloorHalfLength - Runout - 12), new Vector2(30, 16));
         level.StartAt(Start);
+        // The chase and orbit cameras stand behind the start: no tree may grow there.
+        level.Keep("Camera Room", Start + new Vector3(0, 0, 10), new Vector2(20, 14));
 
         var done = level.FinishCamera("Floor Finish Camera", new Vector3(14, 16, 16), new Vector3(0, 0, -1));
         var bed = TileTasks.FloorVolume(t, done);
