@@ -271,6 +271,7 @@ public sealed class Scene
             _destroyQueue.Clear();
             _objects.RemoveAll(static o => o.IsDestroyed);
         }
+        SweepDestroyed();
     }
 
     private void DestroyTree(SceneObject obj)
@@ -303,13 +304,24 @@ public sealed class Scene
         _runtime.Scheduler.StopAll(c);
         _runtime.Scheduler.CancelInvokes(c);
         if (c.awoken) _runtime.Safely(c, "OnDestroy", static x => x.CallOnDestroy());
-        _components.Remove(c);
+        // Left in the scene's lists, marked destroyed, until the flush ends: removing each one there
+        // and then made a scene's teardown quadratic in its thousands of components.
+        _sweep = true;
         _removals++;
-        if (c is Canvas canvas) Canvases.Remove(canvas);
-        _updaters.Remove(c);
-        _lateUpdaters.Remove(c);
-        _fixedUpdaters.Remove(c);
         c.sceneObject.RemoveComponent(c);
+    }
+
+    private bool _sweep;
+
+    private void SweepDestroyed()
+    {
+        if (!_sweep) return;
+        _sweep = false;
+        _components.RemoveAll(static c => c.destroyed);
+        Canvases.RemoveAll(static c => c.destroyed);
+        _updaters.RemoveAll(static c => c.destroyed);
+        _lateUpdaters.RemoveAll(static c => c.destroyed);
+        _fixedUpdaters.RemoveAll(static c => c.destroyed);
     }
 
     /// <summary>Tears the whole scene down, as a scene load does.</summary>
