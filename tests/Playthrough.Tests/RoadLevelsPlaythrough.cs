@@ -41,6 +41,27 @@ public class RoadLevelsPlaythrough
         Assert.All(cars, c => Assert.False(c.sceneObject.activeInHierarchy));
     }
 
+    // The roller's top view is a view to leave again: CAM brings back a driving camera and
+    // the ROLLER button, which opens the top view once more.
+    [Fact]
+    public void Level12_TheRollerViewGivesWayToTheCameraButton()
+    {
+        using var game = RealGame.StartLevel(12);
+        game.Step(90);
+        var gpc = game.Controller;
+        game.Click("Mission OK");
+        game.Tap(KeyCode.V);
+        Assert.True(gpc.RollerCam.activeSelf);
+        Assert.False(gpc.rollerCambtn.activeSelf);
+
+        game.Tap(KeyCode.C);
+        Assert.False(gpc.RollerCam.activeSelf);
+        Assert.True(gpc.RccCam.activeSelf != gpc.orbitCam.activeSelf);
+        Assert.True(gpc.rollerCambtn.activeSelf);
+        game.Click("Roller Camera Button");
+        Assert.True(gpc.RollerCam.activeSelf);
+    }
+
     // A player who swings left off the river road drives into the river: the level fails 3 s
     // later and the failed panel follows 2 s after that.
     [Fact]

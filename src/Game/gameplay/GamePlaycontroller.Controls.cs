@@ -49,6 +49,13 @@ public partial class GamePlaycontroller
 
     public void OnCamnCahange()
     {
+        // The roller's top view would otherwise stay over whichever camera the toggle picks,
+        // with its button gone: CAM leaves it and brings the button back.
+        if (RollerCam is { activeSelf: true })
+        {
+            RollerCam.SetActive(false);
+            rollerCambtn.SetActive(true);
+        }
         bool old = camchange;
         camchange = !camchange;
         LogRccCam();
