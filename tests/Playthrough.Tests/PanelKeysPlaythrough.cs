@@ -43,6 +43,16 @@ public class PanelKeysPlaythrough : IDisposable
         Assert.NotEqual(clock, Controller.timeText.text);
     }
 
+    // Closed before the typewriter was done, the panel read again used to stay half typed.
+    [Fact]
+    public void TheMissionTextReadAgain_ShowsAllOfIt()
+    {
+        var text = Controller.InnerInstructionText.GetComponent<Text>()!;
+        _game.Tap(KeyCode.I);
+        _game.Step(30);
+        Assert.Equal(Construction.Content.Levels.LevelRegistry.All[0].MissionText, text.text);
+    }
+
     [Fact]
     public void EscClosesTheOptionsPanel_ThenPauses()
     {

@@ -132,6 +132,7 @@ public static class GameplayHud
         var text = UiKit.Label(frame.transform, "Mission Text", "", Anchor.Center, new Vector2(0, 0), new Vector2(680, 200), 28, TextAnchor.UpperLeft);
         UiKit.Button(frame.transform, "Mission OK", "OK  Enter", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
         writer.textArea = text;
+        panel.AddComponent(new WholeMissionWhileRead { writer = writer });
         return (panel, text);
     }
 
