@@ -85,7 +85,7 @@ public static class MenuLevelPanel
     private static SceneObject Lock(Transform button, int id, int price)
     {
         var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.09f, 0.1f, 0.12f, 0.96f));
-        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + "  LOCKED", Anchor.Top, new Vector2(0, -22), new Vector2(280, 40), 26, TextAnchor.MiddleCenter, Color.white);
+        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (price == 0 ? "" : "  LOCKED"), Anchor.Top, new Vector2(0, -22), new Vector2(280, 40), 26, TextAnchor.MiddleCenter, Color.white);
         var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 22), new Vector2(200, 54), new Color(0, 0, 0, 0.6f));
         UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(12, 0), new Vector2(28, 28), FrontStyle.Yellow);
         UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
