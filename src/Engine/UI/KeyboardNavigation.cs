@@ -5,7 +5,7 @@ namespace Construction.Engine;
 /// <summary>
 /// Works a canvas from the keyboard: the arrow keys move the focus to the nearest control in
 /// that direction, Tab (Shift+Tab) to the next (previous) in reading order, Enter presses the
-/// focused control. The focus shows as a frame round the control once a key has moved it; a
+/// focused control (with none yet, it focuses the first). The focus shows as a frame round the control once a key has moved it; a
 /// focused control that goes away hands the focus to the first one left. Put it on the canvas.
 /// </summary>
 public sealed class KeyboardNavigation : Component
@@ -66,7 +66,9 @@ public sealed class KeyboardNavigation : Component
         else if (input.GetKeyDown(KeyCode.LeftArrow)) Step(new Vector2(-1, 0));
         else if (input.GetKeyDown(KeyCode.UpArrow)) Step(new Vector2(0, 1));
         else if (input.GetKeyDown(KeyCode.DownArrow)) Step(new Vector2(0, -1));
-        else if (input.GetKeyDown(KeyCode.Enter) && focused != null) Press(focused);
+        // Enter with nothing in focus yet shows the focus on the first control rather than doing
+        // nothing: a keyboard player sees where Enter goes, and a second Enter presses it.
+        else if (input.GetKeyDown(KeyCode.Enter)) { if (focused != null && _shown) Press(focused); else Focus(First()); }
     }
 
     /// <summary>Presses a control as a click would.</summary>

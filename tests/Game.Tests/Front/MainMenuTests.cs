@@ -155,6 +155,21 @@ public class MainMenuTests
         Assert.Equal(0, LevelNumber);
     }
 
+    // Enter alone used to do nothing until an arrow or Tab had put the focus somewhere.
+    [Fact]
+    public void EnterWithNothingFocused_FocusesTheFirstControl_AndTheNextEnterPressesIt()
+    {
+        using var game = Menu(ads: false);
+        var nav = game.Find("Menu Canvas").GetComponent<KeyboardNavigation>()!;
+        game.Input.TapKey(KeyCode.Enter);
+        game.Step(3);
+        Assert.Equal("Play", nav.focused?.name);
+        Assert.True(game.Shown("Main Panel"));
+        game.Input.TapKey(KeyCode.Enter);
+        game.Step(3);
+        Assert.True(game.Shown("Mode Selection"));
+    }
+
     // Catches an off-by-one between the button's number and the shared index, and a stall under a frozen time scale.
     [Theory]
     [InlineData(1, 0)]
