@@ -25,7 +25,7 @@ public sealed class Level09Pillars : LevelDefinition
     public override float LevelTime => 230;
     public override int VehicleEntry => 7;
     public override string MissionText =>
-        "Drive to the first bay. Switch to crane controls, and when the worker is at the pillar lower the hook onto it. Drive the pillar to the shelter and lower it onto its place. Do it twice.";
+        "Drive to the first bay and press CRANE (Tab). When the worker is at the pillar, lower the hook onto it; once it is tied on, lift it, press Tab, drive to the shelter and lower it onto its place. Do it twice.";
 
     public static readonly Vector3 Start = new(0, 0.05f, 60);
     public static readonly Vector3[] CheckPointSpots = [new(0, 0, 38), new(0, 0, 14), new(0, 0, -6)];

@@ -24,7 +24,7 @@ public sealed class Level11TowerCrane : LevelDefinition
     public override float LevelTime => 180;
     public override int VehicleEntry => 8;
     public override string MissionText =>
-        "Watch the crew arrive. Then hook the roof slab with the tower crane and set it down on the roof.";
+        "Watch the crew arrive. Then hook the roof slab with the tower crane and set it down on the roof. The CAM button (C) moves between the crane's three cameras.";
 
     public const float PickupSlew = -70f, PickupReach = 16f, PlaceSlew = 90f, PlaceReach = 22f;
     /// <summary>The top of the slab waiting on the stage, and the roof's top surface.</summary>

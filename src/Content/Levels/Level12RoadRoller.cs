@@ -19,7 +19,7 @@ public sealed class Level12RoadRoller : LevelDefinition
     public override float LevelTime => 300;
     public override int VehicleEntry => 9;
     public override string MissionText =>
-        "Drive the road roller to the new floor and roll over every patch up to the turning pad. When told, go back and roll them all again. The ROLLER button (V) gives a view from above.";
+        "Drive the road roller to the new floor and roll over every patch up to the turning pad. When told, go back and roll them all again. The ROLLER button (V) gives a view from above, CAM (C) the driving view again.";
 
     public static readonly Vector3 Start = new(0, 0.05f, 10);
     public static readonly Vector3[] CheckPointSpots = [new(0, 0, -30), new(0, 0, -72), new(0, 0, -92)];
