@@ -81,6 +81,32 @@ public class ArenaPlaythrough
         Assert.True(host.RunUntil(() => runtime.Scenes.ActiveScene!.name == SceneNames.StarterMenu, 30));
     }
 
+    // Full throttle straight at the trench from the start leaves the dozer resting across it,
+    // tracks on both banks: it is lifted out too, and is back on the start point to drive on.
+    [Fact]
+    public void ABulldozerDrivenStraightAtTheTrench_IsLiftedOutEvenWhenItLandsAcrossIt()
+    {
+        GameStatics.ResetAll();
+        using var runtime = new Runtime();
+        runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        runtime.Settings.SetInt(SettingsKeys.CurrentLevel, 1);
+        runtime.Scenes.LoadNow(SceneNames.Arena);
+        var input = new ScriptedInput();
+        runtime.Input.Source = input;
+        var host = new HeadlessHost(runtime);
+        host.Step(30);
+        var dozer = Scenes.FindWithTag(GameTags.Player)!;
+        var start = Scenes.FindWithTag(GameTags.ArenaLevel(1))!.transform.Find("Start Point")!;
+        var notice = runtime.Scenes.ActiveScene!.Find("Lift Notice")!;
+
+        input.HoldKey(KeyCode.UpArrow);
+        Assert.True(host.RunUntil(() => notice.activeInHierarchy, 15 * 60), $"the dozer stood at {dozer.transform.position}");
+        input.ReleaseKey(KeyCode.UpArrow);
+        Assert.True(host.RunUntil(() => !notice.activeInHierarchy, 4 * 60));
+        Assert.True(System.Numerics.Vector3.Distance(dozer.transform.position, start.position) < 1.5f);
+        GameStatics.ResetAll();
+    }
+
     // A bulldozer left on its side cannot drive on: after 3 s the crane notice shows and it is
     // set back upright on the yard's start point.
     [Fact]

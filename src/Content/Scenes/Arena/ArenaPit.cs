@@ -9,13 +9,14 @@ namespace Construction.Content.Scenes.Arena;
 /// The volume at the bottom of a yard's pit, and what a player can see of the pit: where its
 /// rim runs and where it is open. Each runaway that lands in it is one enemy down,
 /// counted once however often its parts touch the volume. A bulldozer that follows it in, or
-/// that lies on its side for a while, is lifted back to the yard's start point a moment later.
+/// that lies on its side or rests across the trench for a while, is lifted back to the yard's start point a moment later.
 /// </summary>
 public sealed class ArenaPit : Component
 {
     private static readonly WaitForSeconds LiftDelay = new(2f);
-    private const float TippedUp = 0.3f, TippedSeconds = 3f;
-    private const string InTheTrench = "Into the trench! The crane lifts you out...", OnItsSide = "Tipped over! The crane sets you back...";
+    private const float TippedUp = 0.3f, TippedSeconds = 3f, BridgingSeconds = 3f;
+    private const string InTheTrench = "Into the trench! The crane lifts you out...", OnItsSide = "Tipped over! The crane sets you back...",
+        Bridging = "Stuck across the trench! The crane lifts you out...";
 
     public EnemiesControl? enemies;
     public ArenaClock? clock;
@@ -31,15 +32,28 @@ public sealed class ArenaPit : Component
 
     private readonly HashSet<Runaway> _down = new();
     private bool _lifting;
-    private float _tippedFor;
+    private float _tippedFor, _bridgingFor;
 
     protected override void Update()
     {
         if (dozer == null || _lifting) return;
         _tippedFor = dozer.transform.up.Y < TippedUp ? _tippedFor + Time.deltaTime : 0f;
-        if (_tippedFor < TippedSeconds || dozer.GetComponent<Rigidbody>() is not { } body) return;
-        _tippedFor = 0f;
-        StartCoroutine(LiftOut(dozer, body, OnItsSide));
+        // A dozer driven fast at the trench can come to rest with its tracks on both banks,
+        // never reaching the volume below and unable to drive off.
+        var at = dozer.transform.position;
+        bool bridging = at.Z < rimZ - 0.5f && at.Z > rimZ - ArenaYard.PitWidth && at.X > floorMin.X && at.X < floorMax.X;
+        _bridgingFor = bridging ? _bridgingFor + Time.deltaTime : 0f;
+        if (dozer.GetComponent<Rigidbody>() is not { } body) return;
+        if (_tippedFor >= TippedSeconds)
+        {
+            _tippedFor = 0f;
+            StartCoroutine(LiftOut(dozer, body, OnItsSide));
+        }
+        else if (_bridgingFor >= BridgingSeconds)
+        {
+            _bridgingFor = 0f;
+            StartCoroutine(LiftOut(dozer, body, Bridging));
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
