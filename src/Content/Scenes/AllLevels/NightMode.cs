@@ -26,12 +26,26 @@ public sealed class NightMode : Component
 
     protected override void Start()
     {
-        if (!Stored) return;
+        if (!Stored)
+        {
+            foreach (var site in gpc.levels) if (site != null) HideGlows(site.transform);
+            return;
+        }
         Applied = true;
         Darken(gpc.allGameEnvironment);
         int level = GlobalGameHandler.LevelNumber;
         if (level >= 0 && level < gpc.levels.Length && gpc.levels[level] is { } root) Floodlights(root.transform, level);
         foreach (var v in gpc.Vehicals) if (v != null) Headlights(v.transform);
+    }
+
+    /// <summary>By day the site's own lamp posts throw no glow: it showed as a pale disc on the ground.</summary>
+    private static void HideGlows(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.sceneObject.name == "Light Pool") child.sceneObject.SetActive(false);
+            else HideGlows(child);
+        }
     }
 
     private static void Darken(SceneObject? environment)
