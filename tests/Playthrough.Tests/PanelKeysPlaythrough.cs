@@ -67,3 +67,21 @@ public class PanelKeysPlaythrough : IDisposable
         Assert.True(Controller.LevelPausePanel.activeSelf);
     }
 }
+
+public class EarlyPausePlaythrough
+{
+    // Resuming over the mission text must not hold the level's opening text still: its OK
+    // shows 1.2 s in, so a pause in the first second used to leave the level with no way on.
+    [Fact]
+    public void PausingBeforeTheMissionsOkShows_ResumesToAPanelThatCanBeClosed()
+    {
+        using var game = RealGame.StartLevel(1);
+        game.Step(30);
+        game.Tap(KeyCode.Escape);
+        game.Tap(KeyCode.Escape);
+        Assert.Equal(1f, Time.timeScale);
+        game.Step(90);
+        game.Tap(KeyCode.Enter);
+        Assert.False(game.Controller.InstructionText.activeSelf);
+    }
+}

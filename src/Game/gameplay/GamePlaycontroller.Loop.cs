@@ -103,8 +103,12 @@ public partial class GamePlaycontroller
         filImage.enabled = false;
     }
 
+    /// <summary>The pause came while the mission text read again held the game still.</summary>
+    private bool pausedOverInfo;
+
     public void OnPauseButton()
     {
+        pausedOverInfo = Time.timeScale == InfoTimeScale;
         Time.timeScale = FrozenTimeScale;
         AudioListener.volume = 0f;
         levelcompletePanel.SetActive(false);
@@ -115,9 +119,11 @@ public partial class GamePlaycontroller
 
     public void OnResumeutton()
     {
-        // Paused over the mission text, the game goes back to standing still under it: running
-        // again there would spend the clock while the driving controls are hidden.
-        Time.timeScale = InstructionText != null && InstructionText.activeSelf ? InfoTimeScale : 1f;
+        // Paused over the mission text read again, the game goes back to standing still under it:
+        // running there would spend the clock while the driving controls are hidden. The text
+        // shown at the level's start runs on, as it did before the pause (its OK is still to come).
+        Time.timeScale = pausedOverInfo && InstructionText != null && InstructionText.activeSelf ? InfoTimeScale : 1f;
+        pausedOverInfo = false;
         LevelPausePanel.SetActive(false);
         AdsScript.instance?.ShowBanner("TopRight");
         if (issound) AudioListener.volume = 1f;
