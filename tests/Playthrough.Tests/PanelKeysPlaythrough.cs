@@ -68,6 +68,7 @@ public class PanelKeysPlaythrough : IDisposable
     }
 }
 
+/// <summary>Pause and info in the level's first second, before the mission panel's OK has shown.</summary>
 public class EarlyPausePlaythrough
 {
     // Resuming over the mission text must not hold the level's opening text still: its OK
@@ -83,5 +84,19 @@ public class EarlyPausePlaythrough
         game.Step(90);
         game.Tap(KeyCode.Enter);
         Assert.False(game.Controller.InstructionText.activeSelf);
+    }
+
+    [Fact]
+    public void TheInfoKeyWhileTheOpeningTextIsUp_LeavesItToItsOk()
+    {
+        using var game = RealGame.StartLevel(1);
+        game.Step(30);
+        game.Tap(KeyCode.I);
+        game.Step(60);
+        game.Tap(KeyCode.Enter);
+        Assert.False(game.Controller.InstructionText.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.Step(120);
+        Assert.True(game.Controller.RccPanel.activeSelf);
     }
 }

@@ -71,7 +71,14 @@ public static class GameplayHud
         canvas.sceneObject.AddComponent(new HudLock
         {
             panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel],
-            buttons = [pause, info, camera, options],
+            buttons = [pause, camera, options],
+        });
+        // Info reopens the mission text, so it has nothing to do while the text is up: pressed
+        // in the level's first second it froze the panel before its OK had shown.
+        canvas.sceneObject.AddComponent(new HudLock
+        {
+            panels = [gpc.LevelPausePanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.InstructionText],
+            buttons = [info],
         });
 
         // Panels open on a press; level-specific buttons show only where their level uses them.
