@@ -13,6 +13,9 @@ public sealed class Image : Graphic
     public Texture? sprite { get; set; }
     public FillMethod fillMethod { get; set; }
 
+    /// <summary>Degrees the picture is turned clockwise about its centre; layout and presses keep the upright rectangle.</summary>
+    public float rotation { get; set; }
+
     /// <summary>0..1; values outside are clamped and NaN reads as empty.</summary>
     public float fillAmount
     {

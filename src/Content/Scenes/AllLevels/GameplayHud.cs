@@ -116,8 +116,12 @@ public static class GameplayHud
         held.SetActive(false);
         panel.AddComponent(new Speedometer { readout = readout, heldNotice = held });
         var size = new Vector2(120, 120);
-        UiKit.HoldButton(panel.transform, "Steer Left", "< A", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
-        UiKit.HoldButton(panel.transform, "Steer Right", "D >", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
+        var left = UiKit.HoldButton(panel.transform, "Steer Left", "< A", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
+        var right = UiKit.HoldButton(panel.transform, "Steer Right", "D >", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
+        var wheelPicture = UiKit.Picture(panel.transform, "Steering Wheel", Anchor.BottomLeft, new Vector2(44, 14), new Vector2(220, 220), Color.white, SteerWheelSwitch.Picture());
+        var wheel = wheelPicture.sceneObject.AddComponent<DragWheel>();
+        wheelPicture.sceneObject.SetActive(false);
+        panel.AddComponent(new SteerWheelSwitch { wheel = wheel, picture = wheelPicture, buttons = [left.sceneObject, right.sceneObject] });
         UiKit.HoldButton(panel.transform, "Brake", "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
         UiKit.HoldButton(panel.transform, "Gas", "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
         UiKit.HoldButton(panel.transform, "Handbrake", "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);

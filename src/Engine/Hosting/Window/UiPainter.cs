@@ -45,22 +45,29 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var turn = Turn(img.rotation, rect);
         for (int i = 1; i < n - 1; i++)
         {
-            Vertex(_poly[0], rect, height);
-            Vertex(_poly[i], rect, height);
-            Vertex(_poly[i + 1], rect, height);
+            Vertex(_poly[0], rect, height, turn);
+            Vertex(_poly[i], rect, height, turn);
+            Vertex(_poly[i + 1], rect, height, turn);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (img.sprite != null) Rlgl.DrawRenderBatchActive();
     }
 
-    private static void Vertex(Vector2 p, Rect rect, int height)
+    /// <summary>Clockwise on screen is negative about +Z, as screen +Y points up here.</summary>
+    private static Matrix3x2 Turn(float degrees, Rect rect) => degrees == 0f
+        ? Matrix3x2.Identity
+        : Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f, new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f));
+
+    private static void Vertex(Vector2 p, Rect rect, int height, Matrix3x2 turn)
     {
         // Sprites are stored top row first, so v runs downward.
         Rlgl.TexCoord2f((p.X - rect.x) / rect.width, 1f - (p.Y - rect.y) / rect.height);
-        Rlgl.Vertex2f(p.X, height - p.Y);
+        var at = Vector2.Transform(p, turn);
+        Rlgl.Vertex2f(at.X, height - at.Y);
     }
 
     private void DrawText(Text text, Rect rect, Vector2 screen)
