@@ -89,6 +89,13 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>
+    /// The fragment stage with the shadow test compiled out, for frames drawn without shadows:
+    /// the software renderer pays for the dead branch and its uniforms on every pixel.
+    /// </summary>
+    public static string WithoutShadows(string fragment) =>
+        fragment.Replace("if (shadowParams.x < 0.5) return 1.0;", "return 1.0;");
+
     /// <summary>The shadow pass writes depth only.</summary>
     public const string DepthFragment = """
         #version 330

@@ -52,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const int ShadowSlot = 10; // past the material's own texture slots
     private ShadowMap? _shadows;
+    private bool _drawingShadows;
     private bool _shadowsReady;
     private bool _shadowsFailed;
 
@@ -100,12 +101,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
+        // Four variants (single or instanced, untextured or textured), then the same four with the
+        // shadow test compiled out for frames without shadows.
         _programs =
         [
             new LitProgram(LitShader.SingleVertex, LitShader.UntexturedFragment, instanced: false),
             new LitProgram(LitShader.SingleVertex, LitShader.Fragment, instanced: false),
             new LitProgram(LitShader.Vertex, LitShader.UntexturedFragment, instanced: true),
             new LitProgram(LitShader.Vertex, LitShader.Fragment, instanced: true),
+            new LitProgram(LitShader.SingleVertex, LitShader.WithoutShadows(LitShader.UntexturedFragment), instanced: false),
+            new LitProgram(LitShader.SingleVertex, LitShader.WithoutShadows(LitShader.Fragment), instanced: false),
+            new LitProgram(LitShader.Vertex, LitShader.WithoutShadows(LitShader.UntexturedFragment), instanced: true),
+            new LitProgram(LitShader.Vertex, LitShader.WithoutShadows(LitShader.Fragment), instanced: true),
         ];
         _material = Raylib.LoadMaterialDefault();
     }
@@ -130,6 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
         var shadows = _shadowsReady ? _shadows : null;
+        _drawingShadows = shadows != null;
         foreach (var p in _programs)
         {
             p.SetFrame(dir, lightColor, lighting, cam.transform.position);
@@ -223,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var m = b.material;
             var color = m?.color ?? Color.white;
             if (!_gpu.TryGetMesh(b.mesh, out var gpu)) continue;
-            var program = _programs[(b.count == 1 ? 0 : 2) + (m?.mainTexture != null ? 1 : 0)];
+            var program = _programs[(_drawingShadows ? 0 : 4) + (b.count == 1 ? 0 : 2) + (m?.mainTexture != null ? 1 : 0)];
             program.SetMaterial(m);
             _material.Shader = program.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.mainTexture);
