@@ -216,4 +216,42 @@ public class PointerTests
         ui.Step(6);
         Assert.Equal(60f, slider.value);
     }
+
+    // Counter-clockwise past the bottom, where the pointer's bearing wraps from -180 to 180.
+    [Fact]
+    public void DragWheel_AddsUpTurnsBothWays_AndLetsGoWhenHidden()
+    {
+        DragWheel? wheel = null;
+        using var ui = new UiFixture(c =>
+        {
+            var w = UiFixture.Box(c, "Wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+            w.AddComponent<Image>();
+            wheel = w.AddComponent(new DragWheel { maxAngle = 450f });
+        });
+        Vector2 At(float deg) => Centre + 80f * new Vector2(MathF.Sin(deg * MathF.PI / 180f), MathF.Cos(deg * MathF.PI / 180f));
+        ui.Script.PointerDown(At(0));
+        ui.Step();
+        for (float d = -20; d >= -270; d -= 20)
+        {
+            ui.Script.MovePointer(At(d));
+            ui.Step();
+        }
+        Assert.Equal(-260f, wheel!.angle, 2);
+        // Through the middle the bearing means nothing: a pass over the centre adds no spin.
+        ui.Script.MovePointer(Centre + new Vector2(2, 1));
+        ui.Step();
+        Assert.Equal(-260f, wheel.angle, 2);
+        for (float d = -300; d >= -720; d -= 30)
+        {
+            ui.Script.MovePointer(At(d));
+            ui.Step();
+        }
+        Assert.Equal(-1f, wheel.value);
+
+        wheel.sceneObject.SetActive(false);
+        ui.Step();
+        wheel.sceneObject.SetActive(true);
+        Assert.Equal(0f, wheel.angle);
+        Assert.False(wheel.isPressed);
+    }
 }
