@@ -34,6 +34,11 @@ public class PrefabContractTests
             "drop zone" => TileTasks.DropZone(parent, Vector3.Zero, new Vector2(6, 6), new SceneObject("Rig")).sceneObject,
             "floor tile" => TileTasks.FloorTile(parent, Vector3.Zero, 2f),
             "laying bed" => TileTasks.FloorVolume(parent, new SceneObject("Camera")).sceneObject,
+            "area" => CollectingArea.Place(parent, Vector3.Zero),
+            "cube" => CollectingArea.Cube(parent, "Crate", Vector3.Zero),
+            "toy" => CollectingArea.Toy(parent, "Toy", new Material("Paint"), Vector3.One, Vector3.Zero),
+            "bays" => ParkingBays.Place(parent, Vector3.Zero, 6, 1, 4, 2, 3),
+            "plant" => MixerPlant.Place(parent, Vector3.Zero, 0f, new SceneObject("Pad Camera")).Root,
             _ => throw new ArgumentException(prefab),
         };
     }
@@ -111,6 +116,31 @@ public class PrefabContractTests
         { "floor tile", [], "renderer off" },  // shown 3 s after the machine passes
         { "laying bed", [], "tilesfloorOn" },
         { "laying bed", [], "trigger" },
+        { "area", [], "CubesCount" },
+        { "area", [], "trigger" },
+        { "area", [0], "CheckPoints" },         // the marker leads the route arrow, with no collider of its own
+        { "area", [0], "no collider" },
+        { "cube", [], "c" },
+        { "cube", [], "solid" },
+        { "cube", [], "dynamic body" },
+        { "toy", [], "onDrag" },
+        { "toy", [], "solid" },
+        { "toy", [], "kinematic body" },
+        { "bays", [0], "VehicalPark" },         // the first bay ...
+        { "bays", [0], "trigger" },
+        { "bays", [0, 0], "CheckPoints" },      // ... its marker leads the route arrow
+        { "bays", [0, 1], "inactive" },         // the parked copy shows once the bay is filled
+        { "bays", [1], "VehicalPark" },         // the next bay, at the parent's child 1 ...
+        { "bays", [1], "inactive" },            // ... hidden until the first is filled
+        { "bays", [1, 1], "inactive" },
+        { "plant", [0], "mixerpadrkAndFill" },  // the pad ...
+        { "plant", [0], "trigger" },
+        { "plant", [0, 0], "object" },          // ... its marker, gone after arrival
+        { "plant", [0, 1], "inactive" },        // ... and the hose shown on arrival
+        { "plant", [1], "animator" },           // the batching drum turns under its animator
+        { "plant", [1, 4], "M" },               // the mixer's mouth
+        { "plant", [2], "G" },                  // the gravel heap
+        { "plant", [3], "MixerFiller" },
     };
 
     private static SceneObject HookLoads(Transform parent)
@@ -163,6 +193,18 @@ public class PrefabContractTests
             case "CheckpointController": Assert.Equal(3, part.GetComponent<CheckpointController>()!.CheckpointsList.Length); break;
             case "untagged": Assert.NotEqual(GameTags.CheckPoints, part.tag); break;
             case "no collider": Assert.Null(part.GetComponent<Collider>()); break;
+            case GameTags.c or GameTags.M or GameTags.G: Assert.Equal(expected, part.tag); break;
+            case "dynamic body": Assert.False(part.GetComponent<Rigidbody>()!.isKinematic); break;
+            case "kinematic body": Assert.True(part.GetComponent<Rigidbody>()!.isKinematic); break;
+            case "CubesCount": Assert.NotNull(part.GetComponent<CubesCount>()); break;
+            case "onDrag": Assert.NotNull(part.GetComponent<onDrag>()); break;
+            case "VehicalPark": Assert.NotNull(part.GetComponent<VehicalPark>()); break;
+            case "mixerpadrkAndFill": Assert.NotNull(part.GetComponent<mixerpadrkAndFill>()!.MCamera); break;
+            case "MixerFiller":
+                var filler = part.GetComponent<MixerFiller>()!;
+                Assert.Equal(3, filler.animAry.Length);
+                Assert.Equal(3, filler.mudary.Length);
+                break;
             default: throw new ArgumentException(expected);
         }
     }
