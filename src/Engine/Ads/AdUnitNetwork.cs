@@ -18,6 +18,10 @@ public sealed class AdUnitNetwork
 
     internal AdPlatform Platform { get; }
 
+    /// <summary>The network of the current run: ads are made inside one.</summary>
+    internal static AdUnitNetwork Running =>
+        AdPlatform.Current?.UnitNetwork ?? throw new InvalidOperationException("no ad platform is running");
+
     /// <summary>Loads begun, by format; tests read what was asked for.</summary>
     public int BannerLoads { get; internal set; }
     public int InterstitialLoads { get; internal set; }
@@ -54,7 +58,7 @@ public sealed class BannerView
 
     public BannerView(string adUnitId, AdSize size, AdPosition position)
     {
-        _network = AdPlatform.Current?.UnitNetwork ?? throw new InvalidOperationException("no ad platform is running");
+        _network = AdUnitNetwork.Running;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
@@ -101,7 +105,7 @@ public sealed class InterstitialAd
 
     public InterstitialAd(string adUnitId)
     {
-        _network = AdPlatform.Current?.UnitNetwork ?? throw new InvalidOperationException("no ad platform is running");
+        _network = AdUnitNetwork.Running;
         AdUnitId = adUnitId;
     }
 
@@ -140,7 +144,7 @@ public sealed class RewardedAd
 
     public RewardedAd(string adUnitId)
     {
-        _network = AdPlatform.Current?.UnitNetwork ?? throw new InvalidOperationException("no ad platform is running");
+        _network = AdUnitNetwork.Running;
         AdUnitId = adUnitId;
     }
 
