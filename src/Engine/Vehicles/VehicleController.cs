@@ -152,15 +152,16 @@ public sealed class VehicleController : Component
             return;
         }
         var rt = Runtime.Current;
-        bool keys = VehicleInputs.keysDrive;
+        var held = rt.Vehicles;
+        bool keys = held.keysDrive;
         float keyDrive = keys ? rt.Input.GetAxis("Vertical") : 0f;
         float keySteer = keys ? rt.Input.GetAxis("Horizontal") : 0f;
-        float screenSteer = VehicleSettings.steeringMode == SteeringMode.Tilt
-            ? VehicleInputs.tilt + TiltEmulation.Value(rt)
-            : VehicleInputs.steer;
-        drive = Math.Clamp(keyDrive + VehicleInputs.throttle - VehicleInputs.brake, -1f, 1f);
+        float screenSteer = held.steeringMode == SteeringMode.Tilt
+            ? held.tilt + held.EmulatedTilt(rt)
+            : held.steer;
+        drive = Math.Clamp(keyDrive + held.throttle - held.brake, -1f, 1f);
         steer = Math.Clamp(keySteer + screenSteer, -1f, 1f);
-        handbrake = Math.Clamp(VehicleInputs.handbrake + (keys && rt.Input.GetKey(KeyCode.Space) ? 1f : 0f), 0f, 1f);
+        handbrake = Math.Clamp(held.handbrake + (keys && rt.Input.GetKey(KeyCode.Space) ? 1f : 0f), 0f, 1f);
     }
 
     protected override void Update()

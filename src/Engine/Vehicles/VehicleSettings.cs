@@ -88,12 +88,6 @@ public static class VehicleInputs
     public static void Clear() => Runtime.CurrentOrNull?.Vehicles.Clear();
 }
 
-/// <summary>The desktop's stand-in for tilting the device, per runtime.</summary>
-internal static class TiltEmulation
-{
-    public static float Value(Runtime rt) => rt.Vehicles.EmulatedTilt(rt);
-}
-
 internal static class Approach
 {
     /// <summary>Moves <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="step"/>.</summary>
