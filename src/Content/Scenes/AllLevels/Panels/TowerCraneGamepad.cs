@@ -12,31 +12,44 @@ public sealed class TowerCraneGamepad : Component
     private const float Dead = 0.4f;
 
     public BigcranControlls crane = null!;
-    private int _slew, _trolley, _hook;
+    // Made once: handing the crane's methods over each frame would allocate twelve delegates a frame.
+    private StickAxis _slew = null!, _trolley = null!, _hook = null!;
+
+    protected override void Awake()
+    {
+        _slew = new StickAxis(crane.RightbtnOn, crane.RightbtnOff, crane.LeftbtnOn, crane.LeftbtnOff);
+        _trolley = new StickAxis(crane.ForwadbtnOn, crane.ForwadbtnOff, crane.backbtnOn, crane.backbtnOff);
+        _hook = new StickAxis(crane.UpbtnOn, crane.UpbtnOff, crane.DownbtnOn, crane.DownbtnOff);
+    }
 
     protected override void Update()
     {
         var input = Runtime.Current.Input;
-        _slew = Axis(input.LeftStick.X, _slew, crane.RightbtnOn, crane.RightbtnOff, crane.LeftbtnOn, crane.LeftbtnOff);
-        _trolley = Axis(input.LeftStick.Y, _trolley, crane.ForwadbtnOn, crane.ForwadbtnOff, crane.backbtnOn, crane.backbtnOff);
-        _hook = Axis(input.RightStick.Y, _hook, crane.UpbtnOn, crane.UpbtnOff, crane.DownbtnOn, crane.DownbtnOff);
+        _slew.Set(input.LeftStick.X);
+        _trolley.Set(input.LeftStick.Y);
+        _hook.Set(input.RightStick.Y);
     }
 
     protected override void OnDisable()
     {
-        _slew = Axis(0, _slew, crane.RightbtnOn, crane.RightbtnOff, crane.LeftbtnOn, crane.LeftbtnOff);
-        _trolley = Axis(0, _trolley, crane.ForwadbtnOn, crane.ForwadbtnOff, crane.backbtnOn, crane.backbtnOff);
-        _hook = Axis(0, _hook, crane.UpbtnOn, crane.UpbtnOff, crane.DownbtnOn, crane.DownbtnOff);
+        _slew.Set(0);
+        _trolley.Set(0);
+        _hook.Set(0);
     }
 
-    private static int Axis(float value, int was, Action plusOn, Action plusOff, Action minusOn, Action minusOff)
+    private sealed class StickAxis(Action plusOn, Action plusOff, Action minusOn, Action minusOff)
     {
-        int now = value > Dead ? 1 : value < -Dead ? -1 : 0;
-        if (now == was) return was;
-        if (was == 1) plusOff();
-        if (was == -1) minusOff();
-        if (now == 1) plusOn();
-        if (now == -1) minusOn();
-        return now;
+        private int _was;
+
+        public void Set(float value)
+        {
+            int now = value > Dead ? 1 : value < -Dead ? -1 : 0;
+            if (now == _was) return;
+            if (_was == 1) plusOff();
+            if (_was == -1) minusOff();
+            if (now == 1) plusOn();
+            if (now == -1) minusOn();
+            _was = now;
+        }
     }
 }
