@@ -49,6 +49,13 @@ public static class VehicleParts
         SetProgressText(gpc, Format.Num(count * 33) + "%");
     }
 
+    /// <summary>Fill the progress image and write the percentage, followed by "%", on child 1.</summary>
+    public static void SetProgress(GamePlaycontroller gpc, float fill, string percent)
+    {
+        gpc.filImage.fillAmount = fill;
+        SetProgressText(gpc, percent + "%");
+    }
+
     public static void SetProgressText(GamePlaycontroller gpc, string text) =>
         gpc.filImage.sceneObject.Child(1).Need<Text>().text = text;
 }

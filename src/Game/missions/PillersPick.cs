@@ -73,8 +73,7 @@ public class PillersPick : Component
         cube.Need<MeshRenderer>().enabled = false;
         cube.Child(0).SetActive(true);
         Pnumber++;
-        gpc.filImage.fillAmount = Pnumber * 0.5f;
-        VehicleParts.SetProgressText(gpc, Format.Num(Pnumber * 50) + "%");
+        VehicleParts.SetProgress(gpc, Pnumber * 0.5f, Format.Num(Pnumber * 50));
         isman = false;
         sceneObject.Need<MeshRenderer>().enabled = false;
         yield return Five;

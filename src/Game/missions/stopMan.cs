@@ -92,8 +92,7 @@ public class stopMan : Component
         graval.SetActive(false);
         part2.SetBool("isanim", false);
         VehicleParts.Release(machine);
-        gpc.filImage.fillAmount = Fnumber * 0.33f;
-        VehicleParts.SetProgressText(gpc, Format.Num(Fnumber * 33) + "%");
+        VehicleParts.SetProgress(gpc, Fnumber * 0.33f, Format.Num(Fnumber * 33));
         gpc.orbitCam.SetActive(false);
         gpc.RccCam.SetActive(true);
         DebugLog.Log("RccCam = " + Format.Bool(gpc.RccCam.activeSelf));

@@ -48,8 +48,7 @@ public class tilesDroper : Component
             a++;
             LogCount();
             box.enabled = false;
-            gpc.filImage.fillAmount = a * 0.13f;
-            VehicleParts.SetProgressText(gpc, Format.Num(a * 13) + "%");
+            VehicleParts.SetProgress(gpc, a * 0.13f, Format.Num(a * 13));
             LogCount();
             entering.AddComponent<MeshCollider>();
             yield return Settle;

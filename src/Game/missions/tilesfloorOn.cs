@@ -38,8 +38,7 @@ public class tilesfloorOn : Component
         yield return Two;
         yield return One;
         tile.Need<MeshRenderer>().enabled = true;
-        gpc.filImage.fillAmount = a * 0.025f;
-        VehicleParts.SetProgressText(gpc, Format.Num(a * 2.5f) + "%");
+        VehicleParts.SetProgress(gpc, a * 0.025f, Format.Num(a * 2.5f));
         if (a < FloorTiles) yield break;
         VehicleParts.SetProgressText(gpc, "Done..!");
         Camera.SetActive(true);
