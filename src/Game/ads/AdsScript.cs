@@ -163,7 +163,7 @@ public class AdsScript : Component, IInitializationListener, ILoadListener, ISho
     {
         DebugLog.Log("HandleRewardedAdRewarded event received for " + Format.Num(reward.Amount) + " " + reward.Type);
         DebugLog.Log("Congratulation You Recevie 1000 Coins");
-        Settings.SetInt(SettingsKeys.mm, Settings.GetInt(SettingsKeys.mm) + 1000);
+        Settings.AddInt(SettingsKeys.mm, 1000);
     }
 
     // Second network callbacks: they arrive on the network's thread.

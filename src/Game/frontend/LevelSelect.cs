@@ -57,7 +57,7 @@ public class LevelSelect : Component
             return;
         }
         Locks[index].SetActive(false);
-        Settings.SetInt(SettingsKeys.TotalCoins, Settings.GetInt(SettingsKeys.TotalCoins) - levelValues[index]);
+        Settings.AddInt(SettingsKeys.TotalCoins, -levelValues[index]);
         TotalCoins.text = Format.Num(Settings.GetInt(SettingsKeys.TotalCoins));
         Settings.SetInt(SettingsKeys.LevelOpen(index), SettingsKeys.OpenMark);
         Settings.SetInt(SettingsKeys.Level, index);
