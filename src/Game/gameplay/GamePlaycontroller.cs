@@ -69,6 +69,21 @@ public partial class GamePlaycontroller : Component
     /// <summary>Checkpoint volumes in passing order, one array per route; 6 and 7 are never used.</summary>
     public SceneObject[] CheckPoints1 = [], CheckPoints2 = [], CheckPoints3 = [], CheckPoints4 = [], CheckPoints5 = [],
         CheckPoints6 = [], CheckPoints7 = [], CheckPoints8 = [], CheckPoints9 = [], CheckPoints10 = [];
+
+    /// <summary>The checkpoint route a level index drives; null for the levels that have none.</summary>
+    public SceneObject[]? RouteOf(int level) => level switch
+    {
+        0 => CheckPoints1,
+        1 => CheckPoints2,
+        2 => CheckPoints3,
+        3 => CheckPoints4,
+        4 => CheckPoints5,
+        8 => CheckPoints8,
+        9 => CheckPoints9,
+        11 => CheckPoints10,
+        _ => null,
+    };
+
     public SceneObject rcctoCranebtn = null!;
     public SceneObject fmCamera = null!, fmCamera1 = null!;
     private bool isRccToCrane;

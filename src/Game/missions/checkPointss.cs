@@ -37,22 +37,9 @@ public class checkPointss : Component
 
     private static SceneObject[]? RouteOf(GamePlaycontroller gpc)
     {
-        switch (LevelNumber)
-        {
-            case 0: return gpc.CheckPoints1;
-            case 1: return gpc.CheckPoints2;
-            case 2: return gpc.CheckPoints3;
-        }
-        var route = LevelNumber switch
-        {
-            3 => gpc.CheckPoints4,
-            4 => gpc.CheckPoints5,
-            8 => gpc.CheckPoints8,
-            9 => gpc.CheckPoints9,
-            11 => gpc.CheckPoints10,
-            _ => null,
-        };
-        if (route != null) DebugLog.Log("in laswt psrking");
+        var route = gpc.RouteOf(LevelNumber);
+        // The first three routes pass without this line.
+        if (route != null && LevelNumber > 2) DebugLog.Log("in laswt psrking");
         return route;
     }
 }

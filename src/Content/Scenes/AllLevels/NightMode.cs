@@ -72,7 +72,7 @@ public sealed class NightMode : Component
     {
         var lamps = new SceneObject("Night Lamps", root).transform;
         if (level < gpc.startPos.Length && gpc.startPos[level] is { } start) Beside(lamps, start.transform, 7f);
-        foreach (var cp in Route(level))
+        foreach (var cp in gpc.RouteOf(level) ?? [])
             if (cp != null) Beside(lamps, cp.transform, 6f);
     }
 
@@ -84,19 +84,6 @@ public sealed class NightMode : Component
         var p = at.position + right * offset;
         LampPost.Build(lamps, new Vector3(p.X, 0, p.Z), at.eulerAngles.Y - 90f).transform.SetParent(lamps, true);
     }
-
-    private SceneObject[] Route(int level) => level switch
-    {
-        0 => gpc.CheckPoints1,
-        1 => gpc.CheckPoints2,
-        2 => gpc.CheckPoints3,
-        3 => gpc.CheckPoints4,
-        4 => gpc.CheckPoints5,
-        8 => gpc.CheckPoints8,
-        9 => gpc.CheckPoints9,
-        11 => gpc.CheckPoints10,
-        _ => [],
-    };
 
     /// <summary>Each headlight gets a glow on the ground ahead of the vehicle.</summary>
     private static void Headlights(Transform vehicle)
