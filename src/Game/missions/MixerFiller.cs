@@ -49,13 +49,17 @@ public class MixerFiller : Component
         cControls = Canvas.Need<CraneControlles>();
     }
 
-    protected override void OnTriggerStay(Collider other) => StartCoroutine(TakeLoad(other));
+    // Stay comes every physics step while anything is inside: only a fresh close of the grab in
+    // the heap is worth a sequence.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.sceneObject.tag == GameTags.G && CraneControlles.ispick) StartCoroutine(TakeLoad(other));
+    }
 
     protected override void OnTriggerEnter(Collider other) => StartCoroutine(Pour(other));
 
     private IEnumerator TakeLoad(Collider other)
     {
-        if (other.sceneObject.tag != GameTags.G || !CraneControlles.ispick) yield break;
         CraneControlles.ispick = false;
         switch (LevelNumber)
         {

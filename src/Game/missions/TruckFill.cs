@@ -38,13 +38,17 @@ public class TruckFill : Component
         parkmud.SetActive(true);
     }
 
-    protected override void OnTriggerStay(Collider other) => StartCoroutine(TakeLoad(other));
+    // Stay comes every physics step while anything is inside: only a fresh close of the grab in
+    // the heap is worth a sequence.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.sceneObject.tag == GameTags.G && CraneControlles.ispick) StartCoroutine(TakeLoad(other));
+    }
 
     protected override void OnTriggerEnter(Collider other) => StartCoroutine(DropLoad(other));
 
     private IEnumerator TakeLoad(Collider other)
     {
-        if (other.sceneObject.tag != GameTags.G || !CraneControlles.ispick) yield break;
         parkmud.SetActive(false);
         parktruck.SetActive(true);
         // Only one sequence takes this close of the grab.
