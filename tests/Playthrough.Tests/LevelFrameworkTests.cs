@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content;
 using Construction.Content.Levels;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 using Construction.Engine.Hosting;
@@ -51,7 +52,10 @@ public class LevelFrameworkTests
         public override string Title => inner.Title;
         public override float LevelTime => inner.LevelTime;
         public override string MissionText => inner.MissionText;
-        public override int VehicleEntry => inner.VehicleEntry;
+        public override int Price => inner.Price;
+        public override Vehicle Vehicle => inner.Vehicle;
+        public override LevelButtons Buttons => inner.Buttons;
+        public override LevelMachine Machine => inner.Machine;
         public override void Build(LevelContext level)
         {
             level.Ground(200);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Prefabs;
@@ -18,7 +19,9 @@ public sealed class Level01Tractor : LevelDefinition
     public override int Index => 0;
     public override string Title => "Tractor Yard";
     public override float LevelTime => 180;
-    public override int VehicleEntry => 0;
+    public override int Price => 0;
+    public override Vehicle Vehicle => Vehicle.Tractor;
+    public override LevelMachine Machine => LevelMachine.TractorArm;
     public override string MissionText =>
         "Drive the tractor along the arrows to the yard. Lower the front arm with the LIFT slider and push the five crates into the collecting area. The DRILL button spins the drill.";
 

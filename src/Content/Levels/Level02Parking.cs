@@ -23,7 +23,9 @@ public sealed class Level02Parking : LevelDefinition
     public override int Index => 1;
     public override string Title => "Three Vehicles";
     public override float LevelTime => 200;
-    public override int VehicleEntry => 1;
+    public override int Price => 250;
+    public override Vehicle Vehicle => Vehicle.SwingCraneTruck;
+    public override LevelMachine Machine => LevelMachine.SwingCrane;
     public override string MissionText =>
         "Park the grab crane truck in the marked bay, then the mixer in the next bay. Then the swing crane truck is yours: follow the arrows to the site exit. The CRANE button works its crane.";
 
@@ -51,7 +53,7 @@ public sealed class Level02Parking : LevelDefinition
         for (int i = 0; i < WaitingSpots.Length; i++) Kit.Group("Waiting Spot " + (i + 2), start.transform, WaitingSpots[i]);
         level.Wiring.Ramp = LoadingRamp(t, Start + new Vector3(0, 0, -6.5f));
 
-        ParkingBays.Place(t, BaysCentre, BayCount, FirstBay, SecondBay, firstEntry: 2, secondEntry: 3);
+        ParkingBays.Place(t, BaysCentre, BayCount, FirstBay, SecondBay, firstEntry: Vehicle.GrabCraneTruck, secondEntry: Vehicle.ConcreteMixer);
         ParkedCars(t);
         // The route shows once the swing crane truck is handed over (its beacon comes on): until
         // then the arrow has only the bays to lead to.
@@ -59,7 +61,7 @@ public sealed class Level02Parking : LevelDefinition
         route[0].SetActive(false);
         var routeStart = Kit.Group("Route Start", t);
         level.Wiring.WithVehicles = vehicles =>
-            routeStart.AddComponent(new ShowWhileActive { source = vehicles[1].Child(0), shown = route[0], once = true });
+            routeStart.AddComponent(new ShowWhileActive { source = vehicles.Part(Vehicle.SwingCraneTruck, VehicleKit.BeaconPath), shown = route[0], once = true });
         SiteExit(level);
 
         MixerPlant.Place(level, new Vector3(-62, 0, -6));

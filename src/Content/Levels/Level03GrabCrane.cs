@@ -20,7 +20,9 @@ public sealed class Level03GrabCrane : LevelDefinition
     public override int Index => 2;
     public override string Title => "Grab Crane";
     public override float LevelTime => 220;
-    public override int VehicleEntry => 2;
+    public override int Price => 300;
+    public override Vehicle Vehicle => Vehicle.GrabCraneTruck;
+    public override LevelMachine Machine => LevelMachine.GrabCrane;
     public override string MissionText =>
         "Drive to the bay in the quarry. Switch to crane controls, open the grab, lower it into the gravel heap and close it, then swing over the truck and open it. Three loads fill the truck.";
 
@@ -51,8 +53,7 @@ public sealed class Level03GrabCrane : LevelDefinition
         var bed = TruckBedLoads.Place(t, TruckSpot, 0f);
         level.Wiring.WithVehicles = vehicles =>
         {
-            var carrier = vehicles[2].Find("Crane/" + CraneRig.ToolPath("Grab") + "/Carrier")
-                          ?? throw new MissingReferenceException("the grab crane has no carrier");
+            var carrier = vehicles.Part(Vehicle.GrabCraneTruck, CraneTruck.GrabCarrierPath);
             carrier.AddComponent(new TruckFill { mud = heap.Portions, stones = bed.Loads, parkmud = heap.Marker, parktruck = bed.Marker });
         };
         level.FinishCamera("Level 3 Finish Camera", TruckSpot + new Vector3(12, 10, 10), TruckSpot + new Vector3(0, 1.5f, 0));

@@ -1,3 +1,4 @@
+using Construction.Content.Models.Vehicles;
 using System.Numerics;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -16,7 +17,8 @@ public sealed class Level04DumpTruckRoute : LevelDefinition
     public override int Index => 3;
     public override string Title => "Dump Truck Route";
     public override float LevelTime => 330;
-    public override int VehicleEntry => 4;
+    public override int Price => 350;
+    public override Vehicle Vehicle => Vehicle.DumpTruck;
     public override string MissionText =>
         "Take the dump truck through the site gate and tip the soil at the three unloading spots, in order. Mind the traffic!";
 

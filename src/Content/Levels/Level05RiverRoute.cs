@@ -1,3 +1,4 @@
+using Construction.Content.Models.Vehicles;
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models.People;
@@ -19,7 +20,8 @@ public sealed class Level05RiverRoute : LevelDefinition
     public override int Index => 4;
     public override string Title => "River Road";
     public override float LevelTime => 330;
-    public override int VehicleEntry => 4;
+    public override int Price => 400;
+    public override Vehicle Vehicle => Vehicle.DumpTruck;
     public override string MissionText =>
         "Follow the arrows along the river road and tip the asphalt at the three unloading spots, in order. Stay out of the river and the quarry!";
 

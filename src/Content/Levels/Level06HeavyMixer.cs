@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Prefabs;
@@ -20,7 +21,8 @@ public sealed class Level06HeavyMixer : LevelDefinition
     public override int Index => 5;
     public override string Title => "Heavy Mixer";
     public override float LevelTime => 180;
-    public override int VehicleEntry => 3;
+    public override int Price => 450;
+    public override Vehicle Vehicle => Vehicle.ConcreteMixer;
     public override string MissionText =>
         "The mixer is full and heavy. Follow the arrow across the narrow bridge to the pouring site. Drive gently: the ravine is deep!";
 

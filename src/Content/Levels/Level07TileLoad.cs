@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Prefabs;
@@ -21,7 +22,9 @@ public sealed class Level07TileLoad : LevelDefinition
     public override int Index => 6;
     public override string Title => "Tile Load";
     public override float LevelTime => 120;
-    public override int VehicleEntry => 6;
+    public override int Price => 500;
+    public override Vehicle Vehicle => Vehicle.TileMachine;
+    public override LevelButtons Buttons => LevelButtons.Water;
     public override string MissionText =>
         "Press WATER (F, or A on a gamepad) to wet the path; CAM (C) switches between the two site cameras. Ten seconds later the machine may drive: take the tile layer from the pallet with the clamp, then stop in the sand bed by the house.";
 
@@ -48,7 +51,7 @@ public sealed class Level07TileLoad : LevelDefinition
         var wake = Kit.Group("Machine Start Line", t, Start + new Vector3(0, 0, -8));
         Kit.AddBox(wake, new Vector3(0, 1, 0), new Vector3(8, 2, 1.5f), trigger: true);
         var machineOn = wake.AddComponent<MAchineAnimOn>();
-        level.Wiring.WithVehicles = v => machineOn.belt = v[6].Child(1).Child(0);
+        level.Wiring.WithVehicles = v => machineOn.belt = v.Part(Vehicle.TileMachine, TileMachine.BeltPath);
         SafetyProps.ConeLine(t, wake.transform.position + new Vector3(-4.5f, 0, 0), wake.transform.position + new Vector3(4.5f, 0, 0), spacing: 3f);
 
         var clamp = TileTasks.Carrier(t);
@@ -57,8 +60,8 @@ public sealed class Level07TileLoad : LevelDefinition
         var layer = TileTasks.TileLayer(t, PalletAt);
         var rig = FinishRig(t);
         TileTasks.DropZone(t, DropZoneAt, DropZoneSize, rig);
-        var pick = GuideMarker(t, "Pallet Marker", PalletAt);
-        var drop = GuideMarker(t, "Drop Zone Marker", DropZoneAt);
+        var pick = RouteMarkers.GuideMarker(t, "Pallet Marker", PalletAt);
+        var drop = RouteMarkers.GuideMarker(t, "Drop Zone Marker", DropZoneAt);
         drop.SetActive(false);
         wake.AddComponent(new TileRunGuide { pickMarker = pick, dropMarker = drop, layer = layer.transform, load = layer.transform.GetChild(0) });
         wake.AddComponent<ShowDrivingOnGo>();
@@ -86,20 +89,6 @@ public sealed class Level07TileLoad : LevelDefinition
             .Scale("", (0f, Vector3.One), (0.25f, new Vector3(1.04f, 0.96f, 1.04f)), (0.5f, Vector3.One)));
         jet.SetActive(false);
         return jet;
-    }
-
-    /// <summary>A green arrow over a spot, tagged so the route arrow points at it while it shows.</summary>
-    public static SceneObject GuideMarker(Transform t, string name, Vector3 at)
-    {
-        var m = Kit.Group(name, t, at);
-        m.tag = GameTags.CheckPoints;
-        var paint = Palette.MarkerGreen;
-        Kit.Cone("Arrow Head", m.transform, paint, 1.2f, 1.4f, new Vector3(0, 3.4f, 0), new Vector3(180, 0, 0));
-        Kit.Box("Arrow Stem", m.transform, paint, new Vector3(0.3f, 1.0f, 0.3f), new Vector3(0, 4.6f, 0));
-        m.AddComponent<Animator>().AddDefaultClip(new AnimationClip("bob") { loop = true }
-            .Position("Arrow Head", (0f, new Vector3(0, 3.4f, 0)), (0.6f, new Vector3(0, 3.8f, 0)), (1.2f, new Vector3(0, 3.4f, 0)))
-            .Position("Arrow Stem", (0f, new Vector3(0, 4.6f, 0)), (0.6f, new Vector3(0, 5.0f, 0)), (1.2f, new Vector3(0, 4.6f, 0))));
-        return m;
     }
 
     /// <summary>The rig whose animator, started with the eighth tile, switches its camera on and eases it round the bed.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Prefabs;
@@ -21,7 +22,8 @@ public sealed class Level08TileFloor : LevelDefinition
     public override int Index => 7;
     public override string Title => "Tile Floor";
     public override float LevelTime => 240;
-    public override int VehicleEntry => 6;
+    public override int Price => 550;
+    public override Vehicle Vehicle => Vehicle.TileMachine;
     public override string MissionText =>
         "Tile the forecourt: drive the machine down a lane of the sand bed, then back up the next one (S) and so on. A tile is set 3 s after the machine passes; the green arrow shows the next lane with squares still bare.";
 
@@ -46,11 +48,11 @@ public sealed class Level08TileFloor : LevelDefinition
         var wake = Kit.Group("Machine Start Line", t, Start + new Vector3(0, 0, -4));
         Kit.AddBox(wake, new Vector3(0, 1, 0), new Vector3(4, 2, 1.5f), trigger: true);
         var machineOn = wake.AddComponent<MAchineAnimOn>();
-        level.Wiring.WithVehicles = v => machineOn.belt = v[6].Child(1).Child(0);
+        level.Wiring.WithVehicles = v => machineOn.belt = v.Part(Vehicle.TileMachine, TileMachine.BeltPath);
         wake.AddComponent(new MountOnMachine { part = bed.sceneObject });
 
         var lanes = Floor(t);
-        var marker = Level07TileLoad.GuideMarker(t, "Next Lane Marker", lanes[0][0].transform.position);
+        var marker = RouteMarkers.GuideMarker(t, "Next Lane Marker", lanes[0][0].transform.position);
         wake.AddComponent(new FloorGuide { lanes = lanes, marker = marker });
 
         Scenery(level);

@@ -23,7 +23,9 @@ public sealed class Level09Pillars : LevelDefinition
     public override int Index => 8;
     public override string Title => "Pillar Lift";
     public override float LevelTime => 230;
-    public override int VehicleEntry => 7;
+    public override int Price => 600;
+    public override Vehicle Vehicle => Vehicle.HookCraneTruck;
+    public override LevelMachine Machine => LevelMachine.HookCrane;
     public override string MissionText =>
         "Drive to the first bay and press CRANE (Tab). When the worker is at the pillar, lower the hook onto it; once it is tied on, lift it, press Tab, drive to the shelter and lower it onto its place. Do it twice.";
 
@@ -74,8 +76,7 @@ public sealed class Level09Pillars : LevelDefinition
         SceneObject[] pickCubes = [picks[0].Cube, picks[1].Cube], dropCubes = [drops[0].Cube, drops[1].Cube];
         level.Wiring.WithVehicles = vehicles =>
         {
-            var hookPoint = vehicles[7].Find("Crane/" + CraneRig.ToolPath("Hook") + "/HookPoint")
-                            ?? throw new MissingReferenceException("the hook crane has no hook point");
+            var hookPoint = vehicles.Part(Vehicle.HookCraneTruck, CraneTruck.HookPointPath);
             PillarHookLoads.Hang(hookPoint.transform, pickCubes, dropCubes);
         };
         level.FinishCamera("Level 9 Finish Camera", Target(3) + new Vector3(14, 9, 6), Target(3) + new Vector3(3, 1.5f, -3));

@@ -1,3 +1,4 @@
+using Construction.Content.Models.Vehicles;
 using System.Numerics;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -18,7 +19,8 @@ public sealed class Level10Gravel : LevelDefinition
     public override int Index => 9;
     public override string Title => "Gravel Machine";
     public override float LevelTime => 420;
-    public override int VehicleEntry => 5;
+    public override int Price => 700;
+    public override Vehicle Vehicle => Vehicle.GravelMachine;
     public override string MissionText =>
         "Drive the gravel machine to the green parking spot. A worker ties it on and the machine crushes gravel for the new road: wait for it. Three spots in all.";
 

@@ -22,7 +22,9 @@ public sealed class Level11TowerCrane : LevelDefinition
     public override int Index => 10;
     public override string Title => "Tower Crane";
     public override float LevelTime => 180;
-    public override int VehicleEntry => 8;
+    public override int Price => 800;
+    public override Vehicle Vehicle => Vehicle.TowerCrane;
+    public override LevelMachine Machine => LevelMachine.TowerCrane;
     public override string MissionText =>
         "Watch the crew arrive. Then hook the roof slab with the tower crane and set it down on the roof. The CAM button (C) moves between the crane's three cameras.";
 

@@ -1,3 +1,4 @@
+using Construction.Content.Models.Vehicles;
 using System.Numerics;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -17,7 +18,9 @@ public sealed class Level12RoadRoller : LevelDefinition
     public override int Index => 11;
     public override string Title => "Road Roller";
     public override float LevelTime => 300;
-    public override int VehicleEntry => 9;
+    public override int Price => 833;
+    public override Vehicle Vehicle => Vehicle.RoadRoller;
+    public override LevelButtons Buttons => LevelButtons.RollerCamera;
     public override string MissionText =>
         "Drive the road roller to the new floor and roll over every patch up to the turning pad. When told, go back and roll them all again. The ROLLER button (V) gives a view from above, CAM (C) the driving view again.";
 

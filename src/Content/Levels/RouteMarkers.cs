@@ -9,6 +9,20 @@ namespace Construction.Content.Levels;
 /// <summary>Checkpoint gates and spot markers: bright, readable from the driver's seat.</summary>
 public static class RouteMarkers
 {
+    /// <summary>A green arrow over a spot, tagged so the route arrow points at it while it shows.</summary>
+    public static SceneObject GuideMarker(Transform t, string name, Vector3 at)
+    {
+        var m = Kit.Group(name, t, at);
+        m.tag = GameTags.CheckPoints;
+        var paint = Palette.MarkerGreen;
+        Kit.Cone("Arrow Head", m.transform, paint, 1.2f, 1.4f, new Vector3(0, 3.4f, 0), new Vector3(180, 0, 0));
+        Kit.Box("Arrow Stem", m.transform, paint, new Vector3(0.3f, 1.0f, 0.3f), new Vector3(0, 4.6f, 0));
+        m.AddComponent<Animator>().AddDefaultClip(new AnimationClip("bob") { loop = true }
+            .Position("Arrow Head", (0f, new Vector3(0, 3.4f, 0)), (0.6f, new Vector3(0, 3.8f, 0)), (1.2f, new Vector3(0, 3.4f, 0)))
+            .Position("Arrow Stem", (0f, new Vector3(0, 4.6f, 0)), (0.6f, new Vector3(0, 5.0f, 0)), (1.2f, new Vector3(0, 4.6f, 0))));
+        return m;
+    }
+
     /// <summary>An arch of two posts and a banner over the road, tagged "CheckPoints" with its box collider.</summary>
     public static SceneObject Checkpoint(Transform parent, string name, Vector3 position, float yaw, float width = 10f)
     {

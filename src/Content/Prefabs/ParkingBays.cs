@@ -22,9 +22,9 @@ public static class ParkingBays
     /// <summary>
     /// <paramref name="bays"/> bays side by side from the row's centre; <paramref name="first"/> and
     /// <paramref name="second"/> are the task bays' indices, <paramref name="firstEntry"/> and
-    /// <paramref name="secondEntry"/> the vehicle entries whose copies they show.
+    /// <paramref name="secondEntry"/> the vehicles whose copies they show.
     /// </summary>
-    public static SceneObject Place(Transform parent, Vector3 centre, int bays, int first, int second, int firstEntry, int secondEntry)
+    public static SceneObject Place(Transform parent, Vector3 centre, int bays, int first, int second, Vehicle firstEntry, Vehicle secondEntry)
     {
         var row = Kit.Group("Parking Bays", parent, centre);
         var t = row.transform;
@@ -47,7 +47,7 @@ public static class ParkingBays
     /// <summary>The centre of bay <paramref name="i"/>, from the row's centre.</summary>
     public static Vector3 BayCentre(int i, int bays) => new((i - (bays - 1) / 2f) * BayWidth, 0, 0);
 
-    private static SceneObject TaskBay(Transform row, string name, Vector3 at, int entry)
+    private static SceneObject TaskBay(Transform row, string name, Vector3 at, Vehicle entry)
     {
         var bay = Kit.Group(name, row, at);
         var t = bay.transform;
@@ -63,7 +63,7 @@ public static class ParkingBays
         Kit.Box("Letter P Bow", m, yellow, new Vector3(0.35f, 0.02f, 1.5f), new Vector3(0.6f, 0.07f, 0.25f));
         Kit.Cone("Down Arrow", m, yellow, 1.3f, 1.5f, new Vector3(0, 6.5f, 0), new Vector3(180, 0, 0));
 
-        var parked = VehicleEntries.Build(entry, t, drivable: false);
+        var parked = VehicleRoster.Build(entry, t, drivable: false);
         parked.name = name + " Parked";
         parked.SetActive(false);
 

@@ -34,9 +34,9 @@ public static class ModelShowcase
         }
 
         float at = 0;
-        for (int i = 0; i < VehicleEntries.Count; i++)
+        for (int i = 0; i < VehicleRoster.Count; i++)
         {
-            var v = VehicleEntries.Build(i, null, drivable: false);
+            var v = VehicleRoster.Build((Vehicle)i, null, drivable: false);
             if (i == 8) Add("Entry 8: " + v.name, v, at += Spacing * 1.5f, 4.5f, new Vector3(0, 14f, 12f));
             else Add("Entry " + i + ": " + v.name, v, at += Spacing);
             if (i == 8) at += Spacing;

@@ -15,7 +15,7 @@ public class ArtAndSoundTests
     public void EveryMaterialOnTheModelsIsTheRegisteredOneOfItsName()
     {
         using var run = new Runtime();
-        var roots = Enumerable.Range(0, VehicleEntries.Count).Select(i => VehicleEntries.Build(i, null)).ToList();
+        var roots = VehicleRoster.All.Select(v => VehicleRoster.Build(v, null)).ToList();
         roots.AddRange(Enum.GetValues<TrafficCarKind>().Select(k => TrafficCar.Build(null, k)));
         roots.Add(SiteGate.Build(null, Vector3.Zero));
         roots.Add(Road.Segment(null, 40f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
 using Construction.Engine;
 using static Construction.Game.Tests.Content.ContentScene;
@@ -37,7 +38,7 @@ public class PrefabContractTests
             "area" => CollectingArea.Place(parent, Vector3.Zero),
             "cube" => CollectingArea.Cube(parent, "Crate", Vector3.Zero),
             "toy" => CollectingArea.Toy(parent, "Toy", new Material("Paint"), Vector3.One, Vector3.Zero),
-            "bays" => ParkingBays.Place(parent, Vector3.Zero, 6, 1, 4, 2, 3),
+            "bays" => ParkingBays.Place(parent, Vector3.Zero, 6, 1, 4, Vehicle.GrabCraneTruck, Vehicle.ConcreteMixer),
             "plant" => MixerPlant.Place(parent, Vector3.Zero, 0f, new SceneObject("Pad Camera")).Root,
             _ => throw new ArgumentException(prefab),
         };

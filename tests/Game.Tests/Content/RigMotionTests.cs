@@ -72,7 +72,7 @@ public class RigMotionTests
     [InlineData(7, CraneRig.StickPath)]
     public void UpAndForwardLiftTheCraneTip(int entry, string joint)
     {
-        var truck = VehicleEntries.Build(entry, null);
+        var truck = VehicleRoster.Build((Vehicle)entry, null);
         var crane = truck.Find("Crane")!;
         var tip = crane.Find(CraneRig.StickPath + "/Tip")!.transform;
         var part = crane.Find(joint)!.transform;

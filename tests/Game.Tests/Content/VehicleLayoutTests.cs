@@ -45,7 +45,7 @@ public class VehicleLayoutTests
     [MemberData(nameof(Parts))]
     public void EachEntryHasThePartsTheLevelCodeReaches(int entry, int[] path, string expected)
     {
-        var part = At(VehicleEntries.Build(entry, null), path);
+        var part = At(VehicleRoster.Build((Vehicle)entry, null), path);
         switch (expected)
         {
             case "animator": Assert.NotNull(part.GetComponent<Animator>()); break;
@@ -79,7 +79,7 @@ public class VehicleLayoutTests
     [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(9)]
     public void DrivableEntriesCarryPhysicsOnTheRootAndCollidersOnChildren(int entry)
     {
-        var v = VehicleEntries.Build(entry, null);
+        var v = VehicleRoster.Build((Vehicle)entry, null);
         Assert.NotNull(v.GetComponent<Rigidbody>());
         Assert.NotNull(v.GetComponent<AudioSource>());
         Assert.Null(v.GetComponent<Collider>());

@@ -1,8 +1,11 @@
+using Construction.Content.Models.Vehicles;
+
 namespace Construction.Content.Levels;
 
 /// <summary>
-/// One level of the campaign: what the level controller is told about it (time, mission text)
-/// and the builder of its site. Each level is one file; <see cref="LevelRegistry"/> lists them.
+/// One level of the campaign: everything the shared scene, HUD, panels and menu need to know
+/// about it (time, mission text, price, vehicle, buttons, machine) and the builder of its site.
+/// Each level is one file; <see cref="LevelRegistry"/> lists them.
 /// </summary>
 public abstract class LevelDefinition
 {
@@ -12,8 +15,14 @@ public abstract class LevelDefinition
     /// <summary>Whole seconds on the countdown; about twice what the scripted player needs.</summary>
     public abstract float LevelTime { get; }
     public abstract string MissionText { get; }
-    /// <summary>The entry of the controller's vehicle list that the player drives (its set-up picks it).</summary>
-    public abstract int VehicleEntry { get; }
+    /// <summary>Coins to unlock it in the level selection; never above what one finished mission pays.</summary>
+    public abstract int Price { get; }
+    /// <summary>The vehicle the player drives (the controller's set-up picks it).</summary>
+    public abstract Vehicle Vehicle { get; }
+    /// <summary>The HUD buttons that show only in the levels that use them.</summary>
+    public virtual LevelButtons Buttons => LevelButtons.None;
+    /// <summary>The machine that the level's panels and crane camera work on its vehicle.</summary>
+    public virtual LevelMachine Machine => LevelMachine.None;
 
     /// <summary>Lays out the site under <see cref="LevelContext.Root"/> and fills <see cref="LevelContext.Wiring"/>.</summary>
     public abstract void Build(LevelContext level);
@@ -21,3 +30,14 @@ public abstract class LevelDefinition
     public int Number => Index + 1;
     public override string ToString() => "level " + Number + " (" + Title + ")";
 }
+
+/// <summary>HUD buttons that a level asks for.</summary>
+[Flags]
+public enum LevelButtons { None = 0, Water = 1, RollerCamera = 2 }
+
+/// <summary>
+/// What the level's vehicle carries for its panels: the tractor's arm, one of the trucks'
+/// cranes (the grab and hook ones are the controller's first and second knuckle boom; the swing
+/// crane takes the crane panel's second set of buttons) or the tower crane.
+/// </summary>
+public enum LevelMachine { None, TractorArm, SwingCrane, GrabCrane, HookCrane, TowerCrane }

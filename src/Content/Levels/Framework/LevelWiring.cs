@@ -30,7 +30,7 @@ public sealed class LevelWiring
     /// <summary>The site's traffic, which the level's set-up may hide.</summary>
     public SceneObject? Traffic { get; set; }
     /// <summary>Run once the vehicle entries exist, for a level whose tasks ride on a vehicle (a crane's grab or hook).</summary>
-    public Action<SceneObject[]>? WithVehicles { get; set; }
+    public Action<Models.Vehicles.VehicleRoster>? WithVehicles { get; set; }
     /// <summary>Fillers whose <c>Canvas</c> is the object carrying the controller and the crane controls.</summary>
     public List<Game.MixerFiller> MixerFillers { get; } = new();
     /// <summary>Route guides that lead with the scene's route arrow.</summary>

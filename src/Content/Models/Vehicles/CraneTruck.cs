@@ -15,6 +15,10 @@ public static class CraneTruck
     public const string GrabFlag = "OC", HookFlag = "ishand";
     /// <summary>Paths of the swing crane's two joints from the vehicle root (both turn about their own Y).</summary>
     public const string SwingLeftRightPath = "Crane/Column", SwingForBackPath = "Crane/Column/Elbow";
+    /// <summary>Where each crane's load hangs, from the vehicle root.</summary>
+    public const string SwingHookPointPath = SwingForBackPath + "/Tip/Hook/HookPoint";
+    public static readonly string GrabCarrierPath = "Crane/" + CraneRig.ToolPath("Grab") + "/Carrier";
+    public static readonly string HookPointPath = "Crane/" + CraneRig.ToolPath("Hook") + "/HookPoint";
 
     private const float Radius = 0.5f, Width = 2.4f, CabFront = -3.4f, CabLength = 1.8f, DeckY = 1.2f, DeckFrom = -0.9f, DeckTo = 3.3f;
     private const float FrontAxle = -2.4f, RearAxle1 = 1.4f, RearAxle2 = 2.5f;

@@ -21,6 +21,8 @@ public static class TileMachine
     public const float PusherZ = FrontZ - 0.8f, RollerBackZ = RearZ + 0.7f;
     /// <summary>Between the wheels, in metres.</summary>
     public const float InnerWidth = 1.5f;
+    /// <summary>The belt, from the machine's root: the machine's wake-up scrolls it.</summary>
+    public const string BeltPath = "BeltUnit/Belt";
 
     public static SceneObject Build(Transform? parent, bool drivable = true)
     {

@@ -34,9 +34,12 @@ public static class VehicleKit
     /// A flashing amber roof beacon. The vehicles keep it at child 0: the level code hides it on
     /// vehicles the player is not driving and shows it when a vehicle is handed over.
     /// </summary>
+    /// <summary>The beacon's path from a vehicle root: the handover steps show it on the vehicle that is handed over.</summary>
+    public const string BeaconPath = "Beacon";
+
     public static SceneObject Beacon(Transform root, Vector3 position)
     {
-        var beacon = Kit.Group("Beacon", root, position);
+        var beacon = Kit.Group(BeaconPath, root, position);
         Kit.Cylinder("Base", beacon.transform, Palette.DarkPaint, 0.22f, 0.06f, new Vector3(0, 0.03f, 0));
         var lamp = Kit.Group("Lamp", beacon.transform, new Vector3(0, 0.12f, 0));
         Kit.Cylinder("Dome", lamp.transform, Palette.BeaconLight, 0.16f, 0.14f, Vector3.Zero);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Levels;
 using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Engine;
 using Construction.Game;
 
@@ -10,7 +11,7 @@ namespace Construction.Content.Scenes.AllLevels;
 /// <summary>
 /// "All Levels": the one gameplay scene. The controller object comes first (its creation step
 /// must run before any level content wakes), then the environment, cameras, HUD, the twelve
-/// level roots and the ten vehicles.
+/// level roots and the vehicles of the roster.
 /// </summary>
 public static class AllLevelsScene
 {
@@ -33,7 +34,7 @@ public static class AllLevelsScene
 
         gpc.allGameEnvironment = Environment();
         GameplayCameras.Build(gpc);
-        GameplayHud.Build(gpc, writer);
+        GameplayHud.Build(gpc, writer, levels);
         MachineHooks(gpc);
 
         var levelsRoot = new SceneObject("Levels");
@@ -55,14 +56,11 @@ public static class AllLevelsScene
             guides.AddRange(level.Wiring.RouteGuides);
         }
 
-        gpc.Vehicals = VehicleFleet.Build(controllerObject);
-        Panels.TowerCranePanel.WireCrane(gpc.ScndCanepaal, gpc.Vehicals[8]);
-        Prefabs.RoofSlabHookUp.Onto(gpc.Vehicals[8], gpc.levels);
-        Panels.TractorPanel.AttachTo(gpc.tractorPanal, gpc.Vehicals[0]);
-        CraneWiring.Apply(gpc);
-        for (int i = 0; i < LevelCount; i++) WithVehicles(levels[i], wirings[i], gpc.Vehicals);
-        // The swing crane's button shows once its truck is handed over (its beacon comes on then).
-        gpc.cranpnlbtn.transform.parent!.sceneObject.AddComponent(new ShowWhileActive { source = gpc.Vehicals[1].Child(0), shown = gpc.cranpnlbtn });
+        var fleet = VehicleFleet.Build(controllerObject);
+        gpc.Vehicals = fleet.Entries;
+        MachineWiring.Apply(gpc, levels, fleet);
+        for (int i = 0; i < LevelCount; i++) WithVehicles(levels[i], wirings[i], fleet);
+        MachineWiring.SwingCraneButton(gpc, levels, fleet);
         var arrow = RouteArrow.Build(gpc.CranePanel).GetComponentInChildren<LookAtTargetController>()!;
         foreach (var guide in guides) guide.Arrow = arrow;
         NightMode.Attach(gpc);
@@ -95,7 +93,7 @@ public static class AllLevelsScene
     }
 
     /// <summary>A level's vehicle-borne tasks; a fault is logged and leaves the level without them.</summary>
-    private static void WithVehicles(LevelDefinition definition, LevelWiring wiring, SceneObject[] vehicles)
+    private static void WithVehicles(LevelDefinition definition, LevelWiring wiring, VehicleRoster vehicles)
     {
         try { wiring.WithVehicles?.Invoke(vehicles); }
         catch (Exception e) { DebugLog.LogError("Fitting " + definition + " to its vehicles failed: " + e.GetType().Name + ": " + e.Message); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Levels;
 using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Game;
@@ -12,7 +13,7 @@ namespace Construction.Content.Scenes.AllLevels;
 /// </summary>
 public static class GameplayHud
 {
-    public static void Build(GamePlaycontroller gpc, WriteText writer)
+    public static void Build(GamePlaycontroller gpc, WriteText writer, IReadOnlyList<LevelDefinition> levels)
     {
         var canvas = UiKit.Canvas("Gameplay Canvas").transform;
 
@@ -48,7 +49,7 @@ public static class GameplayHud
         gpc.goText.SetActive(false);
 
         // Machine panels of other levels: present so that every switch has its object.
-        gpc.CranePanel = Panels.CranePanel.Build(canvas, gpc, info, options);
+        gpc.CranePanel = Panels.CranePanel.Build(canvas, gpc, MachineWiring.LevelsWith(levels, LevelMachine.SwingCrane), info, options);
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
 
@@ -87,10 +88,13 @@ public static class GameplayHud
         gpc.levelcompletePanel.SetActive(false);
         gpc.LevelFailedPanel.SetActive(false);
         gpc.ScndCanepaal.SetActive(false);
-        ShowInLevels.On(gpc.waterbtn, 6);
-        ShowInLevels.On(gpc.rollerCambtn, 11);
+        ShowInLevels.On(gpc.waterbtn, LevelsAsking(levels, LevelButtons.Water));
+        ShowInLevels.On(gpc.rollerCambtn, LevelsAsking(levels, LevelButtons.RollerCamera));
         PanelAds.Attach(gpc);
     }
+
+    private static int[] LevelsAsking(IReadOnlyList<LevelDefinition> levels, LevelButtons button) =>
+        levels.Where(l => l.Buttons.HasFlag(button)).Select(l => l.Index).ToArray();
 
     /// <summary>Child 1 carries the percentage text the mission tasks write; the frame behind it shows with it.</summary>
     private static Image ProgressImage(Transform canvas)

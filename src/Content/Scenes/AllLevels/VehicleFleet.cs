@@ -7,19 +7,19 @@ using Construction.Game;
 namespace Construction.Content.Scenes.AllLevels;
 
 /// <summary>
-/// The ten vehicle entries of the gameplay scene. Each root is tagged "Player" and carries a
+/// The gameplay scene's vehicles, one of each in the roster. Each root is tagged "Player" and carries a
 /// route volume (`checkPointss`) of its own, on the root so that it never counts as one of the
 /// vehicle's body colliders for the tasks that test a collider's parent.
 /// </summary>
 public static class VehicleFleet
 {
-    public static SceneObject[] Build(SceneObject controllerObject)
+    public static VehicleRoster Build(SceneObject controllerObject)
     {
         var fleet = new SceneObject("Vehicles");
-        var entries = new SceneObject[VehicleEntries.Count];
+        var entries = new SceneObject[VehicleRoster.Count];
         for (int i = 0; i < entries.Length; i++)
         {
-            var v = VehicleEntries.Build(i, fleet.transform);
+            var v = VehicleRoster.Build((Vehicle)i, fleet.transform);
             v.tag = GameTags.Player;
             if (v.GetComponent<Rigidbody>() != null)
             {
@@ -30,10 +30,10 @@ public static class VehicleFleet
                 engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true });
                 engine.AddComponent<EngineSound>();
                 // The mixer's drum texture scrolls while the truck moves.
-                if (i == 3) v.AddComponent<offsetRot>();
+                if ((Vehicle)i == Vehicle.ConcreteMixer) v.AddComponent<offsetRot>();
             }
             entries[i] = v;
         }
-        return entries;
+        return new VehicleRoster(entries);
     }
 }

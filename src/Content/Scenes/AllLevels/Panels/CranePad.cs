@@ -17,6 +17,8 @@ public sealed class CranePad : Component
     public GamePlaycontroller gpc = null!;
     public Button grab = null!;
     public Button[] keyedAway = [];
+    /// <summary>The levels (by index) in which the sticks work the swing crane.</summary>
+    public int[] swingCraneLevels = [];
 
     private KeyCode?[] _savedKeys = [];
     private string?[] _savedCaptions = [];
@@ -71,7 +73,7 @@ public sealed class CranePad : Component
         ref bool mine = ref _held[(int)move];
         if (now == mine) return;
         mine = now;
-        if (GlobalGameHandler.LevelNumber == CranePanel.SecondCraneLevel)
+        if (Array.IndexOf(swingCraneLevels, GlobalGameHandler.LevelNumber) >= 0)
         {
             switch (move)
             {

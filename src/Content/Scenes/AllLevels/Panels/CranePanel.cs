@@ -17,8 +17,11 @@ public static class CranePanel
     public const KeyCode Left = KeyCode.J, Right = KeyCode.L, Up = KeyCode.I, Down = KeyCode.K;
     public const KeyCode Out = KeyCode.U, In = KeyCode.O, Grab = KeyCode.G, Camera = KeyCode.B;
 
-    /// <summary>Builds the panel hidden; <paramref name="keyedAway"/> are HUD buttons whose keys the crane keys take over while it is up.</summary>
-    public static SceneObject Build(Transform canvas, GamePlaycontroller gpc, params Button[] keyedAway)
+    /// <summary>
+    /// Builds the panel hidden. In <paramref name="swingCraneLevels"/> (by index) it works the swing
+    /// crane; <paramref name="keyedAway"/> are HUD buttons whose keys the crane keys take over while it is up.
+    /// </summary>
+    public static SceneObject Build(Transform canvas, GamePlaycontroller gpc, int[] swingCraneLevels, params Button[] keyedAway)
     {
         // The crane controls' object is made after the HUD: look it up at the press.
         CraneControlles crane() => gpc.CraneControlls.Need<CraneControlles>();
@@ -43,16 +46,14 @@ public static class CranePanel
         UiKit.Label(help.transform, "Crane Help Text", "J/L slew   I/K boom   U/O jib   G grab   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);
 
         var second = SecondCrane(panel.transform, crane, size);
-        ShowInLevels.On(main, Enumerable.Range(0, AllLevelsScene.LevelCount).Where(l => l != SecondCraneLevel).ToArray());
-        ShowInLevels.On(second, SecondCraneLevel);
+        ShowInLevels.On(main, Enumerable.Range(0, AllLevelsScene.LevelCount).Where(l => !swingCraneLevels.Contains(l)).ToArray());
+        ShowInLevels.On(second, swingCraneLevels);
 
-        panel.AddComponent(new CranePad { gpc = gpc, grab = grab, keyedAway = keyedAway });
+        panel.AddComponent(new CranePad { gpc = gpc, grab = grab, keyedAway = keyedAway, swingCraneLevels = swingCraneLevels });
         panel.SetActive(false);
         return panel;
     }
 
-    /// <summary>The level (by index) whose crane panel works the swing crane truck.</summary>
-    public const int SecondCraneLevel = 1;
     public const string SwingLeft = "Swing Left", SwingRight = "Swing Right", ElbowOut = "Elbow Out", ElbowIn = "Elbow In";
 
     private static SceneObject SecondCrane(Transform panel, Func<CraneControlles> crane, Vector2 size)
