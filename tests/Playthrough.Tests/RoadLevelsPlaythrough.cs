@@ -8,22 +8,6 @@ namespace Construction.Playthrough.Tests;
 /// <summary>The road levels (5, 10 and 12) played in the headless host through the input only.</summary>
 public class RoadLevelsPlaythrough
 {
-    // Each bot plays its whole chain and the complete panel pays out: a break anywhere in the
-    // route, the tasks or the panels leaves the run stuck or failed.
-    [Theory]
-    [InlineData(5)]
-    [InlineData(10)]
-    [InlineData(12)]
-    public void ScriptedPlayer_CompletesTheLevel(int level)
-    {
-        using var game = RealGame.StartLevel(level);
-        var player = game.Play(LevelPlans.For(level - 1), seconds: game.Controller.LevelTime[level - 1] + 10);
-
-        Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
-        Assert.Empty(game.ErrorLines());
-    }
-
     // Level 12's set-up hides the site's own traffic, so the ring road the roller crosses is empty.
     [Fact]
     public void Level12_HidesTheTrafficOfItsSite()

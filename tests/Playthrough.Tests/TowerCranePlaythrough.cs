@@ -7,20 +7,6 @@ namespace Construction.Playthrough.Tests;
 
 public class TowerCranePlaythrough
 {
-    // The whole level as a player meets it: the opening scene, the mission, then the crane
-    // worked from its panel until the slab lies in the roof.
-    [Fact]
-    public void TheScriptedPlayer_LaysTheRoofSlab()
-    {
-        using var game = RealGame.StartLevel(11);
-        var player = game.Play(Level11.Plan(), seconds: 150);
-
-        Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.Equal(11, game.Settings.GetInt(SettingsKeys.Levels));
-        Assert.True(game.Shown("Laid Slab").activeInHierarchy);
-        Assert.Empty(game.ErrorLines());
-    }
-
     // The worker's arrival plays the opening scene: intro camera 1, then 2, then the flight,
     // and 25 s after the arrival the cab camera, its button, the clock and the mission.
     [Fact]

@@ -9,20 +9,6 @@ namespace Construction.Playthrough.Tests;
 /// <summary>Levels 1, 2 and 6 played end to end in the headless host by their scripted players.</summary>
 public class TractorParkingMixerPlaythrough
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(6)]
-    public void ScriptedPlayer_CompletesTheLevel(int level)
-    {
-        using var game = RealGame.StartLevel(level);
-        var player = game.Play(LevelPlans.For(level - 1), game.Controller.LevelTime[level - 1] + 10);
-        Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.True(game.Controller.levelcompletePanel.activeSelf);
-        Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
-        Assert.Empty(game.ErrorLines());
-    }
-
     // The two bays take the grab truck and then the mixer, each leaving its parked copy; the
     // swing crane truck that finishes is the one the chase camera follows, its ramp gone.
     [Fact]

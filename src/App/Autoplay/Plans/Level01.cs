@@ -9,6 +9,7 @@ namespace Construction.App.Autoplay.Plans;
 /// Level 1, the tractor: follow the arrows to the yard, lower the arm with the lift slider,
 /// line up behind the crates and push them into the collecting area the arrow then shows.
 /// </summary>
+[Plans<Level01Tractor>]
 public static class Level01
 {
     public static Plan Plan() => new Plan()

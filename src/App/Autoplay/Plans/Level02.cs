@@ -8,6 +8,7 @@ namespace Construction.App.Autoplay.Plans;
 /// do the same with the mixer at the second, then follow the arrows to the site exit with the
 /// swing crane truck.
 /// </summary>
+[Plans<Level02Parking>]
 public static class Level02
 {
     private static readonly Vector3 InFront = new(0, 0, 13);

@@ -8,6 +8,7 @@ namespace Construction.App.Autoplay.Plans;
 /// swing the open grab over the heap, close it there, lift it high, swing it over the truck,
 /// open it and let it down into the bed.
 /// </summary>
+[Plans<Level03GrabCrane>]
 public static class Level03
 {
     private const string Grab = "Carrier", Marker = "Grab Drop Marker";

@@ -1,3 +1,5 @@
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Construction.App.Autoplay.Plans;
 /// spots, which hold the truck while it tips and let it go again, so following the arrow
 /// to the end is the whole level.
 /// </summary>
+[Plans<Level04DumpTruckRoute>]
 public static class Level04
 {
     public static Plan Plan() => LevelPlans.DriveTheRoute();

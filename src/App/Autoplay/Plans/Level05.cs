@@ -1,3 +1,5 @@
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Construction.App.Autoplay.Plans;
 /// unloading spots, so following the arrow (which keeps to the road, clear of the river and the
 /// quarry) to the end is the whole level.
 /// </summary>
+[Plans<Level05RiverRoute>]
 public static class Level05
 {
     public static Plan Plan() => LevelPlans.DriveTheRoute();

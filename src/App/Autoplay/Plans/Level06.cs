@@ -7,6 +7,7 @@ namespace Construction.App.Autoplay.Plans;
 /// Level 6, the heavy mixer: follow the guide's arches from the batching plant, over the narrow
 /// bridge, to the foundation, and stop in the pour bay.
 /// </summary>
+[Plans<Level06HeavyMixer>]
 public static class Level06
 {
     public static Plan Plan() => new Plan()

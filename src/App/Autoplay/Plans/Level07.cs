@@ -1,3 +1,4 @@
+using Construction.Content.Levels;
 using Construction.Engine;
 
 namespace Construction.App.Autoplay.Plans;
@@ -7,6 +8,7 @@ namespace Construction.App.Autoplay.Plans;
 /// and wait for the machine to be let go (the driving controls come back with "GO!"), follow
 /// the arrow to the tile pallet and on to the sand bed, and brake as soon as the load drops.
 /// </summary>
+[Plans<Level07TileLoad>]
 public static class Level07
 {
     public static Plan Plan()

@@ -9,6 +9,7 @@ namespace Construction.App.Autoplay.Plans;
 /// reverse, down the third and back up the fourth, stopping beyond each end; then the last
 /// tiles are set and the finish camera's ten seconds run.
 /// </summary>
+[Plans<Level08TileFloor>]
 public static class Level08
 {
     public static Plan Plan()

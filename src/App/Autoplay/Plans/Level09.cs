@@ -10,6 +10,7 @@ namespace Construction.App.Autoplay.Plans;
 /// load over the standing pillar, wait for the worker, lower it on, lift the pillar clear, drive
 /// to the shelter's bay and set it down on its place once the worker is there; twice.
 /// </summary>
+[Plans<Level09Pillars>]
 public static class Level09
 {
     private const string Load = PillarHookLoads.LoadName;

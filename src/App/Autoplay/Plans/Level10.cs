@@ -1,3 +1,5 @@
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Construction.App.Autoplay.Plans;
 /// there for the worker, then wait out the cycle until the progress bar counts it; three spots
 /// in turn, the last one counting "Done..!".
 /// </summary>
+[Plans<Level10Gravel>]
 public static class Level10
 {
     private static readonly string[] Counts = ["33%", "66%", "Done..!"];

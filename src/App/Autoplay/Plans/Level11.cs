@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Levels;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -7,6 +8,7 @@ namespace Construction.App.Autoplay.Plans;
 /// from its panel, watching the hook: slew and run the trolley until the hook hangs over the
 /// waiting slab, lower onto it, lift clear, swing over the gap in the roof and lower it in.
 /// </summary>
+[Plans<Level11TowerCrane>]
 public static class Level11
 {
     private const string Crane = "Tower Crane", Hook = "Carrier";

@@ -1,3 +1,5 @@
+using Construction.Content.Levels;
+
 namespace Construction.App.Autoplay.Plans;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Construction.App.Autoplay.Plans;
 /// from above, then follow the guide over every patch to the turning pad; the "go back" notice
 /// is read and closed, and the guide leads back over the patches to the first one.
 /// </summary>
+[Plans<Level12RoadRoller>]
 public static class Level12
 {
     public static Plan Plan() => new Plan()
