@@ -1,8 +1,10 @@
 namespace Construction.Engine;
 
 /// <summary>
-/// Plays a clip, once or looping, at <see cref="volume"/> times the listener's master volume.
-/// Sound runs on real time: pausing the game (time scale 0) does not pause it. With no sound
+/// Plays a clip, once or looping, at <see cref="volume"/> times its <see cref="channel"/>'s volume
+/// and the listener's. A source with <see cref="spatialBlend"/> 1 is a sound in the world: it fades
+/// with distance from the drawing camera (full within <see cref="minDistance"/>, silent at
+/// <see cref="maxDistance"/>) and pans to the side it is on. Sound runs on real time: pausing the game (time scale 0) does not pause it. With no sound
 /// device the source still reports playing for the clip's length, so game logic behaves the same.
 /// </summary>
 public sealed class AudioSource : Component
@@ -11,7 +13,15 @@ public sealed class AudioSource : Component
     private double _startedAt;
     private float _volume = 1f;
 
+    public const float DefaultMinDistance = 4f;
+    public const float DefaultMaxDistance = 80f;
+
     public AudioClip? clip { get; set; }
+    public SoundChannel channel { get; set; } = SoundChannel.Effects;
+    /// <summary>0 plays flat (music, the interface), 1 fully placed in the world.</summary>
+    public float spatialBlend { get; set; }
+    public float minDistance { get; set; } = DefaultMinDistance;
+    public float maxDistance { get; set; } = DefaultMaxDistance;
     public bool loop { get; set; }
     public float pitch { get; set; } = 1f;
     public bool playOnAwake { get; set; }
@@ -48,8 +58,11 @@ public sealed class AudioSource : Component
     public void Stop() => _playing = false;
 
     /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) =>
-        Runtime.CurrentOrNull?.Audio.PlayOneShot(oneShot, volume * Math.Clamp(volumeScale, 0f, 1f));
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        var runtime = Runtime.CurrentOrNull;
+        runtime?.Audio.PlayOneShot(this, oneShot, volume * Math.Clamp(volumeScale, 0f, 1f), runtime.Clock.UnscaledTime);
+    }
 
     protected override void OnEnable()
     {

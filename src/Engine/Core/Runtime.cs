@@ -46,7 +46,7 @@ public sealed class Runtime : IDisposable
         Input = new InputSystem();
         Physics = new PhysicsWorld(this);
         UI = new EventSystem(this);
-        Audio = new AudioMixer(Log);
+        Audio = new AudioMixer(Log, Settings, () => Cameras.MainOf(Scenes.ActiveScene));
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
         Ads = new AdPlatform(AdConfig.Load(Options.AdConfigFile, Log), Log);
         PointerOverUi = id => UI.IsPointerOverGameObject(id);

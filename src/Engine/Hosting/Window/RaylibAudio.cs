@@ -37,7 +37,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public void Update()
     {
         if (!Ready) return;
-        float master = _mixer.MasterVolume;
+        _mixer.PlaceListener();
         var tracked = _mixer.Tracked;
         for (int i = tracked.Count - 1; i >= 0; i--)
         {
@@ -49,7 +49,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 continue;
             }
             if (!_voices.TryGetValue(src, out var voice)) _voices[src] = voice = new Voice { alias = Raylib.LoadSoundAlias(SoundOf(src.clip)) };
-            Raylib.SetSoundVolume(voice.alias, src.volume * master);
+            var (volume, pan) = _mixer.Mix(src);
+            Raylib.SetSoundVolume(voice.alias, volume);
+            Raylib.SetSoundPan(voice.alias, DevicePan(pan));
             Raylib.SetSoundPitch(voice.alias, MathF.Max(0.05f, src.pitch));
             if (voice.playCount != src.playCount || (src.loop && !Raylib.IsSoundPlaying(voice.alias)))
             {
@@ -57,10 +59,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 Raylib.PlaySound(voice.alias);
             }
         }
-        foreach (var (clip, volume) in _mixer.OneShots)
+        foreach (var shot in _mixer.OneShots)
         {
-            var s = Raylib.LoadSoundAlias(SoundOf(clip));
-            Raylib.SetSoundVolume(s, volume * master);
+            var s = Raylib.LoadSoundAlias(SoundOf(shot.Clip));
+            var (volume, pan) = _mixer.Mix(shot);
+            Raylib.SetSoundVolume(s, volume);
+            Raylib.SetSoundPan(s, DevicePan(pan));
             Raylib.PlaySound(s);
             _oneShots.Add(s);
         }
@@ -68,6 +72,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!Raylib.IsSoundPlaying(_oneShots[i])) { Raylib.UnloadSoundAlias(_oneShots[i]); _oneShots.RemoveAt(i); }
     }
+
+    // The device's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
+    private static float DevicePan(float pan) => 0.5f - 0.5f * pan;
 
     private Sound SoundOf(AudioClip clip)
     {
