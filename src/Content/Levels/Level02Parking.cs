@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -64,7 +65,7 @@ public sealed class Level02Parking : LevelDefinition
             routeStart.AddComponent(new ShowWhileActive { source = vehicles.Part(Vehicle.SwingCraneTruck, VehicleKit.BeaconPath), shown = route[0], once = true });
         SiteExit(level);
 
-        MixerPlant.Place(level, new Vector3(-62, 0, -6));
+        level.MixerPlant(new Vector3(-62, 0, -6));
         level.FenceAround(new Vector3(-62, 0, -6), new Vector2(28, 32));
         Surroundings(level);
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
-using Construction.Content.Models.Vehicles;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
 using Construction.Engine;
 using Construction.Game;

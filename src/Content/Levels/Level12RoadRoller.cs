@@ -1,7 +1,8 @@
-using Construction.Content.Models.Vehicles;
 using System.Numerics;
+using Construction.Content.Components;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
 
 namespace Construction.Content.Levels;

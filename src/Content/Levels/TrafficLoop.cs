@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Models;
+using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
 using Construction.Engine;
 using Construction.Game;

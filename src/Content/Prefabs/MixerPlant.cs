@@ -18,14 +18,9 @@ public static class MixerPlant
 {
     public sealed record Parts(SceneObject Root, mixerpadrkAndFill Pad, MixerFiller Filler, SceneObject Camera);
 
-    /// <summary>The plant in a level: its pad camera is the level's, and its filler is wired to the controller.</summary>
-    public static Parts Place(LevelContext level, Vector3 centre, float yaw = 0f)
-    {
-        var camera = level.TaskCamera("Mixer Pad Camera", centre + Rotate(new Vector3(12, 9, 18), yaw), centre + Rotate(new Vector3(0, 1, 6), yaw));
-        var parts = Place(level.T, centre, yaw, camera);
-        level.Wiring.MixerFillers.Add(parts.Filler);
-        return parts;
-    }
+    /// <summary>Where the camera that watches the pad stands and what it looks at, for a plant at <paramref name="centre"/>.</summary>
+    public static (Vector3 From, Vector3 LookAt) PadCameraView(Vector3 centre, float yaw) =>
+        (centre + Rotate(new Vector3(12, 9, 18), yaw), centre + Rotate(new Vector3(0, 1, 6), yaw));
 
     public static Parts Place(Transform parent, Vector3 centre, float yaw, SceneObject camera)
     {

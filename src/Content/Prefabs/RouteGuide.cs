@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Levels;
 using Construction.Content.Models;
+using Construction.Content.Models.Site;
 using Construction.Engine;
 using Construction.Game;
 

@@ -183,7 +183,7 @@ public class PrefabContractTests
             case "gateOn": Assert.NotNull(part.GetComponent<gateOn>()); break;
             case "truckUnload": Assert.Equal(3, part.GetComponent<truckUnload>()!.parkings.Length); break;
             case "man": Assert.Equal(GameTags.man, part.tag); break;
-            case "ParkForWorker": Assert.NotNull(part.GetComponent<Construction.Content.Levels.ParkForWorker>()); break;
+            case "ParkForWorker": Assert.NotNull(part.GetComponent<Construction.Content.Components.ParkForWorker>()); break;
             case "stopMan":
                 var stop = part.GetComponent<stopMan>()!;
                 Assert.Equal(3, stop.parkings.Length);

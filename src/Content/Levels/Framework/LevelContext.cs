@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Content.Models.Site;
 using Construction.Engine;
@@ -80,6 +81,16 @@ public sealed class LevelContext
     {
         Layout.Claim(SiteArea.Rect(name, SiteAreaKind.Water, centre, size + new Vector2(3, 3)));
         return Prefabs.FailWater.Pond(T, name, centre, size);
+    }
+
+    /// <summary>The mixing plant: its pad camera is this level's, and its filler is wired to the controller.</summary>
+    public Prefabs.MixerPlant.Parts MixerPlant(Vector3 centre, float yaw = 0f)
+    {
+        var (from, lookAt) = Prefabs.MixerPlant.PadCameraView(centre, yaw);
+        var camera = TaskCamera("Mixer Pad Camera", from, lookAt);
+        var parts = Prefabs.MixerPlant.Place(T, centre, yaw, camera);
+        Wiring.MixerFillers.Add(parts.Filler);
+        return parts;
     }
 
     /// <summary>A fence that leaves a gap wherever a road crosses it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Models.Site;
 
 namespace Construction.Content.Levels;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Components;
 using Construction.Content.Levels;
 using Construction.Content.Ui;
 using Construction.Engine;

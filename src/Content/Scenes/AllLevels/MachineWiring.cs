@@ -1,4 +1,5 @@
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Levels;
 using Construction.Content.Models.Rigging;
 using Construction.Content.Models.Vehicles;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Construction.Content.Models.Site;
 using Construction.Engine;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Models.Site;
 
 /// <summary>
 /// The ground of the outdoor levels, laid out by end points: one solid slab at height 0, and

@@ -3,7 +3,7 @@ using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Scenes.AllLevels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// A mark on whatever lies under a hanging load (the ground, a roof, a stack), so a player can

@@ -1,7 +1,7 @@
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// After watering the machine is released with the driving controls still hidden (the level's

@@ -1,6 +1,6 @@
 using Construction.Engine;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// The last checkpoint of a route has no successor to hand over to; once its collider is

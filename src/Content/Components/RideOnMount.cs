@@ -2,7 +2,7 @@ using System.Numerics;
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// A camera that rides on the player's vehicle at its camera mount (a child of that name), turning

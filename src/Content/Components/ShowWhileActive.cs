@@ -1,6 +1,6 @@
 using Construction.Engine;
 
-namespace Construction.Content.Scenes.AllLevels;
+namespace Construction.Content.Components;
 
 /// <summary>Shows <see cref="shown"/> exactly while <see cref="source"/> is active (a frame behind a bar).</summary>
 public sealed class ShowWhileActive : Component

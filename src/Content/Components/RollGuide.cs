@@ -2,7 +2,7 @@ using Construction.Engine;
 using Construction.Game;
 using static Construction.Game.GlobalGameHandler;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// Stands the floor's guide marker over the next patch to roll, once the route to the floor is

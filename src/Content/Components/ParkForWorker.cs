@@ -2,7 +2,7 @@ using System.Numerics;
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// A parking spot that holds the machine for a worker: once the player's vehicle stands with its

@@ -3,7 +3,7 @@ using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Scenes.AllLevels;
+namespace Construction.Content.Components;
 
 /// <summary>
 /// Keeps a camera on a moving part of a vehicle entry (a crane's cab, its trolley) that is built

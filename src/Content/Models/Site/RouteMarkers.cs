@@ -4,7 +4,7 @@ using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
 
-namespace Construction.Content.Levels;
+namespace Construction.Content.Models.Site;
 
 /// <summary>Checkpoint gates and spot markers: bright, readable from the driver's seat.</summary>
 public static class RouteMarkers
