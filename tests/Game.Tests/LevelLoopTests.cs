@@ -86,6 +86,25 @@ public class LevelLoopTests
         Assert.Equal(1666, Settings.GetInt(SettingsKeys.TotalCoins));
     }
 
+    // A task chain that raises success again in the next frames (a sequence still waiting when
+    // the first raise froze the clock) is lowered and logged: one run of a level pays and stores once.
+    [Fact]
+    public void SuccessRaisedAgainInTheSameRun_PaysOnce()
+    {
+        using var s = new LevelScene(4);
+        s.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            LevelSuccessFlag = true;
+            s.Step();
+        }
+        Assert.False(LevelSuccessFlag);
+        Assert.Equal(833, Settings.GetInt(SettingsKeys.TotalCoins));
+        Assert.Equal(4, s.Log.Count(l => l.Contains("plaerPref  ")));
+        Assert.Contains(s.Log, l => l.Contains("success raised again"));
+        Assert.True(s.Complete.activeSelf);
+    }
+
     // A kill at any moment keeps either the win whole (level and coins) or nothing of it; a rich
     // player's balance stops at the largest whole number instead of turning negative.
     [Fact]

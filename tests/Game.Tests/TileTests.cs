@@ -127,6 +127,31 @@ public class TileTests
         Assert.True(s.Complete.activeSelf);
     }
 
+    // The seventh and eighth tile a frame apart (a load that lands tilted): both sequences find
+    // eight after their wait, but only the first runs the ending, so success is raised once and
+    // the level controller never sees it again under the complete panel.
+    [Fact]
+    public void DropZone_TilesAFrameApart_RaiseSuccessOnce()
+    {
+        DropZone d = null!;
+        SceneObject holder = null!;
+        using var s = new LevelScene(6, extra: s =>
+        {
+            d = AddDropZone(s, new Vector3(0, 50, 0));
+            holder = LevelScene.Obj("Tiles", s.Levels[6]);
+        });
+        s.Step();
+        var tiles = Enumerable.Range(0, 8).Select(_ => Tile(holder)).ToList();
+        for (int i = 0; i < 7; i++) LevelScene.Enter(d.Zone, tiles[i].GetComponent<Collider>()!);
+        s.Step();
+        LevelScene.Enter(d.Zone, tiles[7].GetComponent<Collider>()!);
+        s.Seconds(5);
+        Assert.True(s.Complete.activeSelf);
+        Assert.Equal(4, s.Log.Count(l => l.Contains("plaerPref  ")));
+        Assert.DoesNotContain(s.Log, l => l.Contains("success raised again"));
+        Assert.Equal(833, Settings.GetInt(SettingsKeys.TotalCoins));
+    }
+
     // Anything else that drives in is only logged; a load is let go even before any tile is laid.
     [Fact]
     public void DropZone_OtherObjectsChangeNothing_AndALoadFallsWithNoTileLaid()

@@ -58,8 +58,19 @@ public partial class GamePlaycontroller
         if (!timeText.text.AsSpan().SequenceEqual(shown[..n])) timeText.text = new string(shown[..n]);
     }
 
+    /// <summary>The success step has run in this run of the level: it pays and stores once.</summary>
+    public bool Completed { get; private set; }
+
     public void onlevelSuccesFlag()
     {
+        // A task chain may raise success again (a sequence still waiting, a vehicle driving back
+        // over a volume): one run of a level pays and stores once.
+        if (Completed)
+        {
+            DebugLog.Log("level complete already: success raised again, nothing paid");
+            return;
+        }
+        Completed = true;
         LogProgress();
         if (Settings.GetInt(SettingsKeys.Levels) < LevelNumber + 1)
             Settings.SetInt(SettingsKeys.Levels, LevelNumber + 1);

@@ -22,6 +22,8 @@ public class tilesDroper : Component
     public SceneObject man1 = null!;
     public SceneObject man2 = null!;
     private int a;
+    /// <summary>Tiles laid within half a second of each other all find the count at eight: the first completes.</summary>
+    private bool completing;
     /// <summary>The completion camera; its animator starts with the eighth tile.</summary>
     public SceneObject camera = null!;
     public SceneObject? camerTransform;
@@ -53,8 +55,9 @@ public class tilesDroper : Component
             entering.AddComponent<MeshCollider>();
             yield return Settle;
             sceneObject.Need<AudioSource>().Play();
-            if (a >= TilesToLay)
+            if (a >= TilesToLay && !completing)
             {
+                completing = true;
                 camera.Need<Animator>().enabled = true;
                 VehicleParts.SetProgressText(gpc, "Done..!");
                 yield return Three;

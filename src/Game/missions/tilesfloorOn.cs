@@ -21,6 +21,8 @@ public class tilesfloorOn : Component
     public SceneObject Camera = null!;
     private GamePlaycontroller gpc = null!;
     private int a;
+    /// <summary>Tiles counted within three seconds of the fortieth all find forty: the first completes.</summary>
+    private bool completing;
 
     protected override void Start() => gpc = VehicleParts.FindController();
 
@@ -39,7 +41,8 @@ public class tilesfloorOn : Component
         yield return One;
         tile.Need<MeshRenderer>().enabled = true;
         VehicleParts.SetProgress(gpc, a * 0.025f, Format.Num(a * 2.5f));
-        if (a < FloorTiles) yield break;
+        if (a < FloorTiles || completing) yield break;
+        completing = true;
         VehicleParts.SetProgressText(gpc, "Done..!");
         Camera.SetActive(true);
         yield return Five;
