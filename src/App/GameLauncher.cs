@@ -64,11 +64,11 @@ public static class GameLauncher
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
         var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
         int code = options.Headless ? RunHeadless(runtime, first, frameLimit, script, bot, player, output)
-            : RunWindow(runtime, first, frameLimit, script, bot, options, output, error);
+            : RunWindow(runtime, first, script, bot, options, output, error);
         return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
     }
 
-    private static int RunWindow(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
+    private static int RunWindow(Runtime runtime, string first, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
         LaunchOptions options, TextWriter output, TextWriter error)
     {
         // Look for a display before anything native loads: without one the process would die.
@@ -80,7 +80,9 @@ public static class GameLauncher
         runtime.Scenes.LoadNow(first);
         var host = new WindowHost(runtime, new WindowOptions
         {
-            MaxFrames = frameLimit ?? (options.Bench ? 600 : null),
+            // The window's frames are as long as the machine makes them: --seconds counts game time, as headless.
+            MaxFrames = options.Frames ?? (options.Bench && options.Seconds == null ? 600 : null),
+            MaxGameSeconds = options.Seconds,
             Width = options.Size?.width ?? 1280,
             Height = options.Size?.height ?? 720,
             ScreenshotPath = options.Screenshot,

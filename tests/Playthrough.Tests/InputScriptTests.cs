@@ -40,6 +40,16 @@ public class InputScriptTests
         Assert.True(z - truck.position.Z > 4f, "the drag from the gas pedal did not drive");
         Assert.False(gas.isPressed);
 
+        // down and up overlap: the throttle stays held while the steering key goes down and up.
+        var at = truck.position;
+        float yaw = truck.eulerAngles.Y;
+        Play(game, "down w\ndown d\nwait 2\nup d\nwait 0.5\nup w\nwait 0.1");
+        float moved = System.Numerics.Vector3.Distance(at, truck.position);
+        Assert.True(moved > 4f, $"W put down for 2.5 s moved the truck {moved} m");
+        float turned = MathF.Abs((truck.eulerAngles.Y - yaw + 540f) % 360f - 180f);
+        Assert.True(turned > 10f, $"D put down under the throttle turned the truck {turned} degrees");
+        Assert.False(game.Runtime.Input.GetKey(KeyCode.W) || game.Runtime.Input.GetKey(KeyCode.D));
+
         Play(game, "key escape\nwait 0.2");
         Assert.True(game.Controller.LevelPausePanel.activeSelf);
     }
@@ -65,6 +75,9 @@ public class InputScriptTests
     [InlineData("key f13", 1, "unknown key 'f13'")]
     [InlineData("hold shift 2", 1, "unknown key 'shift'")]
     [InlineData("hold w", 1, "'hold' needs a key name and a number of seconds")]
+    [InlineData("down", 1, "'down' needs one key name")]
+    [InlineData("up w 2", 1, "'up' needs one key name")]
+    [InlineData("down shift", 1, "unknown key 'shift'")]
     [InlineData("wait 1\nwait 1\ndrag 1 2 3 0.5", 3, "'drag' needs X1 Y1 X2 Y2")]
     public void BadLine_StopsTheRunBeforeItStarts_NamingTheLine_WithExitTwo(string script, int line, string message)
     {

@@ -97,6 +97,24 @@ public class WindowSmokeTests
         Assert.Equal([1136.0, 24, 120, 160], gas.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
     }
 
+    // --seconds counts game time in the window as headless does (frames at the machine's own
+    // pace, not 60 a second), and a script's F12 saves a picture into the data folder as the key does.
+    [Fact]
+    public void Seconds_AreGameTime_AndAScriptPressesF12()
+    {
+        var home = AppProcess.NewHome();
+        var script = Path.Combine(home, "steps.txt");
+        File.WriteAllText(script, "wait 1\nkey f12\n");
+        var report = Path.Combine(home, "report.json");
+        var run = AppProcess.Run(["--level", "4", "--input", script, "--seconds", "2.5", "--report", report], home);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.InRange(doc.RootElement.GetProperty("gameTime").GetDouble(), 2.5, 2.8);
+        var shot = Assert.Single(Directory.GetFiles(Path.Combine(home, "data", "construction-site"), "screenshot-*.png"));
+        Assert.Equal(1280, Png.Read(shot).Width);
+    }
+
     // Each load makes a few textures of its own; without the sweep their GPU copies piled up for the whole run.
     [Fact]
     public void Restarts_ReleaseTheGpuCopiesTheOldSceneHeld()

@@ -7,13 +7,14 @@ namespace Construction.App.Autoplay;
 /// <summary>
 /// A tester's text file of timed input, one step a line, played through the scripted player:
 /// <c>wait S</c>, <c>click NAME</c>, <c>press NAME S</c> (hold an on-screen button), <c>key K</c>,
-/// <c>hold K S</c>, <c>drag X1 Y1 X2 Y2 S</c> (screen pixels from the bottom-left); <c>#</c> starts a
+/// <c>hold K S</c>, <c>down K</c> and <c>up K</c> (press and release without waiting, so that steps
+/// overlap: throttle held while steering), <c>drag X1 Y1 X2 Y2 S</c> (screen pixels from the bottom-left); <c>#</c> starts a
 /// comment. The whole file is read before the run starts, so a bad line never plays half a script.
 /// </summary>
 public static class InputScript
 {
     public const string KeyNames = "a-z, 0-9, up, down, left, right, space, enter, escape, tab, f1-f12";
-    private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, drag X1 Y1 X2 Y2 S";
+    private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, down K, up K, drag X1 Y1 X2 Y2 S";
 
     /// <summary>Reads and checks the file; <see cref="InputScriptException"/> names the file and the line at fault.</summary>
     public static Plan Load(string path)
@@ -81,6 +82,12 @@ public static class InputScript
                 if (!TryKey(words[1], out var held)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
                 if (!Seconds(words[2], out var hold)) return "'hold' needs a number of seconds after the key, as in 'hold w 2'";
                 plan.HoldKeyFor(held, hold);
+                return null;
+            case "down" or "up":
+                if (words.Length != 2) return $"'{verb}' needs one key name, as in '{verb} w' ({KeyNames})";
+                if (!TryKey(words[1], out var changed)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                if (verb == "down") plan.KeyDown(changed);
+                else plan.KeyUp(changed);
                 return null;
             case "drag":
                 if (words.Length != 6 || !Pixel(words[1], out var x1) || !Pixel(words[2], out var y1) || !Pixel(words[3], out var x2)

@@ -94,6 +94,12 @@ public sealed class Plan
     /// <summary>Down for one frame, up the next.</summary>
     public Plan TapKey(KeyCode key) => Add(new TapKeyStep(key));
 
+    /// <summary>Puts the key down and goes on at once: the key stays held through the next steps until <see cref="KeyUp"/>.</summary>
+    public Plan KeyDown(KeyCode key) => Add(new KeyStateStep(key, down: true));
+
+    /// <summary>Lets a key put down by <see cref="KeyDown"/> up, at once.</summary>
+    public Plan KeyUp(KeyCode key) => Add(new KeyStateStep(key, down: false));
+
     /// <summary>Drags the slider's handle to <paramref name="value"/> (in the slider's own range).</summary>
     public Plan DragSlider(string name, float value, double seconds = 0.3) => Add(DragStep.Slider(name, value, seconds));
 

@@ -55,11 +55,12 @@ public class tilesDroper : Component
             entering.AddComponent<MeshCollider>();
             yield return Settle;
             sceneObject.Need<AudioSource>().Play();
-            if (a >= TilesToLay && !completing)
+            if (a >= TilesToLay)
             {
-                completing = true;
                 camera.Need<Animator>().enabled = true;
                 VehicleParts.SetProgressText(gpc, "Done..!");
+                if (completing) yield break;
+                completing = true;
                 yield return Three;
                 LevelSuccessFlag = true;
             }

@@ -41,10 +41,11 @@ public class tilesfloorOn : Component
         yield return One;
         tile.Need<MeshRenderer>().enabled = true;
         VehicleParts.SetProgress(gpc, a * 0.025f, Format.Num(a * 2.5f));
-        if (a < FloorTiles || completing) yield break;
-        completing = true;
+        if (a < FloorTiles) yield break;
         VehicleParts.SetProgressText(gpc, "Done..!");
         Camera.SetActive(true);
+        if (completing) yield break;
+        completing = true;
         yield return Five;
         yield return Five;
         LevelSuccessFlag = true;

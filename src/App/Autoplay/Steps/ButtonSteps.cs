@@ -87,6 +87,18 @@ public sealed class HoldKeyStep(KeyCode key, Func<Sight, bool>? until, double? s
     public override string ToString() => seconds is { } s ? $"hold {key} for {s} s" : $"hold {key} until done";
 }
 
+/// <summary>Puts the key down, or lets it up, and goes straight on: the key stays as it is while the next steps run.</summary>
+public sealed class KeyStateStep(KeyCode key, bool down) : Step
+{
+    public override bool Tick(ScriptedPlayer p)
+    {
+        p.Hands.Hold(key, down);
+        return true;
+    }
+
+    public override string ToString() => (down ? "down " : "up ") + key;
+}
+
 public sealed class TapKeyStep(KeyCode key) : Step
 {
     public override bool Tick(ScriptedPlayer p)

@@ -74,6 +74,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Runtime.Input.ScreenWidth = w;
             Runtime.Input.ScreenHeight = h;
             Runtime.Frame(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            // The frame that reaches the game-time limit is drawn and is the last.
+            if (Options.MaxGameSeconds is { } end && Runtime.Clock.UnscaledTime >= end - 1e-6) last = closing = true;
             audio.Update();
             bench?.Updated();
 
@@ -85,7 +87,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
             ads.Draw(Runtime.Ads, w, h);
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // Through the input system, so that a script's F12 takes a picture too.
+            bool f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
             if (f12) Capture(DefaultScreenshotPath());
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
             bench?.Drawn();

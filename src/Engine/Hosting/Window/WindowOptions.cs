@@ -10,6 +10,9 @@ public sealed record WindowOptions
     /// <summary>Close after this many frames; null runs until the window is closed.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Close after the frame that brings the game's (unscaled) clock to this many seconds; null: no such limit.</summary>
+    public double? MaxGameSeconds { get; init; }
+
     /// <summary>Save the last frame drawn as PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 
