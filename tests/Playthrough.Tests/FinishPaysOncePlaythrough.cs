@@ -13,19 +13,13 @@ public class FinishPaysOncePlaythrough
     private static int SuccessSteps(RealGame game) =>
         game.Runtime.Log.Memory.Lines.Count(l => l.Contains(SuccessLine)) / 4;
 
-    // Every level as its player plays it; then, under the complete panel, the player keeps the
-    // throttle and the reverse held and presses NEXT twice in a row. Catches a task chain that
-    // raises success again (the success step ran twice and paid 1,666) and a button pressed twice
-    // that pays or stores again on the way out.
-    [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
-    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
-    public void EveryLevel_PaysOnce_ThoughThePlayerDrivesOn_AndPressesNextTwice(int level)
+    /// <summary>
+    /// Under the complete panel the player keeps the throttle and then the reverse held and
+    /// presses NEXT twice in a row. Catches a task chain that raises success again (the success
+    /// step ran twice and paid 1,666) and a button pressed twice that pays or stores on the way out.
+    /// </summary>
+    internal static void DriveOnAndPressNextTwice(int level, RealGame game)
     {
-        using var game = RealGame.StartLevel(level);
-        var player = game.Play(LevelPlans.For(level - 1), 400);
-        Assert.Equal(BotOutcome.Complete, player.Outcome);
-
         game.Input.HoldKey(KeyCode.W);
         game.Step(60);
         game.Input.ReleaseKey(KeyCode.W);

@@ -13,7 +13,8 @@ public class LevelPlansPlaythrough
 
     // Each bot plays its whole chain and the complete panel pays out: a break anywhere in the
     // route, the tasks or the panels leaves the run stuck or failed. A level added to the list
-    // without a plan fails here.
+    // without a plan fails here. Then the player carries on as people do, and the finish still
+    // pays once.
     [Theory]
     [MemberData(nameof(Levels))]
     public void TheLevelsPlan_CompletesIt(int level)
@@ -26,6 +27,7 @@ public class LevelPlansPlaythrough
         Assert.Equal(level, game.Settings.GetInt(SettingsKeys.Levels));
         Assert.Empty(game.ErrorLines());
         TheEndShows(level, game);
+        FinishPaysOncePlaythrough.DriveOnAndPressNextTwice(level, game);
     }
 
     /// <summary>What the finished task leaves on screen, for the levels whose end is more than the panel.</summary>
