@@ -31,11 +31,12 @@ public static class CommandLine
         var seed = NumberOptions.WholeNumber("--seed", 0, int.MaxValue, "The --chaos player's random seed (default 1): the same seed plays the same run");
         var size = NumberOptions.Size("--size", "The window's size in pixels, such as 1920x1080 (default 1280x720)");
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without the sun's shadows, for weak machines (the options panel can also turn them off)" };
+        var writeIcon = new Option<string?>("--write-icon") { Description = "Write the game's icon as a 256x256 PNG file and exit (for desktop entries)" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
-            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos, seed, size, noShadows,
+            headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos, seed, size, noShadows, writeIcon,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -59,6 +60,8 @@ public static class CommandLine
             error.WriteLine("Run with --help to see the options.");
             return BadUsage;
         }
+
+        if (parse.GetValue(writeIcon) is { } iconFile) return IconFile.Write(iconFile, error);
 
         int exit = 0;
         root.SetAction(p =>

@@ -1,5 +1,6 @@
 using Construction.App.Autoplay;
 using Construction.Content;
+using Construction.Content.Art;
 using Construction.Content.Scenes;
 using Construction.Engine;
 using Construction.Engine.Hosting;
@@ -86,6 +87,7 @@ public static class GameLauncher
             Width = options.Size?.width ?? 1280,
             Height = options.Size?.height ?? 720,
             ScreenshotPath = options.Screenshot,
+            Icon = GameIcon.Paint(),
             Bench = options.Bench,
             RenderScale = options.RenderScale ?? 1f,
             Script = script,

@@ -38,6 +38,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return NoDisplayExitCode;
         }
         DisplayLoss.Watch();
+        if (Options.Icon != null) SetIcon(Options.Icon);
         try { return Loop(output, strayShots); }
         finally { Raylib.CloseWindow(); }
     }
@@ -108,6 +109,12 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         output.WriteLine($"ran {frames} frames in the window");
         return 0;
+    }
+
+    private static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(PngImage.Of(icon, pixels));
     }
 
     private static unsafe byte[]? EncodeScreen()

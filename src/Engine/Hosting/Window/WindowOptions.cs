@@ -7,6 +7,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The window's icon (rows from the top); null keeps the system's default.</summary>
+    public Texture? Icon { get; init; }
+
     /// <summary>Close after this many frames; null runs until the window is closed.</summary>
     public int? MaxFrames { get; init; }
 
