@@ -1,4 +1,5 @@
 using Construction.Engine;
+using Construction.Engine.Platform;
 using Construction.Engine.Storage;
 
 namespace Construction.App;
@@ -19,8 +20,10 @@ internal static class DataFolderChoice
             folder = RuntimeOptions.DefaultDataDirectory(out var problem);
             if (folder == null)
             {
-                error.WriteLine($"No data folder: {problem} and XDG_DATA_HOME is not set. Progress is kept in memory for this run; " +
-                                "set XDG_DATA_HOME or use --data-dir DIR to keep it.");
+                var variable = DataFolderRule.Variable(DataFolderRule.Current);
+                error.WriteLine(variable == "XDG_DATA_HOME"
+                    ? $"No data folder: {problem} and XDG_DATA_HOME is not set. Progress is kept in memory for this run; set XDG_DATA_HOME or use --data-dir DIR to keep it."
+                    : $"No data folder: {problem}. Progress is kept in memory for this run; set {variable} or use --data-dir DIR to keep it.");
                 return new Runtime(make(null));
             }
         }

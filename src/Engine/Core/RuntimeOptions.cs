@@ -34,22 +34,10 @@ public sealed class RuntimeOptions
     public Func<string, bool>? NeverNegativeSetting { get; init; }
 
     /// <summary>
-    /// The default data folder by the XDG rules: $XDG_DATA_HOME/construction-site when that is an
-    /// absolute path, else $HOME/.local/share/construction-site when HOME is an absolute path to a
-    /// folder that exists. Null, with the reason, when neither holds: never a folder under the
-    /// current directory.
+    /// The default data folder by the running system's rule (<see cref="DataFolderRule"/>): XDG on
+    /// Linux, %APPDATA% on Windows, ~/Library/Application Support on macOS. Null, with the reason,
+    /// when the environment gives none: never a folder under the current directory.
     /// </summary>
-    public static string? DefaultDataDirectory(out string? problem, Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        problem = null;
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "construction-site");
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) problem = "HOME is not set";
-        else if (!Path.IsPathRooted(home)) problem = $"HOME ({home}) is not an absolute path";
-        else if (!Directory.Exists(home)) problem = $"HOME ({home}) does not exist";
-        else return Path.Combine(home, ".local", "share", "construction-site");
-        return null;
-    }
+    public static string? DefaultDataDirectory(out string? problem, Func<string, string?>? environment = null) =>
+        DataFolderRule.Folder(DataFolderRule.Current, environment ?? Environment.GetEnvironmentVariable, Directory.Exists, out problem);
 }

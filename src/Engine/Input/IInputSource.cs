@@ -39,6 +39,14 @@ public sealed class InputSample
     public Vector2 rightStick;
     public float leftTrigger;
     public float rightTrigger;
+    /// <summary>The first gamepad's buttons, indexed by <see cref="PadButton"/>.</summary>
+    public readonly bool[] padButtons = new bool[PadButtonCount];
+    /// <summary>The window does not have the keyboard focus (the player switched to another window).</summary>
+    public bool unfocused;
+
+    public const int PadButtonCount = (int)PadButton.DpadRight + 1;
+
+    public void SetPadButton(PadButton button, bool down) => padButtons[(int)button] = down;
 
     public void SetKey(KeyCode key, bool down)
     {
@@ -59,6 +67,8 @@ public sealed class InputSample
         mouseScroll = Vector2.Zero;
         leftStick = rightStick = Vector2.Zero;
         leftTrigger = rightTrigger = 0;
+        Array.Clear(padButtons);
+        unfocused = false;
     }
 
     public void CopyTo(InputSample other)
@@ -73,6 +83,8 @@ public sealed class InputSample
         other.rightStick = rightStick;
         other.leftTrigger = leftTrigger;
         other.rightTrigger = rightTrigger;
+        Array.Copy(padButtons, other.padButtons, PadButtonCount);
+        other.unfocused = unfocused;
     }
 }
 

@@ -81,10 +81,50 @@ public sealed class InputSystem
         return null;
     }
 
-    private static bool Key(InputSample s, KeyCode key)
+    /// <summary>Which physical key (and pad button) stands for each key the game asks about.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    private bool Key(InputSample s, KeyCode key)
     {
         int k = (int)key;
-        return k > 0 && k < InputSample.KeyCount && s.keys[k];
+        if (k <= 0 || k >= InputSample.KeyCount) return false;
+        if (s.keys[(int)Bindings.PhysicalKey(key)]) return true;
+        int pads = Bindings.PadButtonsFor(k);
+        for (int b = 0; pads != 0; b++, pads >>= 1)
+            if ((pads & 1) != 0 && s.padButtons[b]) return true;
+        return false;
+    }
+
+    private static bool Pad(InputSample s, PadButton b) => s.padButtons[(int)b];
+
+    /// <summary>The raw key, whatever it is bound to (for waiting on a key to bind).</summary>
+    public bool GetRawKeyDown(KeyCode key)
+    {
+        int k = (int)key;
+        return k > 0 && k < InputSample.KeyCount && _current.keys[k] && !_previous.keys[k];
+    }
+
+    public bool GetPadButton(PadButton b) => Pad(_current, b);
+    public bool GetPadButtonDown(PadButton b) => Pad(_current, b) && !Pad(_previous, b);
+
+    /// <summary>Whether the window has the keyboard focus this frame.</summary>
+    public bool HasFocus => !_current.unfocused;
+    /// <summary>True in the frame the window lost the focus.</summary>
+    public bool FocusLost => _current.unfocused && !_previous.unfocused;
+
+    /// <summary>
+    /// A menu step from the left stick, once per push: it counts when the stick crosses half way
+    /// from the centre, and again only after it came back. (The D-pad arrives as the arrow keys.)
+    /// </summary>
+    public Vector2 StickNavigationStep()
+    {
+        return StickStep(_current.leftStick) is { } now && StickStep(_previous.leftStick) == null ? now : Vector2.Zero;
+    }
+
+    private static Vector2? StickStep(Vector2 stick)
+    {
+        if (stick.LengthSquared() < 0.5f * 0.5f) return null;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
     }
 
     private static bool Mouse(InputSample s, int button) => button >= 0 && button < s.mouseButtons.Length && s.mouseButtons[button];

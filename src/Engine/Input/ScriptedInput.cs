@@ -30,6 +30,21 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 PointerPosition => _position;
     public bool IsPointerDown => _down;
 
+    private readonly HashSet<PadButton> _pad = new();
+
+    /// <summary>The window is out of focus while true (another window took the keyboard).</summary>
+    public bool unfocused { get; set; }
+
+    public void HoldPadButton(PadButton button) => _pad.Add(button);
+    public void ReleasePadButton(PadButton button) => _pad.Remove(button);
+
+    /// <summary>Pad button down for one frame, up the next.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        _steps.Enqueue(() => _pad.Add(button));
+        _steps.Enqueue(() => _pad.Remove(button));
+    }
+
     public void HoldKey(KeyCode key) => _keys.Add(key);
     public void ReleaseKey(KeyCode key) => _keys.Remove(key);
 
@@ -107,6 +122,8 @@ public sealed class ScriptedInput : IInputSource
     {
         if (_steps.Count > 0) _steps.Dequeue()();
         foreach (var k in _keys) sample.SetKey(k, true);
+        foreach (var b in _pad) sample.SetPadButton(b, true);
+        if (unfocused) sample.unfocused = true;
         if (_down) sample.mouseButtons[0] = true;
         // Only while it acts, so that merged with the window it leaves the real mouse alone otherwise.
         if (_hasPosition && (_down || _moved)) sample.mousePosition = _position;

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Construction.Engine;
 
 /// <summary>
-/// Works a canvas from the keyboard: the arrow keys move the focus to the nearest control in
-/// that direction, Tab (Shift+Tab) to the next (previous) in reading order, Enter presses the
-/// focused control (with none yet, it focuses the first). The focus shows as a frame round the control once a key has moved it; a
+/// Works a canvas from the keyboard and the gamepad: the arrow keys (the D-pad, the left stick)
+/// move the focus to the nearest control in that direction, Tab (Shift+Tab) to the next
+/// (previous) in reading order, Enter (the pad's A) presses the focused control (with none yet,
+/// it focuses the first). With a <see cref="scope"/>, only the controls under it take part. The focus shows as a frame round the control once a key has moved it; a
 /// focused control that goes away hands the focus to the first one left. Put it on the canvas.
 /// </summary>
 public sealed class KeyboardNavigation : Component
@@ -20,6 +21,12 @@ public sealed class KeyboardNavigation : Component
     public float frameWidth { get; set; } = 5f;
 
     public Selectable? focused { get; private set; }
+
+    /// <summary>
+    /// Where the focus may go: only controls under the object this returns (a panel that is up);
+    /// null turns the navigation off, as while driving. Without a scope, the whole canvas.
+    /// </summary>
+    public Func<Transform?>? scope { get; set; }
 
     protected override void Awake()
     {
@@ -60,15 +67,27 @@ public sealed class KeyboardNavigation : Component
         var input = Runtime.Current.Input;
         if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
 
+        if (_off) return;
+
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
-        if (input.GetKeyDown(KeyCode.Tab)) Move(shift ? -1 : 1);
+        var stick = input.StickNavigationStep();
+        if (stick != Vector2.Zero) Step(stick);
+        else if (input.GetKeyDown(KeyCode.Tab)) Move(shift ? -1 : 1);
         else if (input.GetKeyDown(KeyCode.RightArrow)) Step(new Vector2(1, 0));
         else if (input.GetKeyDown(KeyCode.LeftArrow)) Step(new Vector2(-1, 0));
         else if (input.GetKeyDown(KeyCode.UpArrow)) Step(new Vector2(0, 1));
         else if (input.GetKeyDown(KeyCode.DownArrow)) Step(new Vector2(0, -1));
         // Enter with nothing in focus yet shows the focus on the first control rather than doing
         // nothing: a keyboard player sees where Enter goes, and a second Enter presses it.
-        else if (input.GetKeyDown(KeyCode.Enter)) { if (focused != null && _shown) Press(focused); else Focus(First()); }
+        else if (input.GetPadButtonDown(PadButton.A) || (input.GetKeyDown(KeyCode.Enter) && !EnterHasItsButton())) { if (focused != null && _shown) Press(focused); else Focus(First()); }
+    }
+
+    // A button that names Enter as its key keeps it (the panel's NEXT or OK): the focus does not also press.
+    private bool EnterHasItsButton()
+    {
+        foreach (var s in _controls)
+            if (s is Button { key: KeyCode.Enter }) return true;
+        return false;
     }
 
     /// <summary>Presses a control as a click would.</summary>
@@ -88,13 +107,25 @@ public sealed class KeyboardNavigation : Component
         }
     }
 
+    private bool _off;
+
     private void Collect()
     {
         _controls.Clear();
         var canvas = GetComponent<Canvas>();
+        var under = scope?.Invoke();
+        _off = scope != null && under == null;
+        if (_off) return;
         foreach (var s in Runtime.Current.UI.Tree.Selectables)
-            if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas)
+            if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)))
                 _controls.Add(s);
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
     }
 
     private Vector2 Centre(Selectable s) => UiLayout.ScreenRect(s.sceneObject, Runtime.Current.Input.ScreenSize).center;

@@ -1,3 +1,4 @@
+using Construction.Engine.Platform;
 using Construction.Engine.Storage;
 
 namespace Construction.Engine.Tests.Storage;
@@ -47,6 +48,26 @@ public sealed class DataFolderTests : IDisposable
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
         Assert.Equal(expected, RuntimeOptions.DefaultDataDirectory(out var why, k => env.GetValueOrDefault(k)));
+        Assert.Equal(problem, why);
+    }
+
+    // Each system's own place for a user's data, chosen from its environment alone, so every
+    // system's rule is checked on any machine.
+    [Theory]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\me\AppData\Roaming", "/home/me", @"C:\Users\me\AppData\Roaming\construction-site", null)]
+    [InlineData(DesktopSystem.Windows, @"\\server\profiles\me\", null, @"\\server\profiles\me\construction-site", null)]
+    [InlineData(DesktopSystem.Windows, null, "/home/me", null, "APPDATA is not set")]
+    [InlineData(DesktopSystem.Windows, @"AppData", null, null, "APPDATA (AppData) is not an absolute path")]
+    [InlineData(DesktopSystem.MacOS, "/ignored", "/Users/me", "/Users/me/Library/Application Support/construction-site", null)]
+    [InlineData(DesktopSystem.MacOS, null, "/Users/gone", null, "HOME (/Users/gone) does not exist")]
+    [InlineData(DesktopSystem.Linux, "/x/data/", "/home/me", "/x/data/construction-site", null)]
+    [InlineData(DesktopSystem.Linux, @"C:\data", "/home/me", "/home/me/.local/share/construction-site", null)]
+    public void EachSystem_KeepsTheDataInItsOwnPlace(DesktopSystem system, string? appDataOrXdg, string? home, string? expected, string? problem)
+    {
+        var env = new Dictionary<string, string?> { ["APPDATA"] = appDataOrXdg, ["XDG_DATA_HOME"] = appDataOrXdg, ["HOME"] = home };
+        var folders = new HashSet<string> { "/home/me", "/Users/me" };
+
+        Assert.Equal(expected, DataFolderRule.Folder(system, k => env.GetValueOrDefault(k), folders.Contains, out var why));
         Assert.Equal(problem, why);
     }
 

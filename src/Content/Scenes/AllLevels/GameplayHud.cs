@@ -65,6 +65,7 @@ public static class GameplayHud
 
         Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
+        PanelFocus.On(canvas.sceneObject, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.LevelPausePanel, gpc.InstructionText);
         canvas.sceneObject.AddComponent(new DrivingKeysGate
         {
             drivingControls = gpc.RccPanel,

@@ -5,7 +5,8 @@ namespace Construction.Content.Scenes.AllLevels;
 
 /// <summary>
 /// Esc pauses and resumes, and closes the options panel. One key serves both, so it lives here rather than on two buttons
-/// that would both fire; it leaves the complete and failed panels alone.
+/// that would both fire; it leaves the complete and failed panels alone. A window that loses the
+/// focus mid-level pauses too, and stays paused until the player resumes.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -13,7 +14,17 @@ public sealed class PauseKey : Component
 
     protected override void Update()
     {
-        if (gpc == null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        if (gpc == null) return;
+        if (Runtime.Current.Input.FocusLost)
+        {
+            if (!gpc.LevelPausePanel.activeSelf && !gpc.levelcompletePanel.activeSelf && !gpc.LevelFailedPanel.activeSelf)
+            {
+                DebugLog.Log("window lost the focus: paused");
+                gpc.OnPauseButton();
+            }
+            return;
+        }
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (gpc.LevelPausePanel.activeSelf) gpc.OnResumeutton();
         // The options panel covers the pause button: Esc closes it first, as its CLOSE does.
         else if (gpc.MenuPanel.activeSelf) gpc.OnMenuCloseClick();

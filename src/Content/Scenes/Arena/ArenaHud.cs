@@ -66,6 +66,7 @@ public static class ArenaHud
         win.SetActive(false);
         lose.SetActive(false);
         pause.afterGamePanel = after;
+        PanelFocus.On(canvas.sceneObject, after, pause.pausePanel);
 
         var messages = messageHolder.AddComponent(new OnScreenMsgController
         {

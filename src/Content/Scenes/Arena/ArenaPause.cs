@@ -3,7 +3,7 @@ using Construction.Engine;
 namespace Construction.Content.Scenes.Arena;
 
 /// <summary>
-/// Esc and the pause button stop the arena (time scale 0) under the pause panel. The driving
+/// Esc, the pause button and the window losing the focus stop the arena (time scale 0) under the pause panel. The driving
 /// controls rest while the pause or after-game panel is up. The scene starts at full speed,
 /// whatever time scale the last scene left behind.
 /// </summary>
@@ -33,7 +33,8 @@ public sealed class ArenaPause : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Runtime.Current.Input.FocusLost && pausePanel is { activeSelf: false }) Pause();
+        else if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (pausePanel is { activeSelf: true }) Resume();
             else Pause();

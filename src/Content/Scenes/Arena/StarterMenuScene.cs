@@ -26,6 +26,7 @@ public static class StarterMenuScene
     {
         StarterMenuBackdrop.Build();
         var canvas = UiKit.Canvas("Starter Canvas").transform;
+        canvas.sceneObject.AddComponent<KeyboardNavigation>();
         // Texts over the 3D backdrop sit on dark strips so they read on any part of it.
         var titleStrip = UiKit.Panel(canvas, "Title Strip", Anchor.Top, new Vector2(0, -30), new Vector2(760, 96), Backing);
         UiKit.Label(titleStrip.transform, "Title", "CONSTRUCTION SITE", Anchor.Center, Vector2.Zero, new Vector2(740, 90), 64, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
