@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>Keyboard, mouse, the first gamepad and the window's focus; screen Y is flipped to bottom-up.</summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput(bool reportFocus) : IInputSource
 {
     private static readonly int[] Keys = Enum.GetValues<KeyCode>().Select(k => (int)k).Where(k => k > 0).ToArray();
 
@@ -24,7 +24,7 @@ internal sealed class RaylibInput : IInputSource
         // Only a window that had the focus can lose it: without a window manager (Xvfb) it never gets it.
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
-        s.unfocused = _hadFocus && !focused;
+        s.unfocused = reportFocus && _hadFocus && !focused;
     }
 
     private static void Gamepad(InputSample s)

@@ -57,7 +57,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         using var audio = new RaylibAudio(Runtime.Audio);
         var ui = new UiPainter(gpu, font);
         var ads = new AdPainter(gpu, font);
-        IInputSource input = new RaylibInput();
+        IInputSource input = new RaylibInput(Options.ReportFocus);
         Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
 
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;

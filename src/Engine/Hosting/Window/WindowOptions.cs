@@ -35,6 +35,13 @@ public sealed record WindowOptions
     /// </summary>
     public float RenderScale { get; init; } = 1f;
 
+    /// <summary>
+    /// Tell the game when the window loses the focus (it pauses). Off for runs that a script,
+    /// a bot or a frame limit drives: several of those share one display and take the focus
+    /// from each other.
+    /// </summary>
+    public bool ReportFocus { get; init; } = true;
+
     /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
     public bool Hidden { get; init; }
 }
