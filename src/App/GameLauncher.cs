@@ -92,7 +92,7 @@ public static class GameLauncher
             RenderScale = options.RenderScale ?? 1f,
             Script = script,
             StopWhen = bot == null ? null : () => bot.Done,
-            ReportFocus = script == null && bot == null && frameLimit == null && !options.Bench,
+            ReportFocus = script == null && bot == null && options.Frames == null && options.Seconds == null && !options.Bench,
         });
         int code = host.Run(output, error);
         return bot == null || code != 0 ? code : BotReport(bot, output);
