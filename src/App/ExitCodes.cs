@@ -12,4 +12,6 @@ public static class ExitCodes
     public const int NoWindow = 3;
     /// <summary>Another game is running with the same data folder.</summary>
     public const int AlreadyRunning = 4;
+    /// <summary>Progress made in the run could not be saved (a full disk, a folder made read-only).</summary>
+    public const int UnsavedProgress = 5;
 }

@@ -35,7 +35,7 @@ public static class GameLauncher
             LogToConsole = options.LogToConsole,
             CommandLine = options.Arguments,
             ConsoleMessages = error,
-            NeverNegativeSetting = SettingsKeys.NeverNegative,
+            SettingRanges = SettingsKeys.Range,
             AdConfigFile = options.AdsFile,
             // A rough player presses ad and rating links too: no browser may open under it.
             UrlOpener = options.Chaos != null ? new ClosedLinks() : null,
@@ -66,7 +66,16 @@ public static class GameLauncher
         var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
         int code = options.Headless ? RunHeadless(runtime, first, frameLimit, script, bot, player, output)
             : RunWindow(runtime, first, script, bot, options, output, error);
+        code = SavedAtExit(runtime, code, error);
         return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
+    }
+
+    /// <summary>A run whose progress never reached the disk must not end as if all were well.</summary>
+    public static int SavedAtExit(Runtime runtime, int code, TextWriter error)
+    {
+        if (runtime.Settings.SaveNow()) return code;
+        error.WriteLine(runtime.Settings.UnsavedMessage);
+        return code is ExitCodes.Ok or ExitCodes.LevelFailed ? ExitCodes.UnsavedProgress : code;
     }
 
     private static int RunWindow(Runtime runtime, string first, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,

@@ -10,7 +10,7 @@ namespace Construction.App;
 /// <summary>
 /// The run's end state as one JSON object, for testers' tools: the scene, the level and how
 /// it went, the clock, the player's vehicle, the panels and pressable buttons on screen, and
-/// the ads on screen and the stored settings. Written atomically, so a tool never reads half a report. The text is
+/// the ads on screen, the notice over the game (a save that failed) and the stored settings. Written atomically, so a tool never reads half a report. The text is
 /// for tools and people, never for a web page, so labels such as "&lt;" stay unescaped.
 /// </summary>
 public static class RunReport
@@ -45,6 +45,7 @@ public static class RunReport
 
             WriteButtons(json, see, scene);
             WriteAds(json, see);
+            json.WriteString("notice", runtime.Settings.Notice);
 
             json.WriteStartObject("settings");
             foreach (var (key, value) in runtime.Settings.Values) json.WriteNumber(key, value);

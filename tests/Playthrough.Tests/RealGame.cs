@@ -23,7 +23,7 @@ public sealed class RealGame : IDisposable
     private RealGame(string dataDir, IUrlOpener? links)
     {
         DataDir = dataDir;
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, UrlOpener = links });
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, UrlOpener = links, SettingRanges = SettingsKeys.Range });
         Runtime.Scenes.SetBuildList(GameBuild.Scenes);
         Runtime.Input.Source = Input;
         Host = new HeadlessHost(Runtime);

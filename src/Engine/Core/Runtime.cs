@@ -38,7 +38,7 @@ public sealed class Runtime : IDisposable
         // Taken before the log opens: a second game on this folder must not touch its files.
         Folder = Options.DataDirectory == null ? null : DataFolder.Open(Options.DataDirectory);
         Log = new GameLog(Options, Folder?.Notes);
-        Settings = new SettingsStore(Options.DataDirectory, Log, Options.NeverNegativeSetting);
+        Settings = new SettingsStore(Options.DataDirectory, Log, Options.SettingRanges, Folder);
         FrameEnded += Settings.Flush;
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
@@ -226,6 +226,7 @@ public sealed class Runtime : IDisposable
     {
         Scenes.ActiveScene?.Unload();
         FrameEnded?.Invoke();
+        Settings.SaveNow(); // a save still waiting out a failure gets its last try
         Physics.Dispose();
         Ads.Dispose();
         Log.Dispose();

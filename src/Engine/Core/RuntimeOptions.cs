@@ -30,8 +30,8 @@ public sealed class RuntimeOptions
     /// <summary>Where messages for the person at the console go (a moved-aside file, a lost log); null is standard error.</summary>
     public TextWriter? ConsoleMessages { get; init; }
 
-    /// <summary>Stored keys whose value may not be below 0; one read from the file is logged and read as 0.</summary>
-    public Func<string, bool>? NeverNegativeSetting { get; init; }
+    /// <summary>The range of each stored key the game reads (null for one it does not know); a value outside it is logged and brought into range.</summary>
+    public Func<string, Storage.SettingRange?>? SettingRanges { get; init; }
 
     /// <summary>
     /// The default data folder by the running system's rule (<see cref="DataFolderRule"/>): XDG on

@@ -72,7 +72,7 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
             for (int i = Kept; i >= 1; i--)
             {
                 var from = i == 1 ? Path : $"{Path}.{i - 1}";
-                if (NoFollowFile.Describe(from).Kind != NoFollowFile.Kind.Missing) NoFollowFile.Rename(from, $"{Path}.{i}");
+                if (NoFollowFile.Describe(from).Kind != FileKind.Missing) NoFollowFile.Rename(from, $"{Path}.{i}");
             }
         }
         // Something in the way of the older copies (a folder): the log goes on in the same file,

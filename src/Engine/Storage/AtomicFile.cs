@@ -16,6 +16,11 @@ public static class AtomicFile
     /// <param name="beforeCreate">Lets tests plant a file under the fresh temporary name before it is created.</param>
     /// <param name="beforeRename">Lets tests stand in for a crash between writing the temporary file and the rename.</param>
     public static void Replace(string path, ReadOnlySpan<byte> bytes, string? tempPrefix = null,
+        Action<string>? beforeCreate = null, Action<string>? beforeRename = null) =>
+        Replace(NoFollowFile.System, path, bytes, tempPrefix, beforeCreate, beforeRename);
+
+    /// <summary>As above, through the given file operations (tests hand in ones that fail).</summary>
+    internal static void Replace(IFileSafety files, string path, ReadOnlySpan<byte> bytes, string? tempPrefix = null,
         Action<string>? beforeCreate = null, Action<string>? beforeRename = null)
     {
         var full = Path.GetFullPath(path);
@@ -24,15 +29,16 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(dir);
-            using (var fs = CreateTemporary(dir, tempPrefix ?? Path.GetFileName(full) + ".tmp-", beforeCreate, out temp))
+            using (var fs = CreateTemporary(files, dir, tempPrefix ?? Path.GetFileName(full) + ".tmp-", beforeCreate, out temp))
             {
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                // A file the disk could not take in full is never published over the last good one.
+                files.FlushToDisk(fs);
             }
             beforeRename?.Invoke(temp);
-            NoFollowFile.Rename(temp, full);
+            files.Rename(temp, full);
             temp = null;
-            NoFollowFile.SyncFolder(dir);
+            files.SyncFolder(dir);
         }
         finally
         {
@@ -41,17 +47,17 @@ public static class AtomicFile
     }
 
     /// <summary>A new file under a fresh name: creating it exclusively never follows a link.</summary>
-    private static FileStream CreateTemporary(string dir, string prefix, Action<string>? beforeCreate, out string path)
+    private static FileStream CreateTemporary(IFileSafety files, string dir, string prefix, Action<string>? beforeCreate, out string path)
     {
         for (int attempt = 0; ; attempt++)
         {
             path = Path.Combine(dir, prefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
             beforeCreate?.Invoke(path);
-            try { return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-            catch (IOException) when (attempt < 4 && NoFollowFile.Describe(path).Kind != NoFollowFile.Kind.Missing)
+            try { return files.CreateNew(path); }
+            catch (IOException) when (attempt < 4 && files.Describe(path).Kind != FileKind.Missing)
             {
                 // Something was planted under the fresh name: it goes (a link itself, never its target).
-                if (NoFollowFile.Describe(path).Kind is NoFollowFile.Kind.Link or NoFollowFile.Kind.Regular) TryDelete(path);
+                if (files.Describe(path).Kind is FileKind.Link or FileKind.Regular) TryDelete(path);
             }
         }
     }

@@ -14,7 +14,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>Longer paths are refused up front: Linux's own limit, with room for the file names inside.</summary>
     public const int MaxPathLength = 4000;
 
-    private readonly SafeFileHandle _lock;
+    private SafeFileHandle _lock;
+    private string? _lost;
 
     private DataFolder(string path, SafeFileHandle handle, List<string> notes)
     {
@@ -40,7 +41,7 @@ public sealed class DataFolder : IDisposable
         }
         if (full.Length > MaxPathLength) throw new DataFolderException(path, "the path is too long", inUse: false);
         var entry = NoFollowFile.Describe(full);
-        if (entry.Kind is NoFollowFile.Kind.Regular or NoFollowFile.Kind.Other)
+        if (entry.Kind is FileKind.Regular or FileKind.Other)
             throw new DataFolderException(full, "it is a file, not a folder", inUse: false);
 
         SafeFileHandle? handle;
@@ -53,6 +54,10 @@ public sealed class DataFolder : IDisposable
             handle = NoFollowFile.TryLock(lockPath);
         }
         catch (PathTooLongException) { throw new DataFolderException(full, "the path is too long", inUse: false); }
+        catch (LockUnsupportedException e)
+        {
+            throw new DataFolderException(full, $"its lock file cannot be locked ({e.Message})", inUse: false);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException(full, $"it cannot be written ({Reason(e)})", inUse: false);
@@ -72,13 +77,13 @@ public sealed class DataFolder : IDisposable
     // aside takes nothing from a running game; a game starting at the same moment may move it first.
     private static void MoveAsideALockFolder(string lockPath, List<string> notes)
     {
-        if (NoFollowFile.Describe(lockPath).Kind != NoFollowFile.Kind.Directory) return;
+        if (NoFollowFile.Describe(lockPath).Kind != FileKind.Directory) return;
         try
         {
             var aside = NoFollowFile.MoveAside(lockPath);
             notes.Add($"lock file {lockPath} was a folder; moved aside as {aside}");
         }
-        catch (IOException) when (NoFollowFile.Describe(lockPath).Kind != NoFollowFile.Kind.Directory) { }
+        catch (IOException) when (NoFollowFile.Describe(lockPath).Kind != FileKind.Directory) { }
     }
 
     /// <summary>Every save creates a new file here: a folder that keeps an old lock file but takes no new files is no good.</summary>
@@ -94,6 +99,32 @@ public sealed class DataFolder : IDisposable
         var m when m.Contains("File name too long", StringComparison.Ordinal) => "the path is too long",
         var m => m,
     };
+
+    private string LockPath => System.IO.Path.Combine(Path, LockFileName);
+
+    /// <summary>
+    /// Checked before each save: null while the lock file is still the one this game locked. A
+    /// lock file deleted or replaced meanwhile would let a second game start on the folder, so it
+    /// is taken again; when another game has taken it, the reason why saving must stop.
+    /// </summary>
+    internal string? EnsureLocked(IFileSafety files, Diagnostics.GameLog log)
+    {
+        if (_lost != null) return _lost;
+        if (files.StillLocked(_lock, LockPath)) return null;
+        SafeFileHandle? again;
+        try { again = files.TryLock(LockPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return SaveFailure.Reason(e); }
+        if (again != null)
+        {
+            _lock.Dispose();
+            _lock = again;
+            log.Warning($"lock file {LockPath} was removed or replaced while the game ran; locked again");
+            return null;
+        }
+        _lost = "another game took over the data folder";
+        log.Error($"lock file {LockPath} was removed while the game ran and another game holds the new one; this game stops saving");
+        return _lost;
+    }
 
     public void Dispose() => _lock.Dispose();
 }

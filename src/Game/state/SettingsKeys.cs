@@ -1,13 +1,11 @@
 using System.Globalization;
+using Construction.Engine.Storage;
 
 namespace Construction.Game;
 
 /// <summary>Keys of the settings store. Composed keys are the text followed by the number's digits.</summary>
 public static class SettingsKeys
 {
-    /// <summary>Every key the game stores is a count, a level number or a flag: none is ever below 0.</summary>
-    public static bool NeverNegative(string key) => true;
-
     public const string Levels = "Levels";
     public const string TotalCoins = "TotalCoins";
     public const string Level = "Level";
@@ -24,4 +22,38 @@ public static class SettingsKeys
 
     /// <summary>The value that marks a level open.</summary>
     public const int OpenMark = 3;
+
+    public const int LevelCount = 12;
+    public const int ArenaLevelCount = 3;
+
+    /// <summary>
+    /// The range of every key the game reads; null for a key it does not know. A value read
+    /// outside it is logged and brought into range, so no stored number can make the game loop
+    /// for ever or write a file it would refuse. Counts stop at the largest whole number.
+    /// </summary>
+    public static SettingRange? Range(string key) => key switch
+    {
+        Levels => new SettingRange(0, LevelCount),
+        Level => new SettingRange(0, LevelCount - 1),
+        NightMode => new SettingRange(0, 3),
+        TotalCoins or mm => SettingRange.NeverNegative,
+        CurrentLevel => new SettingRange(0, ArenaLevelCount),
+        // The cross-promotion card's next picture; a number past the last picture starts again at the first.
+        Ad => new SettingRange(0, 99),
+        Engine.Runtime.ShadowsOffKey => new SettingRange(0, 1),
+        _ when Indexed(key, Level, 0, LevelCount - 1) => new SettingRange(0, OpenMark),
+        _ when Indexed(key, "LevelUnlocked", 1, ArenaLevelCount + 1) => new SettingRange(0, 1),
+        // Seconds left on a level's clock; no level gives an hour.
+        _ when Indexed(key, BestTimes.Prefix, 0, LevelCount - 1) => new SettingRange(0, 3600),
+        _ => null,
+    };
+
+    /// <summary>Whether <paramref name="key"/> is <paramref name="prefix"/> and a number from <paramref name="first"/> to <paramref name="last"/>, written plainly.</summary>
+    private static bool Indexed(string key, string prefix, int first, int last)
+    {
+        if (key.Length <= prefix.Length || key.Length > prefix.Length + 2 || !key.StartsWith(prefix, StringComparison.Ordinal)) return false;
+        var digits = key.AsSpan(prefix.Length);
+        if (digits.Length > 1 && digits[0] == '0') return false;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= first && n <= last;
+    }
 }

@@ -103,9 +103,9 @@ public sealed class HostileDataFolderTests : IDisposable
         }
 
         Assert.Equal(outsideBefore, Snapshot(Outside));
-        Assert.Equal(NoFollowFile.Kind.Regular, NoFollowFile.Describe(settings).Kind);
+        Assert.Equal(FileKind.Regular, NoFollowFile.Describe(settings).Kind);
         Assert.Equal(5, JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(settings))!["Levels"]);
-        Assert.Equal(NoFollowFile.Kind.Regular, NoFollowFile.Describe(Path.Combine(Data, "game.log")).Kind);
+        Assert.Equal(FileKind.Regular, NoFollowFile.Describe(Path.Combine(Data, "game.log")).Kind);
         Assert.Contains("after the first frame", File.ReadAllText(Path.Combine(Data, "game.log")));
 
         var aside = Directory.GetFileSystemEntries(Data, "*.bad-*").Select(Path.GetFileName).ToArray();

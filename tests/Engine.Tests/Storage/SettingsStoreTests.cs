@@ -9,7 +9,7 @@ public sealed class SettingsStoreTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "settings-test-" + Guid.NewGuid().ToString("N"));
     private readonly GameLog _log = new(new RuntimeOptions());
 
-    private SettingsStore Open(Func<string, bool>? neverNegative = null) => new(_dir, _log, neverNegative);
+    private SettingsStore Open(Func<string, SettingRange?>? ranges = null) => new(_dir, _log, ranges);
     private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
 
     private void WriteFile(string text)
@@ -125,11 +125,11 @@ public sealed class SettingsStoreTests : IDisposable
     public void Counts_SaturateInsteadOfWrapping_AndANegativeCountReadsAsZero()
     {
         WriteFile("""{"TotalCoins": -5000, "Levels": 4, "Temperature": -3}""");
-        var store = Open(key => key != "Temperature");
+        var store = Open(key => key == "Temperature" ? null : SettingRange.NeverNegative);
 
         Assert.Equal(0, store.GetInt("TotalCoins"));
         Assert.Equal(-3, store.GetInt("Temperature"));
-        Assert.Contains(_log.Memory.Lines, l => l.Contains("\"TotalCoins\" was -5000, below 0; read as 0"));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("\"TotalCoins\" was -5000, outside 0 to 2147483647; read as 0"));
         Assert.Equal(0, OnDisk()["TotalCoins"]);
         Assert.Equal("""{"TotalCoins": -5000, "Levels": 4, "Temperature": -3}""", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "*.bad-*"))));
 
@@ -172,6 +172,24 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(3, store.GetInt("Levels"));
         Assert.Single(_log.Memory.Lines, l => l.Contains("cannot be saved"));
+    }
+
+    // A save must never write a file that the next start would refuse, which would lose everything.
+    [Fact]
+    public void ASaveThatWouldBeTooLargeToRead_DropsTheKeysTheGameDoesNotKnow_AndSaysSo()
+    {
+        var store = Open(key => key.StartsWith("Level", StringComparison.Ordinal) ? SettingRange.NeverNegative : null);
+        store.SetInt("Levels", 7);
+        for (int i = 0; i < 40_000; i++) store.SetInt($"LevelOpen{i}", 3);
+        for (int i = 0; i < 40_000; i++) store.SetInt($"someone else's key number {i}", i);
+        store.Flush();
+
+        Assert.InRange(new FileInfo(FilePath).Length, 1, SettingsStore.MaxFileBytes);
+        var again = Open();
+        Assert.Equal(7, again.GetInt("Levels"));
+        Assert.Equal(3, again.GetInt("LevelOpen39999"));
+        Assert.Contains(_log.Memory.Lines, l => l.Contains("keys the game does not use were dropped"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ public sealed class FrontGame : IDisposable
         Directory.CreateDirectory(DataDir);
         var ads = Path.Combine(DataDir, "ads.json");
         File.WriteAllText(ads, adsJson);
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = DataDir, UrlOpener = Opener, AdConfigFile = ads });
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = DataDir, UrlOpener = Opener, AdConfigFile = ads, SettingRanges = SettingsKeys.Range });
         Runtime.Scenes.SetBuildList(GameBuild.Scenes);
         Runtime.Input.Source = Input;
         Host = new HeadlessHost(Runtime);

@@ -57,6 +57,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         using var audio = new RaylibAudio(Runtime.Audio);
         var ui = new UiPainter(gpu, font);
         var ads = new AdPainter(gpu, font);
+        var notice = new NoticePainter(font);
         IInputSource input = new RaylibInput(Options.ReportFocus);
         Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
 
@@ -88,6 +89,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
             ads.Draw(Runtime.Ads, w, h);
+            notice.Draw(Runtime.Settings.Notice, w, h);
             // Through the input system, so that a script's F12 takes a picture too.
             bool f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
             if (f12) Capture(DefaultScreenshotPath());
