@@ -125,12 +125,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = SceneLighting.For(scene);
         if (cam == null || scene == null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            FrameClear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
         var t = cam.transform;
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(lighting, t, cam.fieldOfView, width, height);
-        else Raylib.ClearBackground(cam.backgroundColor.ToRl());
+        else FrameClear.Clear(cam.backgroundColor.ToRl());
 
         Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels));
         var sun = scene.FindObjectOfType<Light>();
@@ -178,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var h = lighting.skyHorizon;
         var cut = new Color(top.r + (h.r - top.r) * k, top.g + (h.g - top.g) * k, top.b + (h.b - top.b) * k);
         // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
-        Raylib.ClearBackground(cut.ToRl());
+        FrameClear.Clear(cut.ToRl());
         if (rows == 0) return;
         Rlgl.DisableColorBlend(); // the sky is opaque: blending would only read the cleared pixels back
         Raylib.DrawRectangleGradientV(0, 0, width, rows, top.ToRl(), cut.ToRl());

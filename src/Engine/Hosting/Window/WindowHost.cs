@@ -63,6 +63,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
+        bench?.MeasureFloor();
         bool closing = false;
         var sweep = new GpuSweep(Runtime, gpu, scene);
         while (frames < limit)

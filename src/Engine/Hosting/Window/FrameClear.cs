@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Construction.Engine.Hosting.Window;
+
+/// <summary>
+/// Clears colour, depth and stencil in one call. raylib's own clear leaves the stencil out, and
+/// Mesa's software renderer then clears the packed depth-stencil buffer one masked word at a
+/// time: more than half of an empty frame. The call goes through the GL entry point raylib loaded.
+/// </summary>
+internal static unsafe class FrameClear
+{
+    private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
+    private static delegate* unmanaged<uint, void> s_glClear;
+    private static bool s_looked;
+
+    public static void Clear(Raylib_cs.Color color)
+    {
+        var clear = GlClear();
+        if (clear == null)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        clear(ColorBit | DepthBit | StencilBit);
+    }
+
+    /// <summary>raylib keeps its GL function pointers in exported variables; null where they are not exported.</summary>
+    private static delegate* unmanaged<uint, void> GlClear()
+    {
+        if (s_looked) return s_glClear;
+        s_looked = true;
+        try
+        {
+            var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            if (NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot) && slot != 0)
+                s_glClear = (delegate* unmanaged<uint, void>)*(nint*)slot;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException) { }
+        return s_glClear;
+    }
+}
