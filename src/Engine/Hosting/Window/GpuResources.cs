@@ -101,11 +101,33 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.GenTextureMipmaps(ref tex);
+        MoveMipmapStall();
         Uploads++;
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap level: the blend between levels costs the software
+        // renderer a second filtered fetch per pixel and changes only a few far pixels.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(tex.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         _textures[t] = (tex, Frame);
         return tex;
+    }
+
+    private const int GlTextureMinFilter = 0x2801, GlLinearMipmapNearest = 0x2701;
+    private RlTexture _lastMipmapped;
+
+    /// <summary>
+    /// Mesa's software renderer makes every draw that binds the texture whose mipmaps were built
+    /// last flush and wait for all queued work (4 to 8 ms a frame for the ground). A tiny texture
+    /// built after each upload takes that place; flushing or finishing after the upload does not help.
+    /// </summary>
+    private void MoveMipmapStall()
+    {
+        var img = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.GenTextureMipmaps(ref tex);
+        if (_lastMipmapped.Id != 0) Raylib.UnloadTexture(_lastMipmapped);
+        _lastMipmapped = tex;
     }
 
     /// <summary>
@@ -140,6 +162,7 @@ internal sealed unsafe class GpuResources(GameLog log) : IDisposable
             if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
         foreach (var (t, _) in _textures.Values) Raylib.UnloadTexture(t);
         if (_whiteMade) Raylib.UnloadTexture(_white);
+        if (_lastMipmapped.Id != 0) Raylib.UnloadTexture(_lastMipmapped);
         _meshes.Clear();
         _textures.Clear();
     }

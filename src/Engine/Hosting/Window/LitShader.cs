@@ -20,13 +20,17 @@ internal static class LitShader
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec3 fragLight;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
+            // The sun's projection is orthographic, so its map position interpolates exactly.
+            fragLight = (lightVP * world).xyz * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             // The inverse transpose of R*S is R/S: divide by the squared axis scales instead of
             // inverting a matrix per vertex, which the software renderer pays dearly for.
@@ -46,6 +50,7 @@ internal static class LitShader
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 uvOffset;
@@ -57,23 +62,28 @@ internal static class LitShader
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform mat4 lightVP;
         uniform sampler2D shadowMap;
         uniform vec3 shadowParams; // on (0 or 1), one texel in map units, depth bias
         out vec4 finalColor;
         float sunlit(vec3 n)
         {
             if (shadowParams.x < 0.5) return 1.0;
-            vec4 ls = lightVP * vec4(fragWorld, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Steeper faces need more bias; four taps half a texel apart soften the edge.
+            // Steeper faces need more bias.
             float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - max(dot(n, -lightDir), 0.0)));
             float z = p.z - bias;
-            float h = shadowParams.y * 0.5;
-            float s = step(texture(shadowMap, p.xy + vec2(-h, -h)).r, z) + step(texture(shadowMap, p.xy + vec2(h, -h)).r, z)
-                    + step(texture(shadowMap, p.xy + vec2(-h, h)).r, z) + step(texture(shadowMap, p.xy + vec2(h, h)).r, z);
-            return 1.0 - s * 0.25;
+            // The four texels round the point, their tests blended by where it falls between
+            // them: edges ramp smoothly across a texel instead of stepping.
+            float texel = shadowParams.y;
+            vec2 t = p.xy / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * texel;
+            float l00 = step(z, texture(shadowMap, c).r);
+            float l10 = step(z, texture(shadowMap, c + vec2(texel, 0.0)).r);
+            float l01 = step(z, texture(shadowMap, c + vec2(0.0, texel)).r);
+            float l11 = step(z, texture(shadowMap, c + vec2(texel, texel)).r);
+            return mix(mix(l00, l10, f.x), mix(l01, l11, f.x), f.y);
         }
         void main()
         {

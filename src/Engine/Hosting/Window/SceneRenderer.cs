@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
+    private readonly ActiveRenderers _renderers = new();
 
     /// <summary>
     /// Meshes whose sphere's radius spans fewer pixels than this are left out. In a wide level
@@ -65,7 +66,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowsReady = false;
         var cam = scene?.Runtime.Cameras.MainOf(scene);
         if (scene == null || cam == null || !scene.Runtime.Shadows || _shadowsFailed) return;
-        var sun = scene.FindObjectOfType<Light>();
+        _renderers.Of(scene);
+        var sun = _renderers.Sun;
         if (sun == null) return;
         if (_shadows == null)
         {
@@ -77,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return;
             }
         }
-        _shadows.Render(scene, Focus(cam.transform), sun.transform.forward);
+        _shadows.Render(_renderers.Of(scene), Focus(cam.transform), sun.transform.forward);
         _shadowsReady = true;
     }
 
@@ -95,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _used.Clear();
         _batches.Clear();
+        _renderers.Forget();
         _shadows?.Forget();
     }
 
@@ -122,7 +125,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = Instances = 0;
         Vertices = 0;
         var cam = scene?.Runtime.Cameras.MainOf(scene);
-        var lighting = SceneLighting.For(scene);
+        if (scene != null) _renderers.Of(scene);
+        var lighting = _renderers.Lighting ?? SceneLighting.For(scene);
         if (cam == null || scene == null)
         {
             FrameClear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
@@ -133,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else FrameClear.Clear(cam.backgroundColor.ToRl());
 
         Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels));
-        var sun = scene.FindObjectOfType<Light>();
+        var sun = _renderers.Sun;
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
         var shadows = _shadowsReady ? _shadows : null;
@@ -191,10 +195,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Culled = 0;
         foreach (var b in _used) b.count = 0;
         _used.Clear();
-        var all = scene.AllComponents;
+        var all = _renderers.Of(scene);
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not MeshRenderer { mesh: { } mesh } r || !r.isActiveAndEnabled) continue;
+            var r = all[i];
+            if (r.mesh is not { } mesh || !r.isActiveAndEnabled) continue;
             var world = r.transform.localToWorldMatrix;
             var (centre, radius) = ViewFrustum.WorldSphere(mesh, world);
             if (!frustum.Sees(centre, radius, out float depth)) { Culled++; continue; }

@@ -53,8 +53,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float Bias => 0.0008f;
     public int Casting { get; private set; }
 
-    /// <summary>Renders the depth of the casters around the point <paramref name="focus"/> as the sun along <paramref name="sunDir"/> sees them.</summary>
-    public void Render(Scene scene, Vector3 focus, Vector3 sunDir)
+    /// <summary>Renders the depth of the casters among <paramref name="renderers"/> around the point <paramref name="focus"/> as the sun along <paramref name="sunDir"/> sees them.</summary>
+    public void Render(List<MeshRenderer> renderers, Vector3 focus, Vector3 sunDir)
     {
         var dir = Vector3.Normalize(sunDir);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -67,7 +67,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         float d = Vector3.Dot(focus, dir);
         var centre = right * r + top * u + dir * d;
 
-        Collect(scene, centre);
+        Collect(renderers, centre);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
@@ -90,16 +90,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void Collect(Scene scene, Vector3 centre)
+    private void Collect(List<MeshRenderer> all, Vector3 centre)
     {
         foreach (var c in _used) c.count = 0;
         _used.Clear();
         Casting = 0;
         float reach = Reach * 1.5f;
-        var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not MeshRenderer { mesh: { } mesh, castShadows: true } r || !r.isActiveAndEnabled) continue;
+            var r = all[i];
+            if (r.mesh is not { } mesh || !r.castShadows || !r.isActiveAndEnabled) continue;
             if ((r.sharedMaterial?.color.a ?? 1f) < 0.5f) continue; // glass and glows cast nothing
             var world = r.transform.localToWorldMatrix;
             var (sphere, radius) = ViewFrustum.WorldSphere(mesh, world);
