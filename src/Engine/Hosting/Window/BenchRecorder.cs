@@ -25,11 +25,12 @@ internal sealed class BenchRecorder(int frames)
     /// <summary>Draws empty frames, cleared as the scene's are, and keeps their times as the floor.</summary>
     public void MeasureFloor()
     {
+        var clear = new FrameClear();
         for (int i = 0; i < FloorWarmUp + FloorFrames; i++)
         {
             long start = _clock.ElapsedTicks;
             Raylib_cs.Raylib.BeginDrawing();
-            FrameClear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+            clear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
             Raylib_cs.Raylib.EndDrawing();
             if (i >= FloorWarmUp) _floor.Add(Ms(_clock.ElapsedTicks - start));
         }

@@ -8,13 +8,13 @@ namespace Construction.Engine.Hosting.Window;
 /// Mesa's software renderer then clears the packed depth-stencil buffer one masked word at a
 /// time: more than half of an empty frame. The call goes through the GL entry point raylib loaded.
 /// </summary>
-internal static unsafe class FrameClear
+internal sealed unsafe class FrameClear
 {
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
-    private static delegate* unmanaged<uint, void> s_glClear;
-    private static bool s_looked;
+    private delegate* unmanaged<uint, void> _glClear;
+    private bool _looked;
 
-    public static void Clear(Raylib_cs.Color color)
+    public void Clear(Raylib_cs.Color color)
     {
         var clear = GlClear();
         if (clear == null)
@@ -28,17 +28,17 @@ internal static unsafe class FrameClear
     }
 
     /// <summary>raylib keeps its GL function pointers in exported variables; null where they are not exported.</summary>
-    private static delegate* unmanaged<uint, void> GlClear()
+    private delegate* unmanaged<uint, void> GlClear()
     {
-        if (s_looked) return s_glClear;
-        s_looked = true;
+        if (_looked) return _glClear;
+        _looked = true;
         try
         {
             var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             if (NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot) && slot != 0)
-                s_glClear = (delegate* unmanaged<uint, void>)*(nint*)slot;
+                _glClear = (delegate* unmanaged<uint, void>)*(nint*)slot;
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException) { }
-        return s_glClear;
+        return _glClear;
     }
 }

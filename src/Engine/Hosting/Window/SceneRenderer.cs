@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
     private readonly ActiveRenderers _renderers = new();
+    private readonly FrameClear _clear = new();
 
     /// <summary>
     /// Meshes whose sphere's radius spans fewer pixels than this are left out. In a wide level
@@ -129,12 +130,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = _renderers.Lighting ?? SceneLighting.For(scene);
         if (cam == null || scene == null)
         {
-            FrameClear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
+            _clear.Clear(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
         var t = cam.transform;
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(lighting, t, cam.fieldOfView, width, height);
-        else FrameClear.Clear(cam.backgroundColor.ToRl());
+        else _clear.Clear(cam.backgroundColor.ToRl());
 
         Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels));
         var sun = _renderers.Sun;
@@ -174,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The gradient runs from zenith at the top row to horizon at the bottom one, but is drawn only
     /// down to just below the horizon; the clear colour, that row's colour, fills the rest.
     /// </summary>
-    private static void DrawSky(SceneLighting lighting, Transform t, float fieldOfView, int width, int height)
+    private void DrawSky(SceneLighting lighting, Transform t, float fieldOfView, int width, int height)
     {
         int rows = SkyBand.Rows(t.forward, t.right, fieldOfView, height);
         float k = height > 0 ? rows / (float)height : 1f;
@@ -182,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var h = lighting.skyHorizon;
         var cut = new Color(top.r + (h.r - top.r) * k, top.g + (h.g - top.g) * k, top.b + (h.b - top.b) * k);
         // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
-        FrameClear.Clear(cut.ToRl());
+        _clear.Clear(cut.ToRl());
         if (rows == 0) return;
         Rlgl.DisableColorBlend(); // the sky is opaque: blending would only read the cleared pixels back
         Raylib.DrawRectangleGradientV(0, 0, width, rows, top.ToRl(), cut.ToRl());
