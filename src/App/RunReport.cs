@@ -22,10 +22,9 @@ public static class RunReport
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
-            var scene = see.Scene;
-            json.WriteString("scene", scene?.name);
-            var gpc = see.Controller;
-            if (gpc != null && scene?.name == SceneNames.AllLevels) json.WriteNumber("level", GlobalGameHandler.LevelNumber + 1);
+            var scene = see.SceneName;
+            json.WriteString("scene", scene);
+            if (see.Level is { } level && scene == SceneNames.AllLevels) json.WriteNumber("level", level);
             else json.WriteNull("level");
             json.WriteString("outcome", see.Outcome switch
             {
@@ -43,7 +42,7 @@ public static class RunReport
             foreach (var p in panels) json.WriteStringValue(p);
             json.WriteEndArray();
 
-            WriteButtons(json, see, scene);
+            WriteButtons(json, see);
             WriteAds(json, see);
             json.WriteString("notice", runtime.Settings.Notice);
 
@@ -55,22 +54,22 @@ public static class RunReport
         AtomicFile.Replace(path, buffer.ToArray());
     }
 
-    private static void WriteVehicle(Utf8JsonWriter json, VehicleController? vehicle)
+    private static void WriteVehicle(Utf8JsonWriter json, SeenVehicle? seen)
     {
-        if (vehicle == null)
+        if (seen is not { } vehicle)
         {
             json.WriteNull("vehicle");
             return;
         }
         json.WriteStartObject("vehicle");
-        json.WriteString("name", vehicle.sceneObject.name);
-        var p = vehicle.transform.position;
+        json.WriteString("name", vehicle.Name);
+        var p = vehicle.Position;
         json.WriteStartArray("position");
         json.WriteNumberValue(Math.Round(p.X, 3));
         json.WriteNumberValue(Math.Round(p.Y, 3));
         json.WriteNumberValue(Math.Round(p.Z, 3));
         json.WriteEndArray();
-        json.WriteNumber("speedKmh", Math.Round(vehicle.speed, 2));
+        json.WriteNumber("speedKmh", Math.Round(vehicle.Speed, 2));
         json.WriteEndObject();
     }
 
@@ -100,17 +99,17 @@ public static class RunReport
     }
 
     /// <summary>The buttons a press would reach now: shown, pressable and not covered, in drawing order.</summary>
-    private static void WriteButtons(Utf8JsonWriter json, Sight see, Scene? scene)
+    private static void WriteButtons(Utf8JsonWriter json, Sight see)
     {
         json.WriteStartArray("buttons");
-        var ui = see.Runtime.UI;
-        foreach (var s in ui.Tree.Selectables) // the tree as the widgets stand now, also after the last frame changed them
+        var buttons = new List<SeenButton>();
+        see.PressableButtons(buttons);
+        foreach (var b in buttons)
         {
-            if (s is not Button b || !see.CanPress(b)) continue;
             json.WriteStartObject();
-            json.WriteString("name", b.sceneObject.name);
-            json.WriteString("label", b.sceneObject.GetComponentInChildren<Text>()?.text);
-            var r = see.ScreenRect(b.sceneObject);
+            json.WriteString("name", b.Name);
+            json.WriteString("label", b.Label);
+            var r = b.Rect;
             json.WriteStartArray("rect");
             foreach (var v in (ReadOnlySpan<float>)[r.x, r.y, r.width, r.height]) json.WriteNumberValue(Math.Round(v, 1));
             json.WriteEndArray();

@@ -17,7 +17,7 @@ public class CraneLevelsPlaythrough
     {
         using var game = RealGame.StartLevel(level);
         var plan = new Plan().CloseMission();
-        if (level == 3) plan.DriveRoute(until: see => see.Vehicle?.transform.position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
+        if (level == 3) plan.DriveRoute(until: see => see.Vehicle?.Position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
             .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay");
         else plan.DriveRoute(until: see => see.Shown("Pick Worker 1"));
         var player = game.Play(plan, seconds: game.Controller.LevelTime[level - 1] + 15);

@@ -20,7 +20,7 @@ public class ScriptedPlayerTests
         var goal = truck.transform.position + new Vector3(0, 0, -45);
         var plan = new Plan()
             .CloseMission()
-            .HoldButtonUntil("Gas", see => see.Vehicle!.speed > 15, timeout: 10)
+            .HoldButtonUntil("Gas", see => see.Vehicle!.Value.Speed > 15, timeout: 10)
             .DriveTo(_ => goal, within: 4, timeout: 30, what: "down the road")
             .WaitForPanel("No Such Panel", timeout: 0.5);
 

@@ -122,7 +122,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
         Done = true;
     }
 
-    private static Func<Sight, bool> In(string scene) => see => see.Scene?.name == scene;
+    private static Func<Sight, bool> In(string scene) => see => see.SceneName == scene;
 
     private Plan PlanFor(Stage stage) => stage switch
     {

@@ -23,23 +23,22 @@ public sealed class Driver
     public void Rest() => _stuckSince = -1;
 
     /// <summary>Flat distance from the vehicle to the point.</summary>
-    public static float DistanceTo(VehicleController vehicle, Vector3 point)
+    public static float DistanceTo(SeenVehicle vehicle, Vector3 point)
     {
-        var d = point - vehicle.transform.position;
+        var d = point - vehicle.Position;
         d.Y = 0;
         return d.Length();
     }
 
     /// <summary>One frame's keys toward <paramref name="target"/>; <paramref name="stop"/> brakes to a halt instead.</summary>
-    public void Toward(ScriptedPlayer p, VehicleController vehicle, Vector3 target, bool stop = false)
+    public void Toward(ScriptedPlayer p, SeenVehicle vehicle, Vector3 target, bool stop = false)
     {
         double now = p.See.Now;
-        var t = vehicle.transform;
-        var to = target - t.position;
+        var to = target - vehicle.Position;
         to.Y = 0;
         float distance = to.Length();
-        var forward = Flat(t.forward);
-        var right = Flat(t.right);
+        var forward = Flat(vehicle.Forward);
+        var right = Flat(vehicle.Right);
         var dir = distance > 0.01f ? to / distance : forward;
         float angle = MathF.Atan2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)) * 180f / MathF.PI;
 
@@ -51,9 +50,9 @@ public sealed class Driver
 
         float wanted = MathF.Abs(angle) > 40 ? TurnKmh : CruiseKmh;
         if (distance < 25) wanted = MathF.Min(wanted, MathF.Max(ArriveKmh, distance * 1.1f));
-        if (stop || TrafficAhead(p.See, t.position, forward)) wanted = 0;
+        if (stop || TrafficAhead(p.See, vehicle.Position, forward)) wanted = 0;
 
-        float speed = vehicle.speed;
+        float speed = vehicle.Speed;
         bool gas = speed < wanted - 1;
         bool brake = speed > wanted + 6 || (wanted == 0 && speed > 0.5f);
         int steer = MathF.Abs(angle) < 3 ? 0 : Math.Sign(angle);
@@ -74,9 +73,7 @@ public sealed class Driver
         var traffic = see.Traffic;
         for (int i = 0; i < traffic.Count; i++) // an index loop: foreach over the interface boxes its enumerator every tick
         {
-            var o = traffic[i];
-            if (!o.activeInHierarchy) continue;
-            var d = o.transform.position - position;
+            var d = traffic[i] - position;
             d.Y = 0;
             float along = Vector3.Dot(d, forward);
             if (along < 2 || along > 16) continue;

@@ -37,7 +37,7 @@ public sealed class ScriptedPlayer
         Input.Then(_tick);
     }
 
-    public Runtime Runtime { get; }
+    internal Runtime Runtime { get; }
     public ScriptedInput Input { get; }
     public Sight See { get; }
     public Hands Hands { get; }

@@ -8,13 +8,17 @@ using Construction.Game;
 namespace Construction.App.Autoplay;
 
 /// <summary>
-/// What the scripted player can see: objects and widgets that are shown, their texts and where
-/// they stand, the panels up, the player's vehicle and the route arrow's target. Read only:
-/// acting goes through <see cref="Hands"/>.
+/// What the scripted player can see, as facts a person reads off the screen: which objects and
+/// widgets are shown, their texts and where they stand, the panels up, the vehicle driven and
+/// the spot the route arrow points at. Every answer is a copy; nothing here hands out a game
+/// object to change. Acting goes through <see cref="Hands"/>.
 /// </summary>
 public sealed class Sight(Runtime runtime)
 {
+    private readonly Runtime _runtime = runtime;
     private readonly List<SceneObject> _traffic = new();
+    private readonly List<Vector3> _trafficSeen = new();
+    private readonly List<SeenBanner> _banners = new();
     private readonly List<FullScreenPanel> _panels = new();
     private LookAtTargetController? _arrow;
     private Scene? _lookedAt;
@@ -22,14 +26,16 @@ public sealed class Sight(Runtime runtime)
     private Scene? _foundIn;
     private int _foundAt;
 
-    public Runtime Runtime { get; } = runtime;
-    public Scene? Scene => Runtime.Scenes.ActiveScene;
+    private Scene? Scene => _runtime.Scenes.ActiveScene;
 
     /// <summary>Seconds of real play (unscaled), so that waits also pass under a paused game.</summary>
-    public double Now => Runtime.Clock.UnscaledTime;
+    public double Now => _runtime.Clock.UnscaledTime;
 
-    /// <summary>The first object of the name that is shown (active in the hierarchy), or null.</summary>
-    public SceneObject? Find(string name)
+    /// <summary>The name of the scene on screen, or null before the first one loads.</summary>
+    public string? SceneName => Scene?.name;
+
+    /// <summary>The first object of the name that is shown (active in the hierarchy), or null. For the hands and steps that press it.</summary>
+    internal SceneObject? Find(string name)
     {
         var scene = Scene;
         if (scene == null) return null;
@@ -57,28 +63,53 @@ public sealed class Sight(Runtime runtime)
         return hit;
     }
 
+    /// <summary>Whether an object of the name exists in the scene at all, shown or not.</summary>
+    public bool Exists(string name) => Scene?.Find(name) != null;
+
     public bool Shown(string name) => Find(name) != null;
 
     /// <summary>A shown button that takes a press now: active, pressable and not covered by another widget.</summary>
-    public Button? PressableButton(string name)
+    internal Button? PressableButton(string name)
     {
         var o = Find(name);
         var b = o?.GetComponent<Button>();
         return b != null && CanPress(b) ? b : null;
     }
 
-    public bool CanPress(Selectable s)
+    /// <summary>Whether the shown button of the name would take a press now.</summary>
+    public bool CanPress(string name) => PressableButton(name) != null;
+
+    internal bool CanPress(Selectable s)
     {
-        if (!s.IsInteractable() || FullScreenAd != null) return false;
-        var centre = UiLayout.ScreenRect(s.sceneObject, Runtime.Input.ScreenSize).center;
-        return Runtime.UI.SelectableAt(centre) == s;
+        if (!s.IsInteractable() || _runtime.Ads.Screen.FullScreen != null) return false;
+        var centre = UiLayout.ScreenRect(s.sceneObject, _runtime.Input.ScreenSize).center;
+        return _runtime.UI.SelectableAt(centre) == s;
+    }
+
+    /// <summary>The shown slider of the name that takes a drag now, as it is drawn; null otherwise.</summary>
+    public SeenSlider? Slider(string name)
+    {
+        var slider = Find(name)?.GetComponent<Slider>();
+        if (slider == null || !CanPress(slider)) return null;
+        return new SeenSlider(ScreenRect(slider.sceneObject), slider.minValue, slider.maxValue, slider.normalizedValue, slider.direction);
     }
 
     /// <summary>The interstitial or rewarded video that covers the screen and takes every press, or null.</summary>
-    public FullScreenAd? FullScreenAd => Runtime.Ads.Screen.FullScreen;
+    public SeenAd? FullScreenAd => _runtime.Ads.Screen.FullScreen is { } ad ? new SeenAd(ad.Kind, ad.CloseVisible, ad.SkipVisible) : null;
+
+    /// <summary>Where the full-screen ad's corner button sits on screen, in pixels from the bottom-left.</summary>
+    public Vector2 AdCornerButton => AdScreen.CornerButtonRect(_runtime.Input.ScreenSize).center;
 
     /// <summary>The banners on screen now.</summary>
-    public IReadOnlyList<BannerView> Banners => Runtime.Ads.Screen.Banners;
+    public IReadOnlyList<SeenBanner> Banners
+    {
+        get
+        {
+            _banners.Clear();
+            foreach (var b in _runtime.Ads.Screen.Banners) _banners.Add(new SeenBanner(b.Size, b.Position, b.IsTest));
+            return _banners;
+        }
+    }
 
     /// <summary>The text of the shown label of the name (or of the first label under it), or null.</summary>
     public string? Text(string name)
@@ -91,13 +122,15 @@ public sealed class Sight(Runtime runtime)
     /// <summary>Where the shown object of the name stands in the world, or null.</summary>
     public Vector3? Position(string name) => Find(name)?.transform.position;
 
-    /// <summary>The widget's rectangle in screen pixels from the bottom-left.</summary>
-    public Rect ScreenRect(SceneObject widget) => UiLayout.ScreenRect(widget, Runtime.Input.ScreenSize);
+    /// <summary>The shown widget's rectangle in screen pixels from the bottom-left, or null.</summary>
+    public Rect? ScreenRect(string name) => Find(name) is { } o ? ScreenRect(o) : null;
+
+    private Rect ScreenRect(SceneObject widget) => UiLayout.ScreenRect(widget, _runtime.Input.ScreenSize);
 
     /// <summary>Where a world point shows on the screen through the drawing camera; null behind it or with no camera.</summary>
     public Vector2? OnScreen(Vector3 world)
     {
-        var cam = Camera.main;
+        var cam = _runtime.Cameras.MainOf(Scene);
         if (cam == null) return null;
         var p = cam.WorldToScreenPoint(world);
         return p.Z > 0 ? new Vector2(p.X, p.Y) : null;
@@ -120,21 +153,31 @@ public sealed class Sight(Runtime runtime)
         return false;
     }
 
-    public GamePlaycontroller? Controller =>
+    /// <summary>The buttons a press would reach now: shown, pressable and not covered, in drawing order.</summary>
+    public void PressableButtons(List<SeenButton> into)
+    {
+        foreach (var s in _runtime.UI.Tree.Selectables) // the tree as the widgets stand now, also after the last frame changed them
+            if (s is Button b && CanPress(b))
+                into.Add(new SeenButton(b.sceneObject.name, b.sceneObject.GetComponentInChildren<Text>()?.text, ScreenRect(b.sceneObject)));
+    }
+
+    private GamePlaycontroller? Controller =>
         Scene?.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>();
+
+    /// <summary>The level being played (1-12) in a scene with a level controller; null elsewhere.</summary>
+    public int? Level => Controller != null ? GlobalGameHandler.LevelNumber + 1 : null;
 
     /// <summary>
     /// The vehicle the player drives now, or null: the one the chase camera follows (a level with
     /// several vehicles shows the one handed over), else the first vehicle in the scene.
     /// </summary>
-    public VehicleController? Vehicle
+    public SeenVehicle? Vehicle => DrivenVehicle() is { } v ? SeenVehicle.Of(v) : null;
+
+    private VehicleController? DrivenVehicle()
     {
-        get
-        {
-            var followed = Controller?.RccCam.GetComponent<VehicleCamera>()?.target;
-            if (followed != null && followed.sceneObject.activeInHierarchy && followed.sceneObject.CompareTag(GameTags.Player)) return followed;
-            return Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
-        }
+        var followed = Controller?.RccCam.GetComponent<VehicleCamera>()?.target;
+        if (followed != null && followed.sceneObject.activeInHierarchy && followed.sceneObject.CompareTag(GameTags.Player)) return followed;
+        return Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
     }
 
     /// <summary>The level's or the arena yard's clock as shown; null when no clock is on screen.</summary>
@@ -163,23 +206,26 @@ public sealed class Sight(Runtime runtime)
     }
 
     /// <summary>What the route arrow points at: the checkpoint or spot a player would head for.</summary>
-    public Transform? RouteTarget
+    public SeenMarker? RouteTarget
     {
         get
         {
             LookAround();
             var target = _arrow?.Target;
-            return target != null && target.sceneObject.activeInHierarchy ? target : null;
+            return target != null && target.sceneObject.activeInHierarchy ? new SeenMarker(target.sceneObject.name, target.position) : null;
         }
     }
 
-    /// <summary>Traffic cars that drive about in the scene (shown or not).</summary>
-    public IReadOnlyList<SceneObject> Traffic
+    /// <summary>Where the traffic cars that are shown stand now.</summary>
+    public IReadOnlyList<Vector3> Traffic
     {
         get
         {
             LookAround();
-            return _traffic;
+            _trafficSeen.Clear();
+            for (int i = 0; i < _traffic.Count; i++)
+                if (_traffic[i].activeInHierarchy) _trafficSeen.Add(_traffic[i].transform.position);
+            return _trafficSeen;
         }
     }
 
@@ -198,6 +244,27 @@ public sealed class Sight(Runtime runtime)
             if (c is FullScreenPanel p) _panels.Add(p);
     }
 }
+
+/// <summary>The vehicle the player drives, as seen this moment: where it is and faces, its speed in km/h, and whether it answers the controls.</summary>
+public readonly record struct SeenVehicle(string Name, Vector3 Position, Vector3 Forward, Vector3 Right, float Speed, bool CanControl)
+{
+    internal static SeenVehicle Of(VehicleController v) =>
+        new(v.sceneObject.name, v.transform.position, v.transform.forward, v.transform.right, v.speed, v.canControl);
+}
+
+/// <summary>A drawn spot, by its name and where it stands.</summary>
+public readonly record struct SeenMarker(string Name, Vector3 Position);
+
+/// <summary>A button as the screen shows it: its name, its caption and its rectangle in pixels from the bottom-left.</summary>
+public readonly record struct SeenButton(string Name, string? Label, Rect Rect);
+
+/// <summary>A slider on screen: its rectangle, its range, where its handle stands (0 to 1) and which way it runs.</summary>
+public readonly record struct SeenSlider(Rect Rect, float Min, float Max, float Normalized, SliderDirection Direction);
+
+public readonly record struct SeenBanner(AdSize Size, AdPosition Position, bool IsTest);
+
+/// <summary>A full-screen ad on show: an interstitial's close button shows after a delay, a video's skip at once.</summary>
+public readonly record struct SeenAd(FullScreenKind Kind, bool CloseVisible, bool SkipVisible);
 
 /// <summary>How a scripted run ended; <see cref="Stuck"/>: a step's timeout ran out before the level ended.</summary>
 public enum BotOutcome { Playing, Complete, Failed, Stuck }

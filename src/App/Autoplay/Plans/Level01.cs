@@ -15,7 +15,7 @@ public static class Level01
     public static Plan Plan() => new Plan()
         .CloseMission()
         .Click(TractorPanel.DrillButton)
-        .DriveRoute(until: see => see.RouteTarget?.sceneObject.name == CollectingArea.MarkerName, timeout: 120)
+        .DriveRoute(until: see => see.RouteTarget?.Name == CollectingArea.MarkerName, timeout: 120)
         .Click(TractorPanel.DrillButton)
         .DragSlider(TractorPanel.LiftSlider, TractorPanel.LiftMin, seconds: 0.8)
         .DriveTo(_ => Level01Tractor.PackCentre + new Vector3(0, 0, 7), within: 1.5f, timeout: 40, what: "behind the crates")

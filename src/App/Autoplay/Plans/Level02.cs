@@ -19,9 +19,9 @@ public static class Level02
     public static Plan UntilTheSwingCraneTruck(Plan plan) => plan
         .CloseMission()
         .Park(Level02Parking.FirstBay, "Bay 1", "the grab crane truck")
-        .WaitFor(see => see.Vehicle?.sceneObject.name == "Concrete Mixer" && see.Vehicle.canControl, timeout: 10, what: "the mixer handed over")
+        .WaitFor(see => see.Vehicle is { Name: "Concrete Mixer", CanControl: true }, timeout: 10, what: "the mixer handed over")
         .Park(Level02Parking.SecondBay, "Bay 2", "the mixer")
-        .WaitFor(see => see.Vehicle?.sceneObject.name == "Swing Crane Truck" && see.Vehicle.canControl, timeout: 10, what: "the swing crane truck handed over");
+        .WaitFor(see => see.Vehicle is { Name: "Swing Crane Truck", CanControl: true }, timeout: 10, what: "the swing crane truck handed over");
 
     // The bay takes the vehicle a second after it is in: its parked copy showing ends the drive.
     public static Plan Park(this Plan plan, int bay, string name, string what) => plan

@@ -17,7 +17,7 @@ public static class Level03
     {
         var plan = new Plan()
             .CloseMission()
-            .DriveRoute(until: see => see.Vehicle?.transform.position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
+            .DriveRoute(until: see => see.Vehicle?.Position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
             .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay")
             .Click(Switch)
             .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel")

@@ -16,5 +16,5 @@ public static class Level06
         .DriveTo(_ => Level06HeavyMixer.PourSpot, within: 1.5f, timeout: 30, what: "the mixer into the pour bay");
 
     public static bool Near(Sight see, Vector3 point, float within) =>
-        see.Vehicle is { } v && Vector3.Distance(v.transform.position with { Y = 0 }, point with { Y = 0 }) < within;
+        see.Vehicle is { } v && Vector3.Distance(v.Position with { Y = 0 }, point with { Y = 0 }) < within;
 }

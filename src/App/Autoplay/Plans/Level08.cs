@@ -21,7 +21,7 @@ public static class Level08
         {
             bool down = i % 2 == 0; // the even lanes forward toward -Z, the odd ones backing up toward +Z
             plan.Add(new LaneStep(lanes[i], towardMinusZ: down, reverse: !down, untilZ: down ? -end : end, timeout: 40));
-            plan.HoldKeyUntil(down ? KeyCode.S : KeyCode.W, see => see.Vehicle is { } v && MathF.Abs(v.speed) < 0.5f, timeout: 5);
+            plan.HoldKeyUntil(down ? KeyCode.S : KeyCode.W, see => see.Vehicle is { } v && MathF.Abs(v.Speed) < 0.5f, timeout: 5);
         }
         return plan;
     }

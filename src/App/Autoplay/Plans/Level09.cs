@@ -36,7 +36,7 @@ public static class Level09
                 .MoveLoad(Load, _ => pickTop + new Vector3(0, Onto, 0), 0.2f, "onto the pillar")
                 .WaitFor(see => see.Shown("Carried Pillar"), 10, "the pillar tied on")
                 .MoveLoad(Load, _ => pickTop with { Y = Carry }, 0.3f, "carrying height")
-                .WaitFor(see => see.Vehicle?.canControl == true, 10, "the truck released")
+                .WaitFor(see => see.Vehicle?.CanControl == true, 10, "the truck released")
                 .Click(Switch)
                 .DriveRoute(until: see => see.Shown("Drop Worker " + n))
                 .Click(Switch)
@@ -45,7 +45,7 @@ public static class Level09
                 .WaitFor(see => WorkerAt(see, "Drop Worker " + n, drop), 20, "the worker at the place")
                 .MoveLoad(Load, _ => dropTop + new Vector3(0, Onto, 0), 0.2f, "onto the column's place");
             if (pillar == 1) break;
-            plan.WaitFor(see => see.Vehicle?.canControl == true, 15, "the truck released")
+            plan.WaitFor(see => see.Vehicle?.CanControl == true, 15, "the truck released")
                 .Click(Switch)
                 .DriveRoute(until: see => see.Shown("Pick Worker 2"))
                 .Click(Switch)

@@ -16,7 +16,7 @@ public static class Level10
     {
         var plan = new Plan().CloseMission();
         foreach (var count in Counts)
-            plan.DriveRoute(until: see => see.Vehicle is { canControl: false }, timeout: 120)
+            plan.DriveRoute(until: see => see.Vehicle is { CanControl: false }, timeout: 120)
                 .WaitFor(see => see.Text("Progress Text") == count, timeout: 45, what: "the gravel cycle to count " + count);
         return plan.WaitForPanel("Level Complete Panel", timeout: 10);
     }

@@ -5,7 +5,7 @@ namespace Construction.App.Autoplay.Steps;
 internal static class Missed
 {
     /// <summary>Says why a script's press found nothing: no such name at all, or one hidden, covered or not pressable now.</summary>
-    public static void Log(ScriptedPlayer p, string name) => p.Runtime.Log.Warning(p.Runtime.Scenes.ActiveScene?.Find(name) == null
+    public static void Log(ScriptedPlayer p, string name) => p.Runtime.Log.Warning(!p.See.Exists(name)
         ? $"scripted input: there is no button named '{name}'"
         : $"scripted input: the button '{name}' is not shown or cannot be pressed now");
 }

@@ -26,7 +26,7 @@ public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(time
         // An interstitial from a back button stands in the way until its close button shows.
         if (see.FullScreenAd is { } ad)
         {
-            if (ad.CloseVisible) p.Hands.ClickAt(AdScreen.CornerButtonRect(p.Runtime.Input.ScreenSize).center);
+            if (ad.CloseVisible) p.Hands.ClickAt(see.AdCornerButton);
             return TimedOut(p);
         }
         // The level's own button first, then the way to it: its mode, play, or back from the other mode.

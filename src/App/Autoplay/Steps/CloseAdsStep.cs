@@ -15,10 +15,9 @@ public sealed class CloseAdsStep(double within, double? timeout) : TimedStep(tim
 
     public override bool Tick(ScriptedPlayer p)
     {
-        var ad = p.See.FullScreenAd;
-        if (ad == null) return p.See.Now - _lastSeen >= within - 1e-6 || TimedOut(p);
+        if (p.See.FullScreenAd is not { } ad) return p.See.Now - _lastSeen >= within - 1e-6 || TimedOut(p);
         _lastSeen = p.See.Now;
-        if (ad.CloseVisible) p.Hands.ClickAt(AdScreen.CornerButtonRect(p.Runtime.Input.ScreenSize).center);
+        if (ad.CloseVisible) p.Hands.ClickAt(p.See.AdCornerButton);
         return TimedOut(p);
     }
 

@@ -29,25 +29,22 @@ public sealed class DragStep : TimedStep
     public static DragStep Slider(string name, float value, double seconds) =>
         new($"drag the slider '{name}' to {value}", see =>
         {
-            var slider = see.Find(name)?.GetComponent<Slider>();
-            if (slider == null || !see.CanPress(slider)) return null;
-            var r = see.ScreenRect(slider.sceneObject);
-            float range = slider.maxValue - slider.minValue;
-            float to = range == 0 ? 0 : Math.Clamp((value - slider.minValue) / range, 0f, 1f);
-            return (AlongSlider(slider, r, slider.normalizedValue), AlongSlider(slider, r, to));
+            if (see.Slider(name) is not { } slider) return null;
+            float range = slider.Max - slider.Min;
+            float to = range == 0 ? 0 : Math.Clamp((value - slider.Min) / range, 0f, 1f);
+            return (AlongSlider(slider, slider.Normalized), AlongSlider(slider, to));
         }, seconds, null);
 
     public static DragStep Object(string name, Func<Sight, Vector3> to, double seconds) =>
         new($"drag '{name}'", see =>
         {
-            var obj = see.Find(name);
-            if (obj == null || see.OnScreen(obj.transform.position) is not { } a || see.OnScreen(to(see)) is not { } b) return null;
+            if (see.Position(name) is not { } at || see.OnScreen(at) is not { } a || see.OnScreen(to(see)) is not { } b) return null;
             return (a, b);
         }, seconds, null);
 
-    private static Vector2 AlongSlider(Slider s, Rect r, float t) => s.direction == SliderDirection.LeftToRight
-        ? new Vector2(r.x + t * r.width, r.center.Y)
-        : new Vector2(r.center.X, r.y + t * r.height);
+    private static Vector2 AlongSlider(SeenSlider s, float t) => s.Direction == SliderDirection.LeftToRight
+        ? new Vector2(s.Rect.x + t * s.Rect.width, s.Rect.center.Y)
+        : new Vector2(s.Rect.center.X, s.Rect.y + t * s.Rect.height);
 
     public override void Begin(ScriptedPlayer p)
     {

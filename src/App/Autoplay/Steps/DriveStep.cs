@@ -26,9 +26,9 @@ public sealed class DriveStep(string what, Func<Sight, Vector3>? point, Func<Sig
         if (until?.Invoke(p.See) == true) return true;
         if (_mission.Handle(p)) return TimedOut(p);
 
-        var vehicle = p.See.Vehicle;
-        Vector3? target = point != null ? point(p.See) : p.See.RouteTarget?.position;
-        if (vehicle == null || target == null || !vehicle.canControl)
+        var seen = p.See.Vehicle;
+        Vector3? target = point != null ? point(p.See) : p.See.RouteTarget?.Position;
+        if (seen is not { CanControl: true } vehicle || target == null)
         {
             p.Hands.StopDriving();
             _driver.Rest();
@@ -36,7 +36,7 @@ public sealed class DriveStep(string what, Func<Sight, Vector3>? point, Func<Sig
         }
 
         bool arrived = point != null && Driver.DistanceTo(vehicle, target.Value) <= within;
-        if (arrived && MathF.Abs(vehicle.speed) < StoppedKmh) return true;
+        if (arrived && MathF.Abs(vehicle.Speed) < StoppedKmh) return true;
         _driver.Toward(p, vehicle, target.Value, stop: arrived);
         return TimedOut(p);
     }

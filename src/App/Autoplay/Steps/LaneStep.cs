@@ -15,24 +15,23 @@ public sealed class LaneStep(float laneX, bool towardMinusZ, bool reverse, float
 
     public override bool Tick(ScriptedPlayer p)
     {
-        var vehicle = p.See.Vehicle;
-        if (vehicle == null || !vehicle.canControl)
+        if (p.See.Vehicle is not { CanControl: true } vehicle)
         {
             p.Hands.StopDriving();
             return TimedOut(p);
         }
-        var pos = vehicle.transform.position;
+        var pos = vehicle.Position;
         if (towardMinusZ ? pos.Z <= untilZ : pos.Z >= untilZ) return true;
 
         var target = new Vector3(laneX, 0, pos.Z + (towardMinusZ ? -LookAhead : LookAhead));
         var to = target - pos;
         to.Y = 0;
         var dir = Vector3.Normalize(to);
-        var travel = Flat(vehicle.transform.forward) * (reverse ? -1 : 1);
-        var travelRight = Flat(vehicle.transform.right) * (reverse ? -1 : 1);
+        var travel = Flat(vehicle.Forward) * (reverse ? -1 : 1);
+        var travelRight = Flat(vehicle.Right) * (reverse ? -1 : 1);
         float angle = MathF.Atan2(Vector3.Dot(dir, travelRight), Vector3.Dot(dir, travel)) * 180f / MathF.PI;
         int steer = MathF.Abs(angle) < 2 ? 0 : Math.Sign(angle) * (reverse ? -1 : 1);
-        bool pedal = MathF.Abs(vehicle.speed) < Kmh;
+        bool pedal = MathF.Abs(vehicle.Speed) < Kmh;
         p.Hands.Drive(throttle: pedal && !reverse, brake: pedal && reverse, steer);
         return TimedOut(p);
     }

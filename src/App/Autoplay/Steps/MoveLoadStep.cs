@@ -139,7 +139,7 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
 /// Keeps the objects a step watches every frame once it has found them, and looks again only
 /// when one is no longer shown: a whole-scene search per name and frame is most of a bot's cost.
 /// </summary>
-public sealed class Glances
+internal sealed class Glances
 {
     private readonly Dictionary<string, Construction.Engine.SceneObject> _seen = new();
 
