@@ -9,7 +9,7 @@ namespace Construction.App;
 
 /// <summary>
 /// The run's end state as one JSON object, for testers' tools: the scene, the level and how
-/// it went, the clock, the player's vehicle, the panels and pressable buttons on screen, and
+/// it went, the clock, the player's vehicle, the panels, pressable buttons and texts on screen, and
 /// the ads on screen, the notice over the game (a save that failed) and the stored settings. Written atomically, so a tool never reads half a report. The text is
 /// for tools and people, never for a web page, so labels such as "&lt;" stay unescaped.
 /// </summary>
@@ -43,6 +43,7 @@ public static class RunReport
             json.WriteEndArray();
 
             WriteButtons(json, see);
+            WriteTexts(json, see);
             WriteAds(json, see);
             json.WriteString("notice", runtime.Settings.Notice);
 
@@ -96,6 +97,22 @@ public static class RunReport
         }
         else json.WriteNull("fullScreen");
         json.WriteEndObject();
+    }
+
+    /// <summary>What the player reads on screen: every shown label (panels, HUD messages, button captions) by name, in drawing order.</summary>
+    private static void WriteTexts(Utf8JsonWriter json, Sight see)
+    {
+        json.WriteStartArray("texts");
+        var texts = new List<Text>();
+        see.Texts(texts);
+        foreach (var t in texts)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", t.sceneObject.name);
+            json.WriteString("text", t.text);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     /// <summary>The buttons a press would reach now: shown, pressable and not covered, in drawing order.</summary>

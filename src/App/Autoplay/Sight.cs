@@ -119,6 +119,14 @@ public sealed class Sight(Runtime runtime)
         return (o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>())?.text;
     }
 
+    /// <summary>The labels on screen now, in drawing order: shown, enabled and with something written.</summary>
+    public void Texts(List<Text> into)
+    {
+        foreach (var g in Runtime.UI.Tree.Graphics)
+            if (g is Text { enabled: true } t && t.sceneObject.activeInHierarchy && !t.sceneObject.IsDestroyed && !string.IsNullOrWhiteSpace(t.text))
+                into.Add(t);
+    }
+
     /// <summary>Where the shown object of the name stands in the world, or null.</summary>
     public Vector3? Position(string name) => Find(name)?.transform.position;
 

@@ -63,8 +63,8 @@ public sealed class Level05RiverRoute : LevelDefinition
     {
         var river = level.Pond("River", RiverCentre, RiverSize);
         var barge = Palette.Get("RedPaint");
-        FailWater.Body(river.transform, "Barge 1", barge, new Vector3(-1.5f, 0.6f, -40), new Vector3(5, 1.2f, 16));
-        FailWater.Body(river.transform, "Barge 2", Palette.Get("DarkPaint"), new Vector3(1.5f, 0.6f, 55), new Vector3(5, 1.2f, 14));
+        FailWater.Body(river.transform, "Barge 1", barge, new Vector3(-1.5f, 0.6f, -40), new Vector3(5, 1.2f, 16), "You ran into a barge.");
+        FailWater.Body(river.transform, "Barge 2", Palette.Get("DarkPaint"), new Vector3(1.5f, 0.6f, 55), new Vector3(5, 1.2f, 14), "You ran into a barge.");
         // A bank of reeds and posts keeps the edge readable from the driver's seat.
         for (int i = 0; i < 12; i++)
             Models.Kit.Cylinder("Bank Post " + (i + 1), river.transform, Palette.Wood, 0.25f, 1.4f, new Vector3(RiverSize.X / 2 + 1f, 0.7f, -110 + i * 20));
@@ -76,7 +76,7 @@ public sealed class Level05RiverRoute : LevelDefinition
         var pit = FailWater.Quarry(level.T, "Quarry", QuarryCentre, QuarrySize);
         var rock = Palette.Get("Concrete");
         for (int i = 0; i < 4; i++)
-            FailWater.Body(pit.transform, "Boulder " + (i + 1), rock, new Vector3(-21 + i * 14, 0.7f, QuarrySize.Y / 2 - 1.5f), new Vector3(2.4f, 1.4f, 2f), yaw: i * 27);
+            FailWater.Body(pit.transform, "Boulder " + (i + 1), rock, new Vector3(-21 + i * 14, 0.7f, QuarrySize.Y / 2 - 1.5f), new Vector3(2.4f, 1.4f, 2f), "You hit a boulder on the quarry's lip.", yaw: i * 27);
         SafetyProps.ConeLine(level.T, QuarryCentre + new Vector3(-QuarrySize.X / 2, 0, QuarrySize.Y / 2 + 3), QuarryCentre + new Vector3(QuarrySize.X / 2, 0, QuarrySize.Y / 2 + 3), spacing: 7f);
     }
 

@@ -18,7 +18,7 @@ public static class FailWater
         var pond = Kit.Group(name, parent, centre);
         Kit.Box("Bank", pond.transform, Palette.Get("Mud"), new Vector3(size.X + 3, 0.03f, size.Y + 3), new Vector3(0, 0.01f, 0));
         Kit.Box("Water", pond.transform, Palette.Tiled("Water", size.X / 10, size.Y / 10), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
-        FailVolume(pond.transform, size);
+        FailVolume(pond.transform, size, "Into the water: keep to the road.");
         return pond;
     }
 
@@ -30,22 +30,22 @@ public static class FailWater
         Kit.Box("Rim", t, Palette.Tiled("Gravel", (size.X + 4) / 6, (size.Y + 4) / 6), new Vector3(size.X + 4, 0.03f, size.Y + 4), new Vector3(0, 0.01f, 0));
         Kit.Box("Terrace", t, Palette.Tiled("Soil", size.X / 8, size.Y / 8), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
         Kit.Box("Floor", t, Palette.Tiled("Mud", size.X / 8, size.Y / 8), new Vector3(size.X * 0.7f, 0.03f, size.Y * 0.6f), new Vector3(0, 0.05f, 0));
-        FailVolume(t, size);
+        FailVolume(t, size, "Over the quarry's edge: keep to the road.");
         return pit;
     }
 
-    /// <summary>A solid obstacle inside a fail area; hitting it fails the level like the area does.</summary>
-    public static SceneObject Body(Transform parent, string name, Material material, Vector3 position, Vector3 size, float yaw = 0f)
+    /// <summary>A solid obstacle inside a fail area; hitting it fails the level like the area does, and the failed panel says the reason given.</summary>
+    public static SceneObject Body(Transform parent, string name, Material material, Vector3 position, Vector3 size, string reason, float yaw = 0f)
     {
         var body = Kit.Box(name, parent, material, size, position, new Vector3(0, yaw, 0));
         Kit.AddBox(body, Vector3.Zero, Vector3.One);
-        body.AddComponent<levelfail>();
+        body.AddComponent(new levelfail { reason = reason });
         return body;
     }
 
-    private static void FailVolume(Transform parent, Vector2 size)
+    private static void FailVolume(Transform parent, Vector2 size, string reason)
     {
         var fail = Kit.Solid("Fail Volume", parent, new Vector3(0, 1f, 0), new Vector3(size.X, 2, size.Y), trigger: true);
-        fail.sceneObject.AddComponent<levelfail>();
+        fail.sceneObject.AddComponent(new levelfail { reason = reason });
     }
 }

@@ -21,7 +21,7 @@ public static class Ravine
         var t = ravine.transform;
         // Its top just under the bridge deck: the fall is counted before the vehicle recovery would step in.
         var fail = Kit.Solid("Fail Volume", t, new Vector3(0, -0.6f - (Depth - 1f) / 2, 0), new Vector3(size.X, Depth - 1f, size.Y), trigger: true);
-        fail.sceneObject.AddComponent<levelfail>();
+        fail.sceneObject.AddComponent(new levelfail { reason = "Off the bridge: the vehicle fell into the ravine." });
 
         var floor = Kit.Box("Floor", t, Palette.Tiled("Mud", size.X / 8, size.Y / 8), new Vector3(size.X, 1f, size.Y), new Vector3(0, -Depth - 0.5f, 0));
         Kit.AddBox(floor, Vector3.Zero, Vector3.One);

@@ -23,6 +23,7 @@ public partial class GamePlaycontroller
         if (timeText.text == "00" && IStime)
         {
             timeText.text = "00";
+            NoteFailReason(TimeUpReason);
             LevelFailFlag = true;
             IStime = false;
         }
@@ -89,6 +90,14 @@ public partial class GamePlaycontroller
         DebugLog.Log("plaerPref  " + Format.Num(Settings.GetInt(SettingsKeys.Levels)));
         DebugLog.Log("plaerPref  " + Format.Num(LevelNumber));
     }
+
+    public const string TimeUpReason = "Time is up: the clock reached 00.";
+
+    /// <summary>Why the level was lost, as the failed panel says it; null while nothing has failed it.</summary>
+    public string? FailReason { get; private set; }
+
+    /// <summary>The first way the level was lost is the one the failed panel names.</summary>
+    public void NoteFailReason(string reason) => FailReason ??= reason;
 
     public void onlevelfailFlag() => StartCoroutine(onLevelFaild());
 

@@ -22,7 +22,7 @@ internal static class LevelEndSteps
         GlobalGameHandler.LevelSuccessFlag = true;
     }
 
-    public static IEnumerator Fail(SceneObject obj)
+    public static IEnumerator Fail(SceneObject obj, string reason)
     {
         var parent = obj.transform.parent;
         bool player = (parent != null && parent.sceneObject.tag == GameTags.Player)
@@ -30,6 +30,7 @@ internal static class LevelEndSteps
                       || parent?.parent is { } grand && grand.sceneObject.tag == GameTags.Player;
         if (!player) yield break;
         yield return Three;
+        Scenes.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>()?.NoteFailReason(reason);
         GlobalGameHandler.LevelFailFlag = true;
     }
 }

@@ -21,7 +21,7 @@ public class PrefabFailWaterContractTests
         {
             "pond" => FailWater.Pond(root.transform, "Pond", Vector3.Zero, new Vector2(10, 20)),
             "quarry" => FailWater.Quarry(root.transform, "Quarry", Vector3.Zero, new Vector2(30, 12)),
-            _ => FailWater.Body(root.transform, "Barge", Palette.Get("RedPaint"), new Vector3(0, 0.6f, 0), new Vector3(5, 1.2f, 14)),
+            _ => FailWater.Body(root.transform, "Barge", Palette.Get("RedPaint"), new Vector3(0, 0.6f, 0), new Vector3(5, 1.2f, 14), "You ran into a barge."),
         };
         var fails = new List<levelfail>();
         piece.GetComponentsInChildren(fails, includeInactive: true);
@@ -42,7 +42,7 @@ public class PrefabFailWaterContractTests
         {
             var site = new SceneObject("Site");
             Construction.Content.Models.Site.Ground.Patch("Ground", site.transform, "Grass", new Vector2(60, 60), Vector3.Zero);
-            FailWater.Body(site.transform, "Barge", Palette.Get("RedPaint"), new Vector3(0, 0.6f, -5), new Vector3(5, 1.2f, 3));
+            FailWater.Body(site.transform, "Barge", Palette.Get("RedPaint"), new Vector3(0, 0.6f, -5), new Vector3(5, 1.2f, 3), "You ran into a barge.");
             var truck = Kit.Group("Truck", null, new Vector3(0, 0.05f, 0));
             truck.tag = GameTags.Player;
             body = truck.AddComponent<Rigidbody>();

@@ -203,7 +203,9 @@ public static class GameplayHud
     {
         var p = Dialog(canvas, "Level Failed Panel", "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
         p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Failed;
-        UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 60), new Vector2(560, 60), 26);
+        var reason = UiKit.Label(body, "Failed Reason", FailReasonLabel.Unknown, Anchor.Center, new Vector2(0, 86), new Vector2(580, 44), 30, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.8f));
+        reason.sceneObject.AddComponent(new FailReasonLabel { label = reason, gpc = gpc });
+        UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 40), new Vector2(560, 40), 22);
         UiKit.Button(body, "Failed Restart", "RESTART  R", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
         UiKit.Button(body, "Failed Home", "HOME  H", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
         return p;
