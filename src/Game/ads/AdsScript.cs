@@ -24,11 +24,11 @@ public class AdsScript : Component, IInitializationListener, ILoadListener, ISho
     private string Interstitial_ID = "simads-app-pub-5418390117642206/8471290365";
     private string RewardedAds_ID = "simads-app-pub-5418390117642206/1950384716";
     private string Network2_AD_ID = "4820517";
-    public static AdsScript? adScript { get => GameState.Now.adScript; set => GameState.Now.adScript = value; }
+    public static AdsScript? adScript { get => (AdsScript?)GameState.Now.adScript; set => GameState.Now.adScript = value; }
     public bool HasRewarded;
     public static bool isAd { get => GameState.Now.isAd; set => GameState.Now.isAd = value; }
     public bool TestAD;
-    public static AdsScript? instance { get => GameState.Now.adsInstance; set => GameState.Now.adsInstance = value; }
+    public static AdsScript? instance { get => (AdsScript?)GameState.Now.adsInstance; set => GameState.Now.adsInstance = value; }
 
     private MainThreadQueue? _main;
 

@@ -11,7 +11,7 @@ namespace Construction.Game;
 /// </summary>
 public class MainMenuController : Component
 {
-    public static MainMenuController? instance { get => GameState.Now.mainMenuInstance; set => GameState.Now.mainMenuInstance = value; }
+    public static MainMenuController? instance { get => (MainMenuController?)GameState.Now.mainMenuInstance; set => GameState.Now.mainMenuInstance = value; }
     public SceneObject MainMenuPanel = null!;
     public SceneObject levelSelectPanel = null!;
     public SceneObject ModSelPanal = null!;

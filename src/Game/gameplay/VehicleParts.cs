@@ -3,18 +3,11 @@ using Construction.Engine;
 namespace Construction.Game;
 
 /// <summary>
-/// Lookups the level's components make on vehicles and scene objects. A missing part throws
+/// What the level's components do to vehicles and the level controller. A missing part throws
 /// <see cref="MissingReferenceException"/>, which ends the running step with a clear log line.
 /// </summary>
 public static class VehicleParts
 {
-    public static T Need<T>(this SceneObject obj) where T : class =>
-        obj.GetComponent<T>() ?? throw new MissingReferenceException($"'{obj.name}' has no {typeof(T).Name}");
-
-    public static T Need<T>(this Transform t) where T : class => t.sceneObject.Need<T>();
-
-    public static SceneObject Child(this SceneObject obj, int index) => obj.transform.GetChild(index).sceneObject;
-
     /// <summary>Can-control off, then the rigid body kinematic.</summary>
     public static void Freeze(SceneObject vehicle)
     {
@@ -28,10 +21,6 @@ public static class VehicleParts
         vehicle.Need<VehicleController>().canControl = true;
         vehicle.Need<Rigidbody>().isKinematic = false;
     }
-
-    /// <summary>True when the object's parent exists and carries the tag.</summary>
-    public static bool ParentTagged(this SceneObject obj, string tag) =>
-        obj.transform.parent is { } p && p.sceneObject.tag == tag;
 
     /// <summary>The level controller on the object tagged "GameController".</summary>
     public static GamePlaycontroller FindController()

@@ -65,9 +65,10 @@ internal sealed class GameState
         public int stringIndex;
         public int passedCheckpointNumber;             // checkPointss.checkpointNumber
         public bool Isopen, ispick;                    // CraneControlles
-        public AdsScript? adScript, adsInstance;       // AdsScript.adScript, .instance
+        // Held by their base type: the shared state sits below the ads and the menu that keep them here.
+        public Component? adScript, adsInstance;       // AdsScript.adScript, .instance
         public bool isAd;
-        public MainMenuController? mainMenuInstance;   // MainMenuController.instance
+        public Component? mainMenuInstance;            // MainMenuController.instance
         public int In_Level_Panel_Selection;           // GameManager
         public bool Win_Game_Status;
     }
