@@ -38,7 +38,7 @@ public sealed class StoredRangesTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, SettingsStore.FileName), $$"""{"{{key}}": {{stored}}, "TotalCoins": 833}""".Replace("\"TotalCoins\": 833", key == "TotalCoins" ? "\"Levels\": 1" : "\"TotalCoins\": 833"));
-        using var log = new GameLog(new RuntimeOptions());
+        using var log = new GameLog(new LogOptions());
 
         var store = new SettingsStore(_dir, log, SettingsKeys.Range);
 
@@ -63,7 +63,7 @@ public sealed class StoredRangesTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, SettingsStore.FileName), $$"""{"{{key}}": {{value}}}""");
-        using var log = new GameLog(new RuntimeOptions());
+        using var log = new GameLog(new LogOptions());
 
         Assert.Equal(value, new SettingsStore(_dir, log, SettingsKeys.Range).GetInt(key));
         Assert.Empty(Directory.GetFiles(_dir, SettingsStore.FileName + ".bad-*"));

@@ -37,7 +37,7 @@ public sealed class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         // Taken before the log opens: a second game on this folder must not touch its files.
         Folder = Options.DataDirectory == null ? null : DataFolder.Open(Options.DataDirectory);
-        Log = new GameLog(Options, Folder?.Notes);
+        Log = new GameLog(Options.Log, Folder?.Notes);
         Settings = new SettingsStore(Options.DataDirectory, Log, Options.SettingRanges, Folder);
         FrameEnded += Settings.Flush;
         Clock = new GameClock();

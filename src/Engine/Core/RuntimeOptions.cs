@@ -1,3 +1,4 @@
+using Construction.Engine.Diagnostics;
 using Construction.Engine.Platform;
 
 namespace Construction.Engine;
@@ -29,6 +30,12 @@ public sealed class RuntimeOptions
 
     /// <summary>Where messages for the person at the console go (a moved-aside file, a lost log); null is standard error.</summary>
     public TextWriter? ConsoleMessages { get; init; }
+
+    internal LogOptions Log => new()
+    {
+        DataDirectory = DataDirectory, LogToConsole = LogToConsole, ConsoleMessages = ConsoleMessages,
+        Title = Title, CommandLine = CommandLine,
+    };
 
     /// <summary>The range of each stored key the game reads (null for one it does not know); a value outside it is logged and brought into range.</summary>
     public Func<string, Storage.SettingRange?>? SettingRanges { get; init; }

@@ -20,7 +20,7 @@ public sealed class GameLog : IDisposable
 
     /// <param name="options">Where the log goes.</param>
     /// <param name="earlier">Problems found before the log opened (the data folder's), logged and told once on the console.</param>
-    public GameLog(RuntimeOptions options, IEnumerable<string>? earlier = null)
+    public GameLog(LogOptions options, IEnumerable<string>? earlier = null)
     {
         _console = options.ConsoleMessages ?? Console.Error;
         _logToConsole = options.LogToConsole;

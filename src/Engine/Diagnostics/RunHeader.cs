@@ -6,7 +6,7 @@ namespace Construction.Engine.Diagnostics;
 /// <summary>The first log line of every run: enough to tell one machine and run from another.</summary>
 internal static class RunHeader
 {
-    public static string Line(RuntimeOptions options)
+    public static string Line(LogOptions options)
     {
         var entry = Assembly.GetEntryAssembly();
         var version = entry?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace Construction.Engine.Storage;
@@ -37,7 +38,7 @@ internal static class NoFollowFile
     };
 
     internal static string TooBig(long length, int maxBytes) =>
-        $"it is {Format.Num(length)} bytes, more than the {Format.Num(maxBytes)} it may be";
+        string.Create(CultureInfo.InvariantCulture, $"it is {length} bytes, more than the {maxBytes} it may be");
 
     /// <summary>
     /// The file's bytes, reading no more than <paramref name="maxBytes"/> whatever its size said

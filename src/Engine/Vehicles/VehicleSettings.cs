@@ -87,10 +87,3 @@ public static class VehicleInputs
     /// <summary>Lets go of every control; outside a run there is nothing held.</summary>
     public static void Clear() => Runtime.CurrentOrNull?.Vehicles.Clear();
 }
-
-internal static class Approach
-{
-    /// <summary>Moves <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="step"/>.</summary>
-    public static float Towards(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
-}

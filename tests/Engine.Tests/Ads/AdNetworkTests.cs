@@ -12,7 +12,7 @@ public class AdConfigTests
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, "ads.json");
         if (json != null) File.WriteAllText(path, json);
-        using var log = new GameLog(new RuntimeOptions());
+        using var log = new GameLog(new LogOptions());
         var config = AdConfig.Load(path, log);
         var lines = log.Memory.Lines.ToList();
         Directory.Delete(dir, true);

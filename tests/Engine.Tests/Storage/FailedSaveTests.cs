@@ -85,7 +85,7 @@ public sealed class FailedSaveTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, SettingsStore.FileName), """{"Levels": 4, "TotalCoins": "lots"}""");
-        using var log = new Construction.Engine.Diagnostics.GameLog(new RuntimeOptions());
+        using var log = new Construction.Engine.Diagnostics.GameLog(new Construction.Engine.Diagnostics.LogOptions());
         var files = new FaultyFiles(NoFollowFile.System) { Now = DiskFault.DiskFull };
 
         var store = new SettingsStore(_dir, log, null, null, files);

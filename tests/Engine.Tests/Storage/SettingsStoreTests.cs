@@ -7,7 +7,7 @@ namespace Construction.Engine.Tests.Storage;
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "settings-test-" + Guid.NewGuid().ToString("N"));
-    private readonly GameLog _log = new(new RuntimeOptions());
+    private readonly GameLog _log = new(new LogOptions());
 
     private SettingsStore Open(Func<string, SettingRange?>? ranges = null) => new(_dir, _log, ranges);
     private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
