@@ -122,7 +122,7 @@ public sealed class Sight(Runtime runtime)
     /// <summary>The labels on screen now, in drawing order: shown, enabled and with something written.</summary>
     public void Texts(List<Text> into)
     {
-        foreach (var g in Runtime.UI.Tree.Graphics)
+        foreach (var g in _runtime.UI.Tree.Graphics)
             if (g is Text { enabled: true } t && t.sceneObject.activeInHierarchy && !t.sceneObject.IsDestroyed && !string.IsNullOrWhiteSpace(t.text))
                 into.Add(t);
     }
