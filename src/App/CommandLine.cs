@@ -32,11 +32,14 @@ public static class CommandLine
         var size = NumberOptions.Size("--size", "The window's size in pixels, such as 1920x1080 (default 1280x720)");
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without the sun's shadows, for weak machines (the options panel can also turn them off)" };
         var writeIcon = new Option<string?>("--write-icon") { Description = "Write the game's icon as a 256x256 PNG file and exit (for desktop entries)" };
+        var record = new Option<string?>("--record") { Description = "Record the run (its input, frame times, seeds and start) into this file when it ends; --replay plays it back" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recording made with --record (or kept in the data folder) back, exactly; says whether it came back to the recorded end" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };
 
         var root = new RootCommand("Construction Site Missions: drive and work the machines of twelve building-site levels.")
         {
             headless, scene, level, frames, seconds, dataDir, console, screenshot, bench, click, autoplay, renderScale, input, report, ads, chaos, seed, size, noShadows, writeIcon,
+            record, replay,
         };
 
         var parse = root.Parse(args, new ParserConfiguration());
@@ -53,7 +56,8 @@ public static class CommandLine
                           ? "--chaos plays the run itself: leave out --autoplay, --input and --click" : null)
                       ?? (parse.GetValue(autoplay) && parse.GetValue(level) == null && parse.GetValue(scene) is { } s && s != Construction.Game.SceneNames.StarterMenu
                           ? "--autoplay plays a --level N, the arena from --scene starterMenueScene, or alone the whole game from the launch screen" : null)
-                      ?? ScriptProblem(parse.GetValue(input), parse.GetValue(autoplay), parse.GetValue(click), parse.GetValue(report));
+                      ?? ScriptProblem(parse.GetValue(input), parse.GetValue(autoplay), parse.GetValue(click), parse.GetValue(report))
+                      ?? ReplayProblem(parse, record, replay, [scene, level, autoplay, click, input, ads, chaos, seed, bench, dataDir]);
         if (problem != null)
         {
             error.WriteLine(problem);
@@ -88,6 +92,8 @@ public static class CommandLine
                 Seed = p.GetValue(seed) ?? 1,
                 Size = p.GetValue(size),
                 NoShadows = p.GetValue(noShadows),
+                Record = p.GetValue(record),
+                Replay = p.GetValue(replay),
             };
             exit = GameLauncher.Launch(options, output, error);
         });
@@ -109,6 +115,21 @@ public static class CommandLine
         if (input != null && (autoplay || click != null)) return "--input plays the run itself: leave out --autoplay and --click";
         if (report != null && (report.Length == 0 || report.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) return "--report must name a file";
         if (report != null && Directory.Exists(report)) return $"--report must name a file: {report} is a folder";
+        return null;
+    }
+
+    /// <summary>A replay plays its recorded run: options that would start or change another run are refused.</summary>
+    private static string? ReplayProblem(ParseResult parse, Option<string?> record, Option<string?> replay, Option[] others)
+    {
+        var recordTo = parse.GetValue(record);
+        if (recordTo != null && (recordTo.Length == 0 || recordTo.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) return "--record must name a file";
+        if (recordTo != null && Directory.Exists(recordTo)) return $"--record must name a file: {recordTo} is a folder";
+        var replayFrom = parse.GetValue(replay);
+        if (replayFrom == null) return null;
+        if (replayFrom.Length == 0) return "--replay must name a recording";
+        if (recordTo != null) return "--replay plays a recording: leave out --record";
+        foreach (var o in others)
+            if (parse.GetResult(o) is { Implicit: false }) return $"--replay plays the recorded run as it was: leave out {o.Name}";
         return null;
     }
 

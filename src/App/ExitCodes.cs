@@ -6,6 +6,8 @@ public static class ExitCodes
     public const int Ok = 0;
     /// <summary>The scripted player failed its level.</summary>
     public const int LevelFailed = 1;
+    /// <summary>--replay: the playback did not come back to the recorded end.</summary>
+    public const int ReplayDiffered = 1;
     /// <summary>A bad option or value, a bad data folder, a report that cannot be written.</summary>
     public const int BadUsage = 2;
     /// <summary>No usable display or OpenGL for the window.</summary>

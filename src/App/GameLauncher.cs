@@ -1,4 +1,6 @@
 using Construction.App.Autoplay;
+using Construction.App.Replays;
+using Construction.Engine.Replay;
 using Construction.Content;
 using Construction.Content.Art;
 using Construction.Content.Scenes;
@@ -17,6 +19,8 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.Replay != null) return Replay(options, output, error);
+
         // A script is read whole before anything starts: a bad line must not play half a run.
         Plan? inputPlan = null;
         if (options.Input != null)
@@ -55,6 +59,8 @@ public static class GameLauncher
             return CommandLine.BadUsage;
         }
 
+        using var keeper = new RunKeeper(runtime, RunRecorder.StartOf(runtime, first, options.Level, linksClosed: options.Chaos != null, options.Bench),
+            options.Record);
         int? frameLimit = FrameLimit(options.Frames, options.Seconds);
         Autoplay.IScriptedPlayer? bot = options.Chaos is { } chaos ? new ChaosPlayer(runtime, chaos, stayInLevel: options.Level != null, options.Seed)
             : !options.Autoplay ? null
@@ -64,8 +70,13 @@ public static class GameLauncher
             : null;
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
         var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
-        int code = options.Headless ? RunHeadless(runtime, first, frameLimit, script, bot, player, output)
-            : RunWindow(runtime, first, script, bot, options, output, error);
+        int code = options.Headless ? RunHeadless(runtime, keeper, first, frameLimit, script, bot, player, output)
+            : RunWindow(runtime, keeper, first, script, bot, options, output, error);
+        if (code != WindowHost.NoDisplayExitCode && keeper.End() is { } recordProblem)
+        {
+            error.WriteLine(recordProblem);
+            if (code == 0) code = ExitCodes.BadUsage;
+        }
         code = SavedAtExit(runtime, code, error);
         return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
     }
@@ -78,7 +89,18 @@ public static class GameLauncher
         return code is ExitCodes.Ok or ExitCodes.LevelFailed ? ExitCodes.UnsavedProgress : code;
     }
 
-    private static int RunWindow(Runtime runtime, string first, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
+    private static int Replay(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        var recording = ReplayLauncher.Load(options.Replay!, error);
+        if (recording == null) return ExitCodes.BadUsage;
+        int? frameLimit = FrameLimit(options.Frames, options.Seconds);
+        int code2 = 0;
+        int code = ReplayLauncher.RunHeadless(recording, frameLimit, options.LogToConsole, output, error,
+            options.Report == null ? null : runtime => code2 = WriteReport(runtime, options.Report, 0, error));
+        return code2 != 0 ? code2 : code;
+    }
+
+    private static int RunWindow(Runtime runtime, RunKeeper keeper, string first, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
         LaunchOptions options, TextWriter output, TextWriter error)
     {
         // Look for a display before anything native loads: without one the process would die.
@@ -88,6 +110,7 @@ public static class GameLauncher
             return WindowHost.NoDisplayExitCode;
         }
         runtime.Scenes.LoadNow(first);
+        keeper.Begin();
         var host = new WindowHost(runtime, new WindowOptions
         {
             // The window's frames are as long as the machine makes them: --seconds counts game time, as headless.
@@ -107,10 +130,11 @@ public static class GameLauncher
         return bot == null || code != 0 ? code : BotReport(bot, output);
     }
 
-    private static int RunHeadless(Runtime runtime, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
+    private static int RunHeadless(Runtime runtime, RunKeeper keeper, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
         ScriptedPlayer? player, TextWriter output)
     {
         runtime.Scenes.LoadNow(first);
+        keeper.Begin();
         if (script != null) runtime.Input.Source = script;
         var headless = new HeadlessHost(runtime);
         // Long enough for any level's clock to run out and its failed panel to show.

@@ -45,6 +45,12 @@ public sealed record LaunchOptions
     /// <summary>The window's size; null keeps the default 1280 x 720.</summary>
     public (int width, int height)? Size { get; init; }
 
+    /// <summary>Write the run's recording here when it ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of a run of its own.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>No sun shadows for this run.</summary>
     public bool NoShadows { get; init; }
 }

@@ -48,7 +48,8 @@ public sealed class Runtime : IDisposable
         UI = new EventSystem(this);
         Audio = new AudioMixer(Log, Settings, () => Cameras.MainOf(Scenes.ActiveScene));
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
-        Ads = new AdPlatform(AdConfig.Load(Options.AdConfigFile, Log), Log);
+        Seed = Options.Seed ?? Random.Shared.Next();
+        Ads = new AdPlatform(Options.AdConfig ?? AdConfig.Load(Options.AdConfigFile, Log), Log, Seed);
         PointerOverUi = id => UI.IsPointerOverGameObject(id);
         MakeCurrent();
     }
@@ -63,6 +64,8 @@ public sealed class Runtime : IDisposable
     }
 
     public RuntimeOptions Options { get; }
+    /// <summary>The seed of the run's own random choices: a replay needs it to choose the same.</summary>
+    public int Seed { get; }
     /// <summary>The locked data folder; null when the game keeps everything in memory.</summary>
     public DataFolder? Folder { get; }
     public GameLog Log { get; }

@@ -19,8 +19,14 @@ public sealed class RuntimeOptions
 
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>Seeds the run's own random choices (ad fills, which creative shows); null picks one, which a recording keeps.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>JSON settings of the simulated ad networks; null uses the defaults.</summary>
     public string? AdConfigFile { get; init; }
+
+    /// <summary>The ad settings themselves (a replay's recorded ones), used instead of <see cref="AdConfigFile"/>.</summary>
+    public Ads.AdConfig? AdConfig { get; init; }
 
     /// <summary>The game's name, for the log's run header.</summary>
     public string Title { get; init; } = "Construction Site Missions";

@@ -54,13 +54,27 @@ public sealed class GameLog : IDisposable
     public MemoryLogSink Memory { get; } = new();
     public string? FilePath { get; }
 
-    public void Info(string line) => _logger.Write(LogEventLevel.Information, "{Line:l}", line);
-    public void Warning(string line) => _logger.Write(LogEventLevel.Warning, "{Line:l}", line);
+    public void Info(string line)
+    {
+        _logger.Write(LogEventLevel.Information, "{Line:l}", line);
+        LineLogged?.Invoke('I', line);
+    }
+
+    public void Warning(string line)
+    {
+        _logger.Write(LogEventLevel.Warning, "{Line:l}", line);
+        LineLogged?.Invoke('W', line);
+    }
+
     public void Error(string line)
     {
         _logger.Write(LogEventLevel.Error, "{Line:l}", line);
+        LineLogged?.Invoke('E', line);
         ErrorLogged?.Invoke(line);
     }
+
+    /// <summary>Every line as it is written, with its level ('I', 'W' or 'E'): the run recorder's digest of the log.</summary>
+    public event Action<char, string>? LineLogged;
 
     /// <summary>Every error line as it is written: counters that must not miss lines the in-memory list has dropped.</summary>
     public event Action<string>? ErrorLogged;

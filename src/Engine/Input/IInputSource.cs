@@ -12,6 +12,12 @@ public interface IInputSource
     void Sample(InputSample sample);
 }
 
+/// <summary>Sees the raw sample of each frame once the source has filled it.</summary>
+public interface IInputTap
+{
+    void Sampled(InputSample sample, int screenWidth, int screenHeight);
+}
+
 /// <summary>A pointer that is down (or was just released) this frame, in screen pixels, origin bottom-left.</summary>
 public struct PointerSample
 {

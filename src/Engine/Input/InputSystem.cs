@@ -16,6 +16,12 @@ public sealed class InputSystem
 
     public IInputSource Source { get; set; } = new NoInput();
 
+    /// <summary>Sees every frame's sample as the source gave it, before the game reads it (the run recorder).</summary>
+    public IInputTap? Tap { get; set; }
+
+    /// <summary>True while <see cref="Source"/> fills the sample: what a bot logs then is the bot's, not the game's.</summary>
+    public bool Sampling { get; private set; }
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
@@ -30,7 +36,10 @@ public sealed class InputSystem
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _current.mousePosition = _previous.mousePosition;
-        Source.Sample(_current);
+        Sampling = true;
+        try { Source.Sample(_current); }
+        finally { Sampling = false; }
+        Tap?.Sampled(_current, ScreenWidth, ScreenHeight);
         BuildTouches();
     }
 

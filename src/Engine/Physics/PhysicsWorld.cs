@@ -52,6 +52,9 @@ public sealed partial class PhysicsWorld : IDisposable
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
 
+    /// <summary>The rigid bodies in the order they joined the world: the same order in every run of the same input.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
     internal Runtime Runtime => _runtime;
     internal IReadOnlyList<Collider> Colliders => _colliders;
 

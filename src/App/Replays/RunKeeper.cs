@@ -1,0 +1,144 @@
+using Construction.Engine;
+using Construction.Engine.Replay;
+using Construction.Engine.Storage;
+using Construction.Game;
+
+namespace Construction.App.Replays;
+
+/// <summary>
+/// Records every run the game plays and keeps what is worth keeping in the data folder: the last
+/// run (<see cref="LastRun"/>), each level's best-time run (<see cref="BestRunName"/>), and, when
+/// the game logs an exception, the run up to that frame (<see cref="BugRun"/>), named in the log.
+/// With --record the whole run also goes to the file asked for when it ends.
+/// </summary>
+internal sealed class RunKeeper : IDisposable
+{
+    public const string LastRun = "last-run" + RunFile.Extension;
+    public const string BugRun = "bug-run" + RunFile.Extension;
+    /// <summary>Exception frames kept at most in one run: a run that keeps failing says so once and stops writing.</summary>
+    private const int MaxBugRuns = 20;
+
+    public static string BestRunName(int levelButton) => $"best-run-{levelButton}{RunFile.Extension}";
+
+    private readonly Runtime _runtime;
+    private readonly RunRecorder _recorder;
+    private readonly string? _folder;
+    private readonly string? _recordTo;
+    private readonly int?[] _best = new int?[12];
+    private bool _exceptionThisFrame;
+    private int _bugRuns;
+    private object? _scene;
+    private int _levelAt;
+    private int _levelShown = -1;
+
+    public RunKeeper(Runtime runtime, RunStart start, string? recordTo)
+    {
+        _runtime = runtime;
+        _recorder = new RunRecorder(runtime, start);
+        _folder = runtime.Options.DataDirectory;
+        _recordTo = recordTo;
+        for (int i = 0; i < _best.Length; i++) _best[i] = BestTimes.Get(i);
+        _recorder.Lines.ExceptionLogged += _ => _exceptionThisFrame = true;
+        runtime.FrameEnded += OnFrameEnded;
+    }
+
+    public RunRecorder Recorder => _recorder;
+
+    private void OnFrameEnded()
+    {
+        if (_recorder.Frames != _runtime.Clock.frameCount) return; // the runtime's disposal, or the recording stopped
+        NoteLevelStart();
+        if (_exceptionThisFrame) KeepBugRun();
+        _exceptionThisFrame = false;
+        for (int i = 0; i < _best.Length; i++)
+        {
+            var now = BestTimes.Get(i);
+            if (now == _best[i]) continue;
+            _best[i] = now;
+            if (now != null) Keep(BestRunName(i + 1), what: $"level {i + 1}'s best run", watchFrom: _levelAt);
+        }
+    }
+
+    /// <summary>A level's run begins in the first frame of its scene (a restart loads it again).</summary>
+    private void NoteLevelStart()
+    {
+        var scene = _runtime.Scenes.ActiveScene;
+        int level = GlobalGameHandler.LevelNumber;
+        if (ReferenceEquals(scene, _scene) && level == _levelShown) return;
+        _scene = scene;
+        _levelShown = level;
+        // Scenes load at the end of a frame: the next frame is the new scene's first.
+        _levelAt = _runtime.Clock.frameCount;
+    }
+
+    /// <summary>Call after the first scene has loaded, before the first frame.</summary>
+    public void Begin()
+    {
+        _scene = _runtime.Scenes.ActiveScene;
+        _levelShown = GlobalGameHandler.LevelNumber;
+        _levelAt = 0;
+    }
+
+    private void KeepBugRun()
+    {
+        if (_folder == null || _bugRuns > MaxBugRuns) return;
+        if (++_bugRuns > MaxBugRuns)
+        {
+            _runtime.Log.Warning($"the run so far is no longer kept at each exception: {MaxBugRuns} were kept in this run");
+            return;
+        }
+        var path = Keep(BugRun, what: "the run so far");
+        if (path != null)
+            _runtime.Log.Warning($"the run so far (frame {_runtime.Clock.frameCount}, {Format.Num(Math.Round(_runtime.Clock.UnscaledTime, 2))} s of game time) is kept in {path}: --replay {path} plays it to this moment");
+    }
+
+    private string? Keep(string name, string what, int watchFrom = 0)
+    {
+        if (_folder == null) return null;
+        var path = Path.Combine(_folder, name);
+        return Write(path, what, watchFrom) ? path : null;
+    }
+
+    private bool Write(string path, string what, int watchFrom)
+    {
+        var bytes = _recorder.Keep(RunOutcome.Of(_runtime), watchFrom);
+        if (bytes == null) return false;
+        try
+        {
+            AtomicFile.Replace(path, bytes, tempPrefix: Path.GetFileName(path) + ".tmp-");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _runtime.Log.Warning($"the run so far could not be kept as {what} in {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The run ended: the last run goes into the data folder and, with --record, to its file.
+    /// Null, or the message why the --record file could not be written.
+    /// </summary>
+    public string? End()
+    {
+        Keep(LastRun, "the last run");
+        if (_recordTo == null) return null;
+        var bytes = _recorder.Keep(RunOutcome.Of(_runtime));
+        if (bytes == null) return $"--record: the run was too long to record whole ({_recorder.Frames} frames kept)";
+        try
+        {
+            AtomicFile.Replace(_recordTo, bytes, tempPrefix: Path.GetFileName(_recordTo) + ".tmp-");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--record: cannot write {_recordTo}: {e.Message}";
+        }
+    }
+
+    public void Dispose()
+    {
+        _runtime.FrameEnded -= OnFrameEnded;
+        _recorder.Dispose();
+    }
+}
