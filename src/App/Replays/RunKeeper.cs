@@ -11,7 +11,7 @@ namespace Construction.App.Replays;
 /// the game logs an exception, the run up to that frame (<see cref="BugRun"/>), named in the log.
 /// With --record the whole run also goes to the file asked for when it ends.
 /// </summary>
-internal sealed class RunKeeper : IDisposable
+public sealed class RunKeeper : IDisposable
 {
     public const string LastRun = "last-run" + RunFile.Extension;
     public const string BugRun = "bug-run" + RunFile.Extension;

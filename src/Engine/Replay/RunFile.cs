@@ -14,7 +14,8 @@ public sealed class Recording(string version, RunStart start, int frameCount, by
     public string Version { get; } = version;
     public RunStart Start { get; } = start;
     public int FrameCount { get; } = frameCount;
-    internal byte[] Frames { get; } = frames;
+    /// <summary>The frames as recorded (see <see cref="RunFile"/>).</summary>
+    public byte[] Frames { get; } = frames;
     public RunEnd End { get; } = end;
 }
 
