@@ -26,6 +26,8 @@ public class RecordAndReplayTests
             s.rightStick = _random.Next(2) == 0 ? Vector2.Zero : new Vector2(_random.NextSingle(), -_random.NextSingle());
             s.leftTrigger = _random.NextSingle();
             s.rightTrigger = _random.Next(2) == 0 ? 0 : 1;
+            s.padButtons[_random.Next(InputSample.PadButtonCount)] = _random.Next(2) == 0;
+            s.unfocused = _random.Next(40) == 0;
         }
     }
 
@@ -100,7 +102,8 @@ public class RecordAndReplayTests
             Assert.True(s.keys.SequenceEqual(want.keys) && s.mouseButtons.SequenceEqual(want.mouseButtons) && s.mousePosition == want.mousePosition
                         && s.mouseScroll == want.mouseScroll && s.pointerCount == want.pointerCount
                         && s.pointers.Take(s.pointerCount).SequenceEqual(want.pointers.Take(want.pointerCount))
-                        && s.leftStick == want.leftStick && s.rightStick == want.rightStick && s.leftTrigger == want.leftTrigger && s.rightTrigger == want.rightTrigger,
+                        && s.leftStick == want.leftStick && s.rightStick == want.rightStick && s.leftTrigger == want.leftTrigger && s.rightTrigger == want.rightTrigger
+                        && s.padButtons.SequenceEqual(want.padButtons) && s.unfocused == want.unfocused,
                 $"frame {frame} played other input than was recorded");
         }
         Assert.Equal(600, frame);
@@ -127,7 +130,7 @@ public class RecordAndReplayTests
     [Fact]
     public void EveryFieldOfTheInputSample_IsOneTheRecordingKeeps()
     {
-        var known = new[] { "keys", "mouseButtons", "mousePosition", "mouseScroll", "pointers", "pointerCount", "leftStick", "rightStick", "leftTrigger", "rightTrigger" };
+        var known = new[] { "keys", "mouseButtons", "mousePosition", "mouseScroll", "pointers", "pointerCount", "leftStick", "rightStick", "leftTrigger", "rightTrigger", "padButtons", "unfocused" };
         var fields = typeof(InputSample).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Select(f => f.Name);
         Assert.Equal(known.Order(), fields.Order());
     }
