@@ -105,7 +105,7 @@ public sealed class ArenaAutoplay : IScriptedPlayer
         if (after is { activeSelf: true })
         {
             _bot.Release();
-            bool won = _status == "You Win";
+            bool won = _status == EnemiesControl.WinStatus;
             _results.Add((_level, won, _endedAt - _startedAt, ""));
             _level++;
             var menu = scene.Find(won ? ArenaHud.WinMenu : ArenaHud.LoseMenu);

@@ -1,4 +1,6 @@
 using Construction.App.Autoplay.Plans;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.Arena;
 using Construction.Engine;
 using Construction.Game;
 
@@ -128,7 +130,7 @@ public sealed class CampaignAutoplay : IScriptedPlayer
     {
         Stage.ToMenu => new Plan().IgnoreOutcome()
             .WaitFor(In(SceneNames.StarterMenu), timeout: MenuTimeout, what: "the hub")
-            .Click("Construction Missions", timeout: MenuTimeout)
+            .Click(StarterMenuScene.ConstructionButton, timeout: MenuTimeout)
             .WaitFor(In(SceneNames.MainMenu), timeout: MenuTimeout, what: "the main menu"),
         Stage.Choose => new Plan().IgnoreOutcome()
             .ChooseLevel(_level, timeout: MenuTimeout)
@@ -149,12 +151,12 @@ public sealed class CampaignAutoplay : IScriptedPlayer
     private static Plan LeaveLevel(BotOutcome outcome)
     {
         var plan = new Plan().IgnoreOutcome().CloseAds(within: 1);
-        if (outcome == BotOutcome.Stuck) plan.Click("Pause Button", timeout: MenuTimeout).CloseAds(within: 1);
+        if (outcome == BotOutcome.Stuck) plan.Click(GameplayHud.PauseButton, timeout: MenuTimeout).CloseAds(within: 1);
         plan.Click(outcome switch
         {
-            BotOutcome.Complete => "Complete Next",
-            BotOutcome.Failed => "Failed Home",
-            _ => "Pause Home",
+            BotOutcome.Complete => GameplayHud.CompleteNext,
+            BotOutcome.Failed => GameplayHud.FailedHome,
+            _ => GameplayHud.PauseHome,
         }, timeout: MenuTimeout);
         return plan.WaitFor(In(SceneNames.MainMenu), timeout: MenuTimeout, what: "the main menu");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 
 namespace Construction.App.Autoplay;
@@ -25,7 +26,7 @@ public sealed class ChaosPlayer : IScriptedPlayer
     private static readonly KeyCode[] PanelKeys = [KeyCode.Escape, KeyCode.I, KeyCode.O, KeyCode.C, KeyCode.Enter, KeyCode.R, KeyCode.H];
 
     /// <summary>Buttons that take a player out of the level they were started on.</summary>
-    private static readonly string[] LeavingButtons = ["Pause Home", "Complete Home", "Failed Home", "Complete Next"];
+    private static readonly string[] LeavingButtons = [GameplayHud.PauseHome, GameplayHud.CompleteHome, GameplayHud.FailedHome, GameplayHud.CompleteNext];
     private static readonly KeyCode[] LeavingKeys = [KeyCode.H, KeyCode.Enter];
 
     private readonly Runtime _runtime;

@@ -29,6 +29,7 @@ public sealed class Level07TileLoad : LevelDefinition
     public override string MissionText =>
         "Press WATER (F, or A on a gamepad) to wet the path; CAM (C) switches between the two site cameras. Ten seconds later the machine may drive: take the tile layer from the pallet with the clamp, then stop in the sand bed by the house.";
 
+    public const string PalletMarker = "Pallet Marker", DropZoneMarker = "Drop Zone Marker";
     public static readonly Vector3 Start = new(0, 0, 34);
     public static readonly Vector3 PalletAt = new(0, 0, 12);
     public static readonly Vector3 DropZoneAt = new(0, 0, -10);
@@ -61,8 +62,8 @@ public sealed class Level07TileLoad : LevelDefinition
         var layer = TileTasks.TileLayer(t, PalletAt);
         var rig = FinishRig(t);
         TileTasks.DropZone(t, DropZoneAt, DropZoneSize, rig);
-        var pick = RouteMarkers.GuideMarker(t, "Pallet Marker", PalletAt);
-        var drop = RouteMarkers.GuideMarker(t, "Drop Zone Marker", DropZoneAt);
+        var pick = RouteMarkers.GuideMarker(t, PalletMarker, PalletAt);
+        var drop = RouteMarkers.GuideMarker(t, DropZoneMarker, DropZoneAt);
         drop.SetActive(false);
         wake.AddComponent(new TileRunGuide { pickMarker = pick, dropMarker = drop, layer = layer.transform, load = layer.transform.GetChild(0) });
         wake.AddComponent<ShowDrivingOnGo>();

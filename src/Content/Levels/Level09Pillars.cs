@@ -41,6 +41,10 @@ public sealed class Level09Pillars : LevelDefinition
     /// <summary>The mark the bay's worker walks to, beside the pillar or place.</summary>
     public static Vector3 WorkerStop(int bay) => Target(bay) + new Vector3(1.5f, 0, 0.2f);
 
+    /// <summary>The worker who ties pillar <paramref name="n"/> (1 or 2) on, and the one who takes it off at its place.</summary>
+    public static string PickWorker(int n) => "Pick Worker " + n;
+    public static string DropWorker(int n) => "Drop Worker " + n;
+
     public override void Build(LevelContext level)
     {
         var t = level.T;
@@ -61,10 +65,10 @@ public sealed class Level09Pillars : LevelDefinition
         // a drop bay with its place after the pick, the second pick bay with its pillar.
         var bays = new[]
         {
-            Bay(t, "Pick Bay 1", 0, t, "Pick Worker 1"),
-            Bay(t, "Drop Bay 1", 1, drops[0].Arrival.transform, "Drop Worker 1"),
-            Bay(t, "Pick Bay 2", 2, picks[1].Slot.transform, "Pick Worker 2"),
-            Bay(t, "Drop Bay 2", 3, drops[1].Arrival.transform, "Drop Worker 2"),
+            Bay(t, "Pick Bay 1", 0, t, PickWorker(1)),
+            Bay(t, "Drop Bay 1", 1, drops[0].Arrival.transform, DropWorker(1)),
+            Bay(t, "Pick Bay 2", 2, picks[1].Slot.transform, PickWorker(2)),
+            Bay(t, "Drop Bay 2", 3, drops[1].Arrival.transform, DropWorker(2)),
         };
         foreach (var bay in bays)
         {

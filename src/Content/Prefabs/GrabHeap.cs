@@ -16,6 +16,7 @@ namespace Construction.Content.Prefabs;
 public static class GrabHeap
 {
     public const int Loads = 3;
+    public const string MarkerName = "Heap Marker";
 
     public sealed record Parts(SceneObject Heap, SceneObject[] Portions, SceneObject Marker);
 
@@ -35,7 +36,7 @@ public static class GrabHeap
                 .Position("", (0f, at), (1f, at - new Vector3(0, radius * 0.25f, 0))));
             portions[i] = portion;
         }
-        var marker = BobbingArrow(parent, "Heap Marker", position + new Vector3(0, radius + 2.5f, 0), Palette.Get("MarkerYellow"));
+        var marker = BobbingArrow(parent, MarkerName, position + new Vector3(0, radius + 2.5f, 0), Palette.Get("MarkerYellow"));
         return new Parts(heap, portions, marker);
     }
 

@@ -18,6 +18,10 @@ namespace Construction.Content.Prefabs;
 public static class ParkingBays
 {
     public const float BayWidth = 4.6f, BayLength = 11f;
+    public const string FirstBayName = "Bay 1", SecondBayName = "Bay 2";
+
+    /// <summary>The name of the copy of the vehicle that a task bay shows once the vehicle is parked in it.</summary>
+    public static string ParkedCopy(string bay) => bay + " Parked";
 
     /// <summary>
     /// <paramref name="bays"/> bays side by side from the row's centre; <paramref name="first"/> and
@@ -28,8 +32,8 @@ public static class ParkingBays
     {
         var row = Kit.Group("Parking Bays", parent, centre);
         var t = row.transform;
-        TaskBay(t, "Bay 1", BayCentre(first, bays), firstEntry);
-        TaskBay(t, "Bay 2", BayCentre(second, bays), secondEntry).SetActive(false);
+        TaskBay(t, FirstBayName, BayCentre(first, bays), firstEntry);
+        TaskBay(t, SecondBayName, BayCentre(second, bays), secondEntry).SetActive(false);
 
         var paint = Palette.Get("RoadMarking");
         float width = bays * BayWidth;
@@ -64,7 +68,7 @@ public static class ParkingBays
         Kit.Cone("Down Arrow", m, yellow, 1.3f, 1.5f, new Vector3(0, 6.5f, 0), new Vector3(180, 0, 0));
 
         var parked = VehicleRoster.Build(entry, t, drivable: false);
-        parked.name = name + " Parked";
+        parked.name = ParkedCopy(name);
         parked.SetActive(false);
 
         Kit.AddBox(bay, new Vector3(0, 1.5f, -BayLength / 2 + 2f), new Vector3(BayWidth - 1f, 3f, 4f), trigger: true);

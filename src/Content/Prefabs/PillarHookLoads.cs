@@ -14,7 +14,7 @@ namespace Construction.Content.Prefabs;
 /// </summary>
 public static class PillarHookLoads
 {
-    public const string LoadName = "Hook Load";
+    public const string LoadName = "Hook Load", CarriedPillar = "Carried Pillar";
     /// <summary>From the beam down to the top of the pillar it carries.</summary>
     public const float SlingLength = 0.45f;
     private static readonly Vector3 BeamSize = new(0.9f, 0.14f, 0.3f);
@@ -38,7 +38,7 @@ public static class PillarHookLoads
         Kit.AddBox(beam, Over(new Vector3(0, -0.15f, 0)), Over(new Vector3(0.9f, 0.5f, 0.9f)), trigger: true);
 
         float h = PillarPickCube.Height;
-        var pillar = Kit.Box("Carried Pillar", beam.transform, Palette.Concrete, Over(new Vector3(PillarPickCube.Width, h, PillarPickCube.Width)),
+        var pillar = Kit.Box(CarriedPillar, beam.transform, Palette.Concrete, Over(new Vector3(PillarPickCube.Width, h, PillarPickCube.Width)),
             Over(new Vector3(0, -SlingLength - h / 2, 0)));
         // The slings it hangs by, up to the beam; sized in metres under the scaled shaft.
         var shaft = new Vector3(PillarPickCube.Width, h, PillarPickCube.Width);

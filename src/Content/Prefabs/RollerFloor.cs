@@ -22,6 +22,7 @@ namespace Construction.Content.Prefabs;
 public static class RollerFloor
 {
     public const float PressSeconds = 0.6f;
+    public const string GuideMarkerName = "Roll Here";
 
     /// <summary>
     /// The floor from <paramref name="entry"/> (its near edge, the roller comes from +Z) running
@@ -119,7 +120,7 @@ public static class RollerFloor
     /// <summary>A floating down arrow over the next patch to roll.</summary>
     private static SceneObject RollGuideMarker(Transform parent)
     {
-        var m = Kit.Group("Roll Here", parent);
+        var m = Kit.Group(GuideMarkerName, parent);
         m.tag = GameTags.CheckPoints;
         var paint = Palette.Get("MarkerGreen");
         Kit.Cone("Guide Arrow", m.transform, paint, 1.4f, 1.6f, new Vector3(0, 4.5f, 0), new Vector3(180, 0, 0));

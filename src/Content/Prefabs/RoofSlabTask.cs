@@ -16,11 +16,12 @@ namespace Construction.Content.Prefabs;
 public static class RoofSlabTask
 {
     public static readonly Vector2 SlabSize = new(4f, 3f);
+    public const string PickupName = "Slab Pickup", PlaceName = "Slab Place", LaidSlabName = "Laid Slab";
 
     /// <summary>The waiting slab with its underside at <paramref name="underside"/>, in the parent's space.</summary>
     public static SceneObject Pickup(Transform parent, Vector3 underside)
     {
-        var pickup = Kit.Group("Slab Pickup", parent, underside);
+        var pickup = Kit.Group(PickupName, parent, underside);
         pickup.tag = GameTags.chaatP;
         ConstructionItems.Slab(pickup.transform, Vector3.Zero, SlabSize);
         Kit.AddBox(pickup, new Vector3(0, 0.2f, 0), new Vector3(SlabSize.X, 0.4f, SlabSize.Y));
@@ -32,11 +33,11 @@ public static class RoofSlabTask
     {
         // The place is its own painted marker, so it is a thin box: its children undo its scale.
         const float paint = 0.04f;
-        var place = Kit.Box("Slab Place", parent, Palette.MarkerYellow, new Vector3(size.X, paint, size.Y), top + new Vector3(0, paint / 2, 0));
+        var place = Kit.Box(PlaceName, parent, Palette.MarkerYellow, new Vector3(size.X, paint, size.Y), top + new Vector3(0, paint / 2, 0));
         place.tag = GameTags.chaat;
         var unscale = new Vector3(1f / size.X, 1f / paint, 1f / size.Y);
 
-        var laid = Kit.Group("Laid Slab", place.transform);
+        var laid = Kit.Group(LaidSlabName, place.transform);
         laid.transform.localScale = unscale;
         ConstructionItems.Slab(laid.transform, new Vector3(0, -0.27f, 0), new Vector2(size.X, size.Y));
         laid.SetActive(false);

@@ -12,6 +12,8 @@ namespace Construction.Content.Prefabs;
 /// </summary>
 public static class TruckBedLoads
 {
+    public const string MarkerName = "Truck Marker";
+
     /// <summary>The bed's middle in the truck's own frame.</summary>
     public static readonly Vector3 BedCentre = new(0, 2.2f, 0.8f);
 
@@ -31,7 +33,7 @@ public static class TruckBedLoads
             load.SetActive(false);
             loads[i] = load;
         }
-        var marker = GrabHeap.BobbingArrow(parent, "Truck Marker", At(BedCentre + new Vector3(0, 3.5f, 0)), Palette.Get("MarkerGreen"));
+        var marker = GrabHeap.BobbingArrow(parent, MarkerName, At(BedCentre + new Vector3(0, 3.5f, 0)), Palette.Get("MarkerGreen"));
         return new Parts(loads, marker);
     }
 }

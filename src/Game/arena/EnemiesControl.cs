@@ -8,6 +8,9 @@ namespace Construction.Game;
 /// </summary>
 public class EnemiesControl : Component
 {
+    /// <summary>The status the player is shown once the last enemy is down.</summary>
+    public const string WinStatus = "You Win";
+
     private int NoOfEnemies;
     private ListOfEnemies? Enemies;
     private OnScreenMsgController? Screen_Message_controller;
@@ -30,7 +33,7 @@ public class EnemiesControl : Component
         if (NoOfEnemies == 0)
         {
             GameManager.Win_Game_Status = true;
-            Screen_Message_controller?.Update_Player_status("You Win");
+            Screen_Message_controller?.Update_Player_status(WinStatus);
         }
     }
 }

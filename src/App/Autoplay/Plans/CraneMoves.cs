@@ -1,5 +1,8 @@
 using System.Numerics;
 using Construction.App.Autoplay.Steps;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.AllLevels.Panels;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -9,14 +12,14 @@ namespace Construction.App.Autoplay.Plans;
 /// </summary>
 public static class CraneMoves
 {
-    public const string Left = "Slew Left", Right = "Slew Right", Up = "Boom Up", Down = "Boom Down";
-    public const string Out = "Jib Out", In = "Jib In", OpenClose = "Grab Open Close", Switch = "Drive Crane Switch";
+    public const string Left = CranePanel.SlewLeft, Right = CranePanel.SlewRight, Up = CranePanel.BoomUp, Down = CranePanel.BoomDown;
+    public const string Out = CranePanel.JibOut, In = CranePanel.JibIn, OpenClose = CranePanel.GrabOpenClose, Switch = GameplayHud.DriveCraneSwitch;
     private const double Hold = 12;
     // A finger lifted from one button rests a moment before the next press.
     private const double Lift = 0.1;
 
     public static Plan SlewOver(this Plan plan, string marker, Func<Sight, Vector3?> target, string what) =>
-        plan.Add(new SlewStep("Slew", marker, Left, Right, target, what, 40)).Wait(Lift);
+        plan.Add(new SlewStep(CraneRig.Slew, marker, Left, Right, target, what, 40)).Wait(Lift);
 
     /// <summary>Holds a button until <paramref name="tool"/> is below (or above) a height; a part on its stop ends the hold by time.</summary>
     public static Plan HoldUntilBelow(this Plan plan, string button, string tool, float y) =>
@@ -26,7 +29,7 @@ public static class CraneMoves
         plan.HoldButtonUntil(button, see => see.Position(tool) is { } p && p.Y > y, Hold).Wait(Lift);
 
     /// <summary>The hook crane truck's panel buttons and joints.</summary>
-    public static readonly CraneButtons KnuckleBoom = new(Left, Right, Up, Down, Out, In, "Slew", "Boom", "Stick", "Tip");
+    public static readonly CraneButtons KnuckleBoom = new(Left, Right, Up, Down, Out, In, CraneRig.Slew, CraneRig.Boom, CraneRig.Stick, CraneRig.Tip);
 
     /// <summary>Works the crane until <paramref name="load"/> is within <paramref name="within"/> metres of the point.</summary>
     public static Plan MoveLoad(this Plan plan, string load, Func<Sight, Vector3?> to, float within, string what) =>

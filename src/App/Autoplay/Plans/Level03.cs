@@ -1,4 +1,8 @@
 using Construction.Content.Levels;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.AllLevels.Panels;
 using static Construction.App.Autoplay.Plans.CraneMoves;
 
 namespace Construction.App.Autoplay.Plans;
@@ -11,7 +15,7 @@ namespace Construction.App.Autoplay.Plans;
 [Plans<Level03GrabCrane>]
 public static class Level03
 {
-    private const string Grab = "Carrier", Marker = "Grab Drop Marker";
+    private const string Grab = CraneRig.Carrier, Marker = MachineWiring.GrabMarker;
 
     public static Plan Plan()
     {
@@ -20,21 +24,21 @@ public static class Level03
             .DriveRoute(until: see => see.Vehicle?.Position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
             .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay")
             .Click(Switch)
-            .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel")
+            .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel")
             .Click(OpenClose);
         for (int load = 0; load < 3; load++)
         {
-            plan.SlewOver(Marker, see => see.Position("Heap Marker"), "the heap");
+            plan.SlewOver(Marker, see => see.Position(GrabHeap.MarkerName), "the heap");
             // The first grab starts low enough; later ones come down from carrying height.
             if (load > 0) plan.HoldToStop(Down, 3.2);
             plan.Click(OpenClose)
-                .WaitFor(see => see.Shown("Truck Marker"), 5, "the load in the grab")
+                .WaitFor(see => see.Shown(TruckBedLoads.MarkerName), 5, "the load in the grab")
                 .HoldToStop(Up, 3.2)
                 .HoldUntilAbove(Out, Grab, 3.4f)
-                .SlewOver(Marker, see => see.Position("Truck Marker"), "the truck")
+                .SlewOver(Marker, see => see.Position(TruckBedLoads.MarkerName), "the truck")
                 .Click(OpenClose)
                 .HoldUntilBelow(In, Grab, 2.6f)
-                .WaitFor(see => see.Shown("Heap Marker") || see.Shown("Level Complete Panel"), 15, "the load dropped in the truck");
+                .WaitFor(see => see.Shown(GrabHeap.MarkerName) || see.Shown(GameplayHud.CompletePanel), 15, "the load dropped in the truck");
         }
         return plan;
     }

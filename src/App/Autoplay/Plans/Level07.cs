@@ -1,4 +1,5 @@
 using Construction.Content.Levels;
+using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 
 namespace Construction.App.Autoplay.Plans;
@@ -13,9 +14,9 @@ public static class Level07
 {
     public static Plan Plan() => new Plan()
         .CloseMission()
-        .Click("Camera Button", timeout: 5)
-        .Click("Water Button", timeout: 5)
-        .WaitFor(see => see.Shown("Driving Controls"), timeout: 15, what: "the machine let go")
-        .DriveRoute(until: see => !see.Shown("Pallet Marker") && !see.Shown("Drop Zone Marker"), timeout: 60)
+        .Click(GameplayHud.CameraButton, timeout: 5)
+        .Click(GameplayHud.WaterButton, timeout: 5)
+        .WaitFor(see => see.Shown(GameplayHud.DrivingControls), timeout: 15, what: "the machine let go")
+        .DriveRoute(until: see => !see.Shown(Level07TileLoad.PalletMarker) && !see.Shown(Level07TileLoad.DropZoneMarker), timeout: 60)
         .HoldKeyUntil(KeyCode.S, see => see.Vehicle is { } v && MathF.Abs(v.Speed) < 0.5f, timeout: 6);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Construction.Content.Levels;
 using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.AllLevels.Panels;
 using static Construction.App.Autoplay.Plans.CraneMoves;
 
 namespace Construction.App.Autoplay.Plans;
@@ -23,35 +25,35 @@ public static class Level09
     {
         var plan = new Plan()
             .CloseMission()
-            .DriveRoute(until: see => see.Shown("Pick Worker 1"))
+            .DriveRoute(until: see => see.Shown(Level09Pillars.PickWorker(1)))
             .Click(Switch)
-            .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel");
+            .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel");
         for (int pillar = 0; pillar < 2; pillar++)
         {
             int pick = 2 * pillar, drop = pick + 1, n = pillar + 1;
             Vector3 pickTop = Level09Pillars.Target(pick) + new Vector3(0, PillarPickCube.Height, 0);
             Vector3 dropTop = Level09Pillars.Target(drop) + new Vector3(0, PillarDropCube.Height, 0);
             plan.MoveLoad(Load, _ => pickTop + new Vector3(0, Above, 0), 0.25f, "over the pillar")
-                .WaitFor(see => WorkerAt(see, "Pick Worker " + n, pick), 20, "the worker at the pillar")
+                .WaitFor(see => WorkerAt(see, Level09Pillars.PickWorker(n), pick), 20, "the worker at the pillar")
                 .MoveLoad(Load, _ => pickTop + new Vector3(0, Onto, 0), 0.2f, "onto the pillar")
-                .WaitFor(see => see.Shown("Carried Pillar"), 10, "the pillar tied on")
+                .WaitFor(see => see.Shown(PillarHookLoads.CarriedPillar), 10, "the pillar tied on")
                 .MoveLoad(Load, _ => pickTop with { Y = Carry }, 0.3f, "carrying height")
                 .WaitFor(see => see.Vehicle?.CanControl == true, 10, "the truck released")
                 .Click(Switch)
-                .DriveRoute(until: see => see.Shown("Drop Worker " + n))
+                .DriveRoute(until: see => see.Shown(Level09Pillars.DropWorker(n)))
                 .Click(Switch)
-                .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel")
+                .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel")
                 .MoveLoad(Load, _ => dropTop + new Vector3(0, Above, 0), 0.25f, "over the column's place")
-                .WaitFor(see => WorkerAt(see, "Drop Worker " + n, drop), 20, "the worker at the place")
+                .WaitFor(see => WorkerAt(see, Level09Pillars.DropWorker(n), drop), 20, "the worker at the place")
                 .MoveLoad(Load, _ => dropTop + new Vector3(0, Onto, 0), 0.2f, "onto the column's place");
             if (pillar == 1) break;
             plan.WaitFor(see => see.Vehicle?.CanControl == true, 15, "the truck released")
                 .Click(Switch)
-                .DriveRoute(until: see => see.Shown("Pick Worker 2"))
+                .DriveRoute(until: see => see.Shown(Level09Pillars.PickWorker(2)))
                 .Click(Switch)
-                .WaitFor(see => see.Shown("Crane Panel"), 5, "the crane panel");
+                .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel");
         }
-        return plan.WaitForPanel("Level Complete Panel", 25);
+        return plan.WaitForPanel(GameplayHud.CompletePanel, 25);
     }
 
     /// <summary>The worker stands on his mark beside the pillar's place.</summary>

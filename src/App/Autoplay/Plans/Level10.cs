@@ -1,4 +1,5 @@
 using Construction.Content.Levels;
+using Construction.Content.Scenes.AllLevels;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -17,7 +18,7 @@ public static class Level10
         var plan = new Plan().CloseMission();
         foreach (var count in Counts)
             plan.DriveRoute(until: see => see.Vehicle is { CanControl: false }, timeout: 120)
-                .WaitFor(see => see.Text("Progress Text") == count, timeout: 45, what: "the gravel cycle to count " + count);
-        return plan.WaitForPanel("Level Complete Panel", timeout: 10);
+                .WaitFor(see => see.Text(GameplayHud.ProgressText) == count, timeout: 45, what: "the gravel cycle to count " + count);
+        return plan.WaitForPanel(GameplayHud.CompletePanel, timeout: 10);
     }
 }

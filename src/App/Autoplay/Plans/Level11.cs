@@ -1,5 +1,9 @@
 using System.Numerics;
 using Construction.Content.Levels;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Content.Scenes.AllLevels.Panels;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -11,24 +15,24 @@ namespace Construction.App.Autoplay.Plans;
 [Plans<Level11TowerCrane>]
 public static class Level11
 {
-    private const string Crane = "Tower Crane", Hook = "Carrier";
+    private const string Crane = TowerCrane.Name, Hook = TowerCrane.Carrier;
     private const float AngleTolerance = 1f, ReachTolerance = 0.3f;
 
     public static Plan Plan() => new Plan()
         .CloseMission(timeout: 60)
-        .Click("Tower Camera 1")
-        .HookOver("Slab Pickup")
-        .HoldButtonUntil("Hook Down", see => !see.Shown("Slab Pickup"), timeout: 10)
-        .HoldButtonUntil("Hook Up", see => see.Position(Hook)!.Value.Y > 8.3f, timeout: 10)
-        .HookOver("Slab Place")
-        .HoldButtonUntil("Hook Down", see => see.Shown("Laid Slab"), timeout: 10);
+        .Click(GameplayHud.TowerCamera1)
+        .HookOver(RoofSlabTask.PickupName)
+        .HoldButtonUntil(TowerCranePanel.HookDown, see => !see.Shown(RoofSlabTask.PickupName), timeout: 10)
+        .HoldButtonUntil(TowerCranePanel.HookUp, see => see.Position(Hook)!.Value.Y > 8.3f, timeout: 10)
+        .HookOver(RoofSlabTask.PlaceName)
+        .HoldButtonUntil(TowerCranePanel.HookDown, see => see.Shown(RoofSlabTask.LaidSlabName), timeout: 10);
 
     /// <summary>Slews, then runs the trolley, until the hook hangs over the named object.</summary>
     private static Plan HookOver(this Plan plan, string target) => plan
-        .HoldButtonUntil("Slew Left", see => Turn(see, target) >= -AngleTolerance, timeout: 30)
-        .HoldButtonUntil("Slew Right", see => Turn(see, target) <= AngleTolerance, timeout: 30)
-        .HoldButtonUntil("Trolley Out", see => Reach(see, target) <= ReachTolerance, timeout: 15)
-        .HoldButtonUntil("Trolley In", see => Reach(see, target) >= -ReachTolerance, timeout: 15);
+        .HoldButtonUntil(TowerCranePanel.SlewLeft, see => Turn(see, target) >= -AngleTolerance, timeout: 30)
+        .HoldButtonUntil(TowerCranePanel.SlewRight, see => Turn(see, target) <= AngleTolerance, timeout: 30)
+        .HoldButtonUntil(TowerCranePanel.TrolleyOut, see => Reach(see, target) <= ReachTolerance, timeout: 15)
+        .HoldButtonUntil(TowerCranePanel.TrolleyIn, see => Reach(see, target) >= -ReachTolerance, timeout: 15);
 
     /// <summary>Degrees the jib must still turn right (positive) to point at the target.</summary>
     private static float Turn(Sight see, string target)

@@ -1,4 +1,6 @@
 using Construction.Content.Levels;
+using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -12,7 +14,7 @@ public static class Level12
 {
     public static Plan Plan() => new Plan()
         .CloseMission()
-        .DriveRoute(until: see => see.Shown("Roll Here"), timeout: 120)
-        .Click("Roller Camera Button", timeout: 5)
+        .DriveRoute(until: see => see.Shown(RollerFloor.GuideMarkerName), timeout: 120)
+        .Click(GameplayHud.RollerCameraButton, timeout: 5)
         .DriveRoute();
 }

@@ -1,3 +1,4 @@
+using Construction.Content.Scenes.Front;
 using Construction.Engine.Ads;
 
 namespace Construction.App.Autoplay.Steps;
@@ -10,14 +11,14 @@ namespace Construction.App.Autoplay.Steps;
 /// </summary>
 public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(timeout ?? 10)
 {
-    private readonly string _button = "Level " + level;
-    private readonly string _mode = level <= 6 ? "Mode 1" : "Mode 2";
+    private readonly string _button = MenuLevelPanel.LevelButton(level);
+    private readonly string _mode = level <= MainMenuScene.LevelsPerMode ? MainMenuScene.Mode1Card : MainMenuScene.Mode2Card;
 
     public override bool Tick(ScriptedPlayer p)
     {
         var see = p.See;
-        if (see.Shown("Loading Screen")) return true;
-        if (see.Shown("Shop"))
+        if (see.Shown(MenuDialogs.LoadingScreen)) return true;
+        if (see.Shown(MenuDialogs.ShopPanel))
         {
             p.Runtime.Log.Warning($"scripted player: level {level} costs more coins than there are");
             p.GiveUp();
@@ -30,7 +31,7 @@ public sealed class ChooseLevelStep(int level, double? timeout) : TimedStep(time
             return TimedOut(p);
         }
         // The level's own button first, then the way to it: its mode, play, or back from the other mode.
-        foreach (var name in new[] { _button, _mode, "Play", "Level Back" })
+        foreach (var name in new[] { _button, _mode, MenuMainPanel.PlayButton, MenuLevelPanel.BackButton })
         {
             var button = see.PressableButton(name);
             if (button == null) continue;

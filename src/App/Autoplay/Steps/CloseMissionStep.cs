@@ -1,3 +1,5 @@
+using Construction.Content.Scenes.AllLevels;
+
 namespace Construction.App.Autoplay.Steps;
 
 /// <summary>Waits for the mission panel, reads it for a moment and closes it with its OK button; done once it has gone.</summary>
@@ -48,7 +50,7 @@ public sealed class MissionReader
         p.Hands.StopDriving();
         double now = p.See.Now;
         if (_shownAt < 0) _shownAt = now;
-        if (now - _shownAt > ReadingSeconds && p.See.PressableButton("Mission OK") is { } ok) p.Hands.Click(ok.sceneObject);
+        if (now - _shownAt > ReadingSeconds && p.See.PressableButton(GameplayHud.MissionOk) is { } ok) p.Hands.Click(ok.sceneObject);
         return true;
     }
 }

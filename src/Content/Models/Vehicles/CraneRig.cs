@@ -14,7 +14,8 @@ namespace Construction.Content.Models.Vehicles;
 /// </summary>
 public static class CraneRig
 {
-    public const string SlewPath = "Slew", BoomPath = "Slew/Boom", StickPath = "Slew/Boom/Stick";
+    public const string Slew = "Slew", Boom = "Boom", Stick = "Stick", Tip = "Tip", Carrier = "Carrier";
+    public const string SlewPath = Slew, BoomPath = Slew + "/" + Boom, StickPath = BoomPath + "/" + Stick;
     /// <summary>Path of the tool ("Grab" or "Hook") from the crane group.</summary>
     public static string ToolPath(string tool) => StickPath + "/Tip/" + tool;
     public const float BoomLength = 3.3f, StickLength = 2.9f;
@@ -29,22 +30,22 @@ public static class CraneRig
         Kit.Cylinder("Pedestal", t, Palette.DarkPaint, 0.9f, 0.5f, new Vector3(0, 0.25f, 0));
         Kit.Box("Outrigger", t, Palette.HazardStripes, new Vector3(3.0f, 0.22f, 0.3f), new Vector3(0, 0.1f, 0));
 
-        var slewObj = Kit.Group("Slew", t, new Vector3(0, 0.5f, 0), new Vector3(0, -90, 0));
+        var slewObj = Kit.Group(Slew, t, new Vector3(0, 0.5f, 0), new Vector3(0, -90, 0));
         slew = slewObj.transform;
         Kit.Cylinder("Ring", slew, Palette.Steel, 0.8f, 0.12f, new Vector3(0, 0.06f, 0));
         Kit.Box("Column", slew, paint, new Vector3(0.55f, 1.1f, 0.55f), new Vector3(0, 0.6f, 0));
         Kit.Box("ControlBox", slew, Palette.DarkPaint, new Vector3(0.3f, 0.4f, 0.2f), new Vector3(0.2f, 0.45f, 0.35f));
         Kit.Box("Counterweight", slew, Palette.DarkPaint, new Vector3(0.5f, 0.5f, 0.6f), new Vector3(0.45f, 0.4f, 0));
 
-        var boom = Kit.Group("Boom", slew, new Vector3(0, 1.15f, 0));
+        var boom = Kit.Group(Boom, slew, new Vector3(0, 1.15f, 0));
         Kit.CylinderZ("Pin", boom.transform, Palette.Steel, 0.2f, 0.7f, Vector3.Zero);
         var boomTip = Beam(boom.transform, "BoomBeam", paint, BoomLength, BoomRest, 0.36f);
         Kit.Box("Ram", boom.transform, Palette.Chrome, new Vector3(1.4f, 0.12f, 0.12f), new Vector3(-0.7f, -0.3f, 0), new Vector3(0, 0, -(BoomRest + 18)));
 
-        var stick = Kit.Group("Stick", boom.transform, boomTip);
+        var stick = Kit.Group(Stick, boom.transform, boomTip);
         Kit.CylinderZ("Pin", stick.transform, Palette.Steel, 0.18f, 0.55f, Vector3.Zero);
         var stickTip = Beam(stick.transform, "StickBeam", paint, StickLength, -StickRest, 0.28f);
-        tip = Kit.Group("Tip", stick.transform, stickTip).transform;
+        tip = Kit.Group(Tip, stick.transform, stickTip).transform;
         Kit.CylinderZ("Pin", tip, Palette.Steel, 0.14f, 0.4f, Vector3.Zero);
         return crane;
     }
@@ -82,7 +83,7 @@ public static class CraneRig
             Kit.Box("Shell", jaw.transform, Palette.YellowPaint, new Vector3(0.12f, 0.7f, 0.8f), new Vector3(s * 0.25f, -0.35f, 0), new Vector3(0, 0, s * 15));
             Kit.Box("Lip", jaw.transform, Palette.Steel, new Vector3(0.35f, 0.08f, 0.8f), new Vector3(s * 0.12f, -0.7f, 0));
         }
-        var carrier = Kit.Group("Carrier", g, new Vector3(0, -0.6f, 0));
+        var carrier = Kit.Group(Carrier, g, new Vector3(0, -0.6f, 0));
         var fall = Kit.Group("FallingLoad", carrier.transform);
         for (int i = 0; i < 4; i++)
             Kit.Sphere($"Stone{i}", fall.transform, Palette.Gravel, new Vector3(0.35f, 0.3f, 0.35f), new Vector3((i % 2 - 0.5f) * 0.2f, -0.3f - i * 0.35f, (i / 2 - 0.5f) * 0.2f));

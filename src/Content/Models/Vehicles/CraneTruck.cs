@@ -13,6 +13,7 @@ namespace Construction.Content.Models.Vehicles;
 public static class CraneTruck
 {
     public const string GrabFlag = "OC", HookFlag = "ishand";
+    public const string SwingCraneName = "Swing Crane Truck";
     /// <summary>Paths of the swing crane's two joints from the vehicle root (both turn about their own Y).</summary>
     public const string SwingLeftRightPath = "Crane/Column", SwingForBackPath = "Crane/Column/Elbow";
     /// <summary>Where each crane's load hangs, from the vehicle root.</summary>
@@ -49,7 +50,7 @@ public static class CraneTruck
     /// </summary>
     public static SceneObject BuildWithSwingCrane(Transform? parent, bool drivable = true)
     {
-        var root = Start("Swing Crane Truck", parent, drivable);
+        var root = Start(SwingCraneName, parent, drivable);
         var crane = Kit.Group("Crane", root.transform, new Vector3(0, DeckY, -0.6f));
         var c = crane.transform;
         Kit.Cylinder("Pedestal", c, Palette.DarkPaint, 0.8f, 0.4f, new Vector3(0, 0.2f, 0));

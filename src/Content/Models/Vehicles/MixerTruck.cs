@@ -13,12 +13,13 @@ namespace Construction.Content.Models.Vehicles;
 /// </summary>
 public static class MixerTruck
 {
+    public const string Name = "Concrete Mixer";
     private const float Radius = 0.55f, Width = 2.5f, CabFront = -3.9f, CabLength = 1.8f;
     private const float FrontAxle = -2.9f, Axle2 = -1.7f, Axle3 = 1.6f, Axle4 = 2.8f, RearZ = 3.7f;
 
     public static SceneObject Build(Transform? parent, bool drivable = true)
     {
-        var root = VehicleKit.Root("Concrete Mixer", parent, drivable, 15000f, GameSounds.EngineHum);
+        var root = VehicleKit.Root(Name, parent, drivable, 15000f, GameSounds.EngineHum);
         var t = root.transform;
         VehicleKit.Beacon(t, new Vector3(0, 3.0f, CabFront + 0.5f));
 

@@ -16,6 +16,7 @@ namespace Construction.Content.Models.Vehicles;
 /// </summary>
 public static class TowerCrane
 {
+    public const string Name = "Tower Crane", Carrier = "Carrier";
     public const string SlewPath = "Slew", TrolleyPath = "Slew/Trolley", HookPath = "Slew/Trolley/Hanger/Hook";
     public const float JibLength = 36f, TrolleyStart = 14f;
 
@@ -30,7 +31,7 @@ public static class TowerCrane
     public static SceneObject Build(Transform? parent, float mastHeight = 22f, float hookDrop = DefaultHookDrop)
     {
         Palette.RegisterAll();
-        var root = new SceneObject("Tower Crane", parent);
+        var root = new SceneObject(Name, parent);
         var t = root.transform;
 
         var baseObj = Kit.Group("Base", t);
@@ -73,7 +74,7 @@ public static class TowerCrane
         Kit.Box("Bow", h, Palette.Steel, new Vector3(0.45f, 0.1f, 0.12f), new Vector3(0.12f, -0.35f, 0));
         Kit.Box("Point", h, Palette.Steel, new Vector3(0.1f, 0.25f, 0.12f), new Vector3(0.32f, -0.25f, 0));
 
-        var carrier = Kit.Group("Carrier", h, new Vector3(0, -0.4f, 0));
+        var carrier = Kit.Group(Carrier, h, new Vector3(0, -0.4f, 0));
         var slab = Kit.Box("Slab", carrier.transform, Palette.Concrete, new Vector3(4f, 0.25f, 3f), new Vector3(0, -1.6f, 0));
         slab.SetActive(false);
         var slings = Kit.Group("Slings", carrier.transform);

@@ -14,6 +14,17 @@ namespace Construction.Content.Scenes.AllLevels;
 /// </summary>
 public static class GameplayHud
 {
+    // The names of the HUD's widgets and panels: the scripted players and the tests look for these.
+    public const string PauseButton = "Pause Button", InfoButton = "Info Button", CameraButton = "Camera Button", OptionsButton = "Options Button";
+    public const string DrivingControls = "Driving Controls", SteerLeft = "Steer Left", SteerRight = "Steer Right", Brake = "Brake", Gas = "Gas", Handbrake = "Handbrake";
+    public const string DriveCraneSwitch = "Drive Crane Switch", CranePanelButton = "Crane Panel Button", WaterButton = "Water Button", RollerCameraButton = "Roller Camera Button";
+    public const string TowerCamera1 = "Tower Camera 1", TowerCamera2 = "Tower Camera 2", TowerCamera3 = "Tower Camera 3";
+    public const string GoText = "Go Text", ProgressText = "Progress Text", MissionPanel = "Mission Panel", MissionOk = "Mission OK";
+    public const string PausePanel = "Pause Panel", Resume = "Resume", PauseRestart = "Pause Restart", PauseHome = "Pause Home";
+    public const string OptionsPanel = "Options Panel", OptionsClose = "Options Close";
+    public const string CompletePanel = "Level Complete Panel", CompleteNext = "Complete Next", CompleteRestart = "Complete Restart", CompleteHome = "Complete Home";
+    public const string FailedPanel = "Level Failed Panel", FailedRestart = "Failed Restart", FailedHome = "Failed Home";
+
     public static void Build(GamePlaycontroller gpc, WriteText writer, IReadOnlyList<LevelDefinition> levels)
     {
         var canvas = UiKit.Canvas("Gameplay Canvas").transform;
@@ -32,21 +43,21 @@ public static class GameplayHud
 
         // Corner buttons in a row under the small banner that the level asks for at the top-right
         // corner (50 high as the UI scales): pause, options, info, camera.
-        var pause = UiKit.Button(canvas, "Pause Button", "II\nEsc", Anchor.TopRight, new Vector2(-16, -66), new Vector2(72, 72), gpc.OnPauseButton, null, 22);
-        var info = UiKit.Button(canvas, "Info Button", "INFO\nI", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 22);
-        var camera = UiKit.Button(canvas, "Camera Button", "CAM\nC", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
+        var pause = UiKit.Button(canvas, PauseButton, "II\nEsc", Anchor.TopRight, new Vector2(-16, -66), new Vector2(72, 72), gpc.OnPauseButton, null, 22);
+        var info = UiKit.Button(canvas, InfoButton, "INFO\nI", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 22);
+        var camera = UiKit.Button(canvas, CameraButton, "CAM\nC", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
         gpc.Cambtn = camera.sceneObject;
-        var options = UiKit.Button(canvas, "Options Button", "...\nO", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 22);
+        var options = UiKit.Button(canvas, OptionsButton, "...\nO", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 22);
 
-        gpc.RccPanel = DrivingControls(canvas);
-        gpc.rcctoCranebtn = UiKit.Button(canvas, "Drive Crane Switch", "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
-        gpc.cranpnlbtn = UiKit.Button(canvas, "Crane Panel Button", "CRANE  Tab", Anchor.Right, new Vector2(-16, 40), new Vector2(150, 64), gpc.OnCraneControlles, KeyCode.Tab, 22).sceneObject;
-        gpc.waterbtn = UiKit.Button(canvas, "Water Button", "WATER  F", Anchor.Right, new Vector2(-16, -40), new Vector2(140, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
-        gpc.rollerCambtn = UiKit.Button(canvas, "Roller Camera Button", "ROLLER  V", Anchor.Right, new Vector2(-16, -120), new Vector2(140, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
-        gpc.TcamBtn1 = UiKit.Button(canvas, "Tower Camera 1", "CAM 1  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn1Click, KeyCode.C, 20).sceneObject;
-        gpc.Tcambt2 = UiKit.Button(canvas, "Tower Camera 2", "CAM 2  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn2Click, KeyCode.C, 20).sceneObject;
-        gpc.TcamBtn3 = UiKit.Button(canvas, "Tower Camera 3", "CAM 3  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn3Click, KeyCode.C, 20).sceneObject;
-        gpc.goText = UiKit.Label(canvas, "Go Text", "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).sceneObject;
+        gpc.RccPanel = BuildDrivingControls(canvas);
+        gpc.rcctoCranebtn = UiKit.Button(canvas, DriveCraneSwitch, "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;
+        gpc.cranpnlbtn = UiKit.Button(canvas, CranePanelButton, "CRANE  Tab", Anchor.Right, new Vector2(-16, 40), new Vector2(150, 64), gpc.OnCraneControlles, KeyCode.Tab, 22).sceneObject;
+        gpc.waterbtn = UiKit.Button(canvas, WaterButton, "WATER  F", Anchor.Right, new Vector2(-16, -40), new Vector2(140, 64), gpc.OnWaterDropBtn, KeyCode.F, 22).sceneObject;
+        gpc.rollerCambtn = UiKit.Button(canvas, RollerCameraButton, "ROLLER  V", Anchor.Right, new Vector2(-16, -120), new Vector2(140, 64), gpc.OnRollerCamChange, KeyCode.V, 20).sceneObject;
+        gpc.TcamBtn1 = UiKit.Button(canvas, TowerCamera1, "CAM 1  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn1Click, KeyCode.C, 20).sceneObject;
+        gpc.Tcambt2 = UiKit.Button(canvas, TowerCamera2, "CAM 2  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn2Click, KeyCode.C, 20).sceneObject;
+        gpc.TcamBtn3 = UiKit.Button(canvas, TowerCamera3, "CAM 3  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn3Click, KeyCode.C, 20).sceneObject;
+        gpc.goText = UiKit.Label(canvas, GoText, "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).sceneObject;
         gpc.goText.SetActive(false);
 
         // Machine panels of other levels: present so that every switch has its object.
@@ -54,14 +65,14 @@ public static class GameplayHud
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
 
-        var mission = MissionPanel(canvas, gpc, writer);
+        var mission = BuildMissionPanel(canvas, gpc, writer);
         gpc.InstructionText = mission.panel;
         gpc.InnerInstructionText = mission.text.sceneObject;
 
-        gpc.LevelPausePanel = PausePanel(canvas, gpc);
-        gpc.MenuPanel = OptionsPanel(canvas, gpc);
-        gpc.levelcompletePanel = CompletePanel(canvas, gpc);
-        gpc.LevelFailedPanel = FailedPanel(canvas, gpc);
+        gpc.LevelPausePanel = BuildPausePanel(canvas, gpc);
+        gpc.MenuPanel = BuildOptionsPanel(canvas, gpc);
+        gpc.levelcompletePanel = BuildCompletePanel(canvas, gpc);
+        gpc.LevelFailedPanel = BuildFailedPanel(canvas, gpc);
 
         Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
@@ -107,47 +118,47 @@ public static class GameplayHud
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         UiKit.Label(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
-        UiKit.Label(fill.transform, "Progress Text", "0%", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22);
+        UiKit.Label(fill.transform, ProgressText, "0%", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22);
         holder.AddComponent(new ShowWhileActive { source = fill.sceneObject, shown = back });
         return fill;
     }
 
     /// <summary>Speed readout, steering buttons and pedals: the one set of on-screen driving controls, each with its key.</summary>
-    public static SceneObject DrivingControls(Transform canvas)
+    public static SceneObject BuildDrivingControls(Transform canvas)
     {
-        var panel = UiKit.Group(canvas, "Driving Controls");
+        var panel = UiKit.Group(canvas, DrivingControls);
         var dial = UiKit.Panel(panel.transform, "Speed Dial", Anchor.Bottom, new Vector2(0, 24), new Vector2(200, 60), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         var readout = UiKit.Label(dial.transform, "Speed", "0 km/h", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 30);
         var held = UiKit.Label(panel.transform, "Held Notice", "Hold on...", Anchor.Bottom, new Vector2(0, 96), new Vector2(400, 44), 28, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f)).sceneObject;
         held.SetActive(false);
         panel.AddComponent(new Speedometer { readout = readout, heldNotice = held });
         var size = new Vector2(120, 120);
-        var left = UiKit.HoldButton(panel.transform, "Steer Left", "< A", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
-        var right = UiKit.HoldButton(panel.transform, "Steer Right", "D >", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
+        var left = UiKit.HoldButton(panel.transform, SteerLeft, "< A", Anchor.BottomLeft, new Vector2(24, 24), size, h => VehicleInputs.steer = h ? -1 : 0);
+        var right = UiKit.HoldButton(panel.transform, SteerRight, "D >", Anchor.BottomLeft, new Vector2(164, 24), size, h => VehicleInputs.steer = h ? 1 : 0);
         var wheelPicture = UiKit.Picture(panel.transform, "Steering Wheel", Anchor.BottomLeft, new Vector2(44, 14), new Vector2(220, 220), Color.white, SteerWheelSwitch.Picture());
         var wheel = wheelPicture.sceneObject.AddComponent<DragWheel>();
         wheelPicture.sceneObject.SetActive(false);
         panel.AddComponent(new SteerWheelSwitch { wheel = wheel, picture = wheelPicture, buttons = [left.sceneObject, right.sceneObject] });
-        UiKit.HoldButton(panel.transform, "Brake", "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, "Gas", "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, "Handbrake", "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, Brake, "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, Gas, "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
+        UiKit.HoldButton(panel.transform, Handbrake, "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
         return panel;
     }
 
     /// <summary>Child 0 of the mission panel carries the animator the info button disables.</summary>
-    private static (SceneObject panel, Text text) MissionPanel(Transform canvas, GamePlaycontroller gpc, WriteText writer)
+    private static (SceneObject panel, Text text) BuildMissionPanel(Transform canvas, GamePlaycontroller gpc, WriteText writer)
     {
-        var panel = UiKit.Group(canvas, "Mission Panel");
+        var panel = UiKit.Group(canvas, MissionPanel);
         panel.AddComponent<FullScreenPanel>();
         var frame = UiKit.Panel(panel.transform, "Mission Frame", Anchor.Center, new Vector2(0, 20), new Vector2(760, 360));
         // OK shows once the driving controls have made way for the mission (1 s in): closing
         // the panel earlier would bring them back only for that first second to hide them again.
         frame.AddComponent<Animator>().AddDefaultClip(new AnimationClip("pop in")
             .Scale("", (0f, new Vector3(0.85f, 0.85f, 1)), (0.25f, Vector3.One))
-            .Active("Mission OK", (0f, false), (1.2f, true)));
+            .Active(MissionOk, (0f, false), (1.2f, true)));
         UiKit.Label(frame.transform, "Mission Title", "MISSION", Anchor.Top, new Vector2(0, -14), new Vector2(700, 50), 36, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
         var text = UiKit.Label(frame.transform, "Mission Text", "", Anchor.Center, new Vector2(0, 0), new Vector2(680, 200), 28, TextAnchor.UpperLeft);
-        UiKit.Button(frame.transform, "Mission OK", "OK  Enter", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
+        UiKit.Button(frame.transform, MissionOk, "OK  Enter", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 64), gpc.OnInfoButtonClose, KeyCode.Enter, 30);
         writer.textArea = text;
         panel.AddComponent(new WholeMissionWhileRead { writer = writer });
         return (panel, text);
@@ -163,18 +174,18 @@ public static class GameplayHud
         return dim;
     }
 
-    private static SceneObject PausePanel(Transform canvas, GamePlaycontroller gpc)
+    private static SceneObject BuildPausePanel(Transform canvas, GamePlaycontroller gpc)
     {
-        var p = Dialog(canvas, "Pause Panel", "PAUSED", Color.white, out var body);
-        UiKit.Button(body, "Resume", "RESUME  Esc", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
-        UiKit.Button(body, "Pause Restart", "RESTART  R", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Pause Home", "HOME  H", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        var p = Dialog(canvas, PausePanel, "PAUSED", Color.white, out var body);
+        UiKit.Button(body, Resume, "RESUME  Esc", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
+        UiKit.Button(body, PauseRestart, "RESTART  R", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, PauseHome, "HOME  H", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 
-    private static SceneObject OptionsPanel(Transform canvas, GamePlaycontroller gpc)
+    private static SceneObject BuildOptionsPanel(Transform canvas, GamePlaycontroller gpc)
     {
-        var p = Dialog(canvas, "Options Panel", "OPTIONS", Color.white, out var body);
+        var p = Dialog(canvas, OptionsPanel, "OPTIONS", Color.white, out var body);
         UiKit.Label(body, "Steering Caption", "Steering", Anchor.Center, new Vector2(0, 80), new Vector2(500, 40), 26);
         UiKit.Button(body, "Steer Buttons", "BUTTONS  1", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, KeyCode.Alpha1, 22);
         UiKit.Button(body, "Steer Wheel", "WHEEL  2", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, KeyCode.Alpha2, 22);
@@ -182,32 +193,32 @@ public static class GameplayHud
         var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON  4", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, KeyCode.Alpha4, 22);
         var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>(), keyHint = "  4" });
         shadows.onClick += toggle.Toggle;
-        UiKit.Button(body, "Options Close", "CLOSE  Esc", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
+        UiKit.Button(body, OptionsClose, "CLOSE  Esc", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
         return p;
     }
 
-    private static SceneObject CompletePanel(Transform canvas, GamePlaycontroller gpc)
+    private static SceneObject BuildCompletePanel(Transform canvas, GamePlaycontroller gpc)
     {
-        var p = Dialog(canvas, "Level Complete Panel", "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
+        var p = Dialog(canvas, CompletePanel, "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
         p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Complete;
         UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 80), new Vector2(500, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
         var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 36), new Vector2(500, 34), 24);
         balance.sceneObject.AddComponent(new CoinBalance { label = balance });
-        UiKit.Button(body, "Complete Next", "NEXT  Enter", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
-        UiKit.Button(body, "Complete Restart", "RESTART  R", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Complete Home", "HOME  H", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, CompleteNext, "NEXT  Enter", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
+        UiKit.Button(body, CompleteRestart, "RESTART  R", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, CompleteHome, "HOME  H", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 
-    private static SceneObject FailedPanel(Transform canvas, GamePlaycontroller gpc)
+    private static SceneObject BuildFailedPanel(Transform canvas, GamePlaycontroller gpc)
     {
-        var p = Dialog(canvas, "Level Failed Panel", "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
+        var p = Dialog(canvas, FailedPanel, "LEVEL FAILED", new Color(1f, 0.35f, 0.3f), out var body);
         p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Failed;
         var reason = UiKit.Label(body, "Failed Reason", FailReasonLabel.Unknown, Anchor.Center, new Vector2(0, 86), new Vector2(580, 44), 30, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.8f));
         reason.sceneObject.AddComponent(new FailReasonLabel { label = reason, gpc = gpc });
         UiKit.Label(body, "Failed Hint", "Try again: follow the arrow and mind the clock.", Anchor.Center, new Vector2(0, 40), new Vector2(560, 40), 22);
-        UiKit.Button(body, "Failed Restart", "RESTART  R", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, "Failed Home", "HOME  H", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, FailedRestart, "RESTART  R", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, FailedHome, "HOME  H", Anchor.Center, new Vector2(0, -130), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 }

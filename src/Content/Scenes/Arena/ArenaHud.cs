@@ -45,10 +45,10 @@ public static class ArenaHud
         dropPanel.SetActive(false);
         var drops = canvas.sceneObject.AddComponent(new DropNotice { panel = dropPanel, line = dropLine });
 
-        var driving = GameplayHud.DrivingControls(canvas);
+        var driving = GameplayHud.BuildDrivingControls(canvas);
         var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
         canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = driving });
-        UiKit.Button(canvas, "Pause Button", "II\nEsc", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 22);
+        UiKit.Button(canvas, GameplayHud.PauseButton, "II\nEsc", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 22);
         pause.pausePanel = PausePanel(canvas, pause, panels);
 
         var after = UiKit.Panel(canvas, "After Game Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));

@@ -13,6 +13,7 @@ namespace Construction.Content.Scenes.Front;
 public static class MainMenuScene
 {
     public const int LevelsPerMode = 6;
+    public const string Mode1Card = "Mode 1", Mode2Card = "Mode 2";
 
     public static void Build(Scene scene)
     {
@@ -62,8 +63,8 @@ public static class MainMenuScene
         UiKit.Panel(panel.transform, "Mode Shade", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.45f));
         FrontStyle.Title(panel.transform, "Mode Title", "SELECT MODE", Anchor.Top, new Vector2(0, -90), 60, FrontStyle.Yellow);
         FrontStyle.HazardStripe(panel.transform, "Mode Stripe", Anchor.Top, new Vector2(0, -172), new Vector2(560, 12));
-        ModeCard(panel.transform, "Mode 1", "MODE 1", "LEVELS 1 - 6", "Drill, park, load and tip:\nthe site's first jobs", new Vector2(-250, -20), menu.OnModSelButton1);
-        ModeCard(panel.transform, "Mode 2", "MODE 2", "LEVELS 7 - 12", "Tiles, pillars, gravel,\ntower crane and roller", new Vector2(250, -20), menu.OnModSelButton2);
+        ModeCard(panel.transform, Mode1Card, "MODE 1", "LEVELS 1 - 6", "Drill, park, load and tip:\nthe site's first jobs", new Vector2(-250, -20), menu.OnModSelButton1);
+        ModeCard(panel.transform, Mode2Card, "MODE 2", "LEVELS 7 - 12", "Tiles, pillars, gravel,\ntower crane and roller", new Vector2(250, -20), menu.OnModSelButton2);
         var back = FrontStyle.BigButton(panel.transform, "Mode Back", "BACK", Anchor.BottomLeft, new Vector2(40, 40), new Vector2(200, 70), menu.onBackButtonPressinModSel, 30, FrontStyle.Grey);
         panel.AddComponent(new BackKey { button = back });
         return panel;

@@ -9,6 +9,7 @@ namespace Construction.Content.Scenes.Front;
 public static class MenuDialogs
 {
     public const float LoadingSeconds = 5f;
+    public const string LoadingScreen = "Loading Screen", ShopPanel = "Shop";
 
     private static SceneObject Dialog(Transform c, string name, string title, Vector2 size, out Transform body)
     {
@@ -22,7 +23,7 @@ public static class MenuDialogs
 
     public static SceneObject Shop(Transform c, LevelSelect select)
     {
-        var shop = Dialog(c, "Shop", "SHOP", new Vector2(640, 420), out var body);
+        var shop = Dialog(c, ShopPanel, "SHOP", new Vector2(640, 420), out var body);
         UiKit.Label(body, "Shop Text", "Not enough coins for this site yet.\nEvery mission you finish pays 833 coins.", Anchor.Center, new Vector2(0, 50), new Vector2(580, 100), 26);
         var promo = shop.AddComponent<CustomInter>();
         UiKit.Button(body, "Shop Video", "FREE COINS VIDEO", Anchor.Center, new Vector2(-150, -60), new Vector2(270, 64), () => select.VideoNotAvailablePenal.SetActive(true), null, 22);
@@ -43,7 +44,7 @@ public static class MenuDialogs
 
     public static SceneObject Loading(Transform c)
     {
-        var panel = UiKit.Panel(c, "Loading Screen", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.97f));
+        var panel = UiKit.Panel(c, LoadingScreen, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.97f));
         var t = panel.transform;
         FrontStyle.Logo(t, Anchor.Center, new Vector2(0, 20), 0.7f);
         var level = FrontStyle.Title(t, "Loading Level", "", Anchor.Center, new Vector2(0, -90), 40, Color.white);

@@ -11,6 +11,11 @@ namespace Construction.Content.Scenes.Front;
 /// </summary>
 public static class MenuLevelPanel
 {
+    public const string BackButton = "Level Back";
+
+    /// <summary>The name of level <paramref name="number"/>'s button (1 to 12).</summary>
+    public static string LevelButton(int number) => "Level " + number;
+
     public sealed record Parts(SceneObject Panel, SceneObject Mode1, SceneObject Mode2, SceneObject[] Buttons, BackKey Back);
 
     public static Parts Build(Transform c, MainMenuController menu, LevelSelect select)
@@ -36,7 +41,7 @@ public static class MenuLevelPanel
         select.bestTime = best;
         window.AddComponent(new BestTimeLabels { bestTime = best });
 
-        var back = FrontStyle.BigButton(w, "Level Back", "BACK", Anchor.BottomLeft, new Vector2(24, 24), new Vector2(180, 60), menu.onBackButtonPressInLevlSel, 28, FrontStyle.Grey);
+        var back = FrontStyle.BigButton(w, BackButton, "BACK", Anchor.BottomLeft, new Vector2(24, 24), new Vector2(180, 60), menu.onBackButtonPressInLevlSel, 28, FrontStyle.Grey);
         UiKit.Label(w, "Price Hint", "Locked sites open with coins: every finished mission pays 833.", Anchor.Bottom, new Vector2(90, 36), new Vector2(700, 36), 20, TextAnchor.MiddleCenter, FrontStyle.Dim);
         var key = panel.AddComponent(new BackKey { button = back });
         // The small banner keeps to the corner above the window while levels are chosen.
@@ -67,7 +72,7 @@ public static class MenuLevelPanel
         {
             int index = first + k, id = index + 1;
             var at = new Vector2((k % 3 - 1) * 330, k < 3 ? 95 : -95);
-            var b = FrontStyle.BigButton(group.transform, "Level " + id, "", Anchor.Center, at, new Vector2(300, 160), () => select.SelectLevel(id), 30, FrontStyle.Yellow);
+            var b = FrontStyle.BigButton(group.transform, LevelButton(id), "", Anchor.Center, at, new Vector2(300, 160), () => select.SelectLevel(id), 30, FrontStyle.Yellow);
             var face = UiKit.Group(b.transform, "Level " + id + " Face");
             var t = face.transform;
             FrontStyle.Title(t, "Level " + id + " Number", Format.Num(id), Anchor.Left, new Vector2(18, 8), 72, new Color(0.12f, 0.12f, 0.12f), 100)

@@ -8,6 +8,8 @@ namespace Construction.Content.Scenes.Front;
 /// <summary>The main panel: the logo, PLAY, the sound switch, the three links, and a cross-promotion card.</summary>
 public static class MenuMainPanel
 {
+    public const string PlayButton = "Play";
+
     public static SceneObject Build(Transform c, MainMenuController menu)
     {
         var panel = UiKit.Group(c, "Main Panel");
@@ -15,7 +17,7 @@ public static class MenuMainPanel
         side.GetComponent<Image>()!.raycastTarget = false;
         FrontStyle.Logo(panel.transform, Anchor.TopLeft, new Vector2(-58, -40), 0.72f);
 
-        FrontStyle.BigButton(panel.transform, "Play", "PLAY", Anchor.Left, new Vector2(90, 40), new Vector2(420, 120), menu.onPlaybutton, 64);
+        FrontStyle.BigButton(panel.transform, PlayButton, "PLAY", Anchor.Left, new Vector2(90, 40), new Vector2(420, 120), menu.onPlaybutton, 64);
 
         var row = new Vector2(90, -100);
         var size = new Vector2(200, 64);

@@ -15,6 +15,8 @@ namespace Construction.Content.Scenes.AllLevels.Panels;
 public static class CranePanel
 {
     public const KeyCode Left = KeyCode.J, Right = KeyCode.L, Up = KeyCode.I, Down = KeyCode.K;
+    public const string PanelName = "Crane Panel", CameraButton = "Crane Camera Button";
+    public const string SlewLeft = "Slew Left", SlewRight = "Slew Right", BoomUp = "Boom Up", BoomDown = "Boom Down", JibOut = "Jib Out", JibIn = "Jib In", GrabOpenClose = "Grab Open Close";
     public const KeyCode Out = KeyCode.U, In = KeyCode.O, Grab = KeyCode.G, Camera = KeyCode.B;
 
     /// <summary>
@@ -25,22 +27,22 @@ public static class CranePanel
     {
         // The crane controls' object is made after the HUD: look it up at the press.
         CraneControlles crane() => gpc.CraneControlls.Need<CraneControlles>();
-        var panel = UiKit.Group(canvas, "Crane Panel");
+        var panel = UiKit.Group(canvas, PanelName);
         var main = UiKit.Group(panel.transform, "Main Crane Controls");
         var p = main.transform;
         var size = new Vector2(110, 96);
 
         // Left hand: slew and boom as a cross.
-        UiKit.HoldButton(p, "Slew Left", "< J", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().LeftbtnOn(), () => crane().LeftbtnOff()), Left);
-        UiKit.HoldButton(p, "Slew Right", "L >", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().RightbtnOn(), () => crane().RightbtnOff()), Right);
-        UiKit.HoldButton(p, "Boom Up", "UP I", Anchor.BottomLeft, new Vector2(144, 136), size, h => Set(h, () => crane().UpbtnOn(), () => crane().UpbtnOff()), Up);
-        UiKit.HoldButton(p, "Boom Down", "DOWN K", Anchor.BottomLeft, new Vector2(144, 24), size, h => Set(h, () => crane().DownbtnOn(), () => crane().DownbtnOff()), Down);
+        UiKit.HoldButton(p, SlewLeft, "< J", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().LeftbtnOn(), () => crane().LeftbtnOff()), Left);
+        UiKit.HoldButton(p, SlewRight, "L >", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().RightbtnOn(), () => crane().RightbtnOff()), Right);
+        UiKit.HoldButton(p, BoomUp, "UP I", Anchor.BottomLeft, new Vector2(144, 136), size, h => Set(h, () => crane().UpbtnOn(), () => crane().UpbtnOff()), Up);
+        UiKit.HoldButton(p, BoomDown, "DOWN K", Anchor.BottomLeft, new Vector2(144, 24), size, h => Set(h, () => crane().DownbtnOn(), () => crane().DownbtnOff()), Down);
 
         // Right hand: the jib and the grab.
-        UiKit.HoldButton(p, "Jib Out", "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().ForwadbtnOn(), () => crane().ForwadbtnOff()), Out);
-        UiKit.HoldButton(p, "Jib In", "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().backbtnOn(), () => crane().backbtnOff()), In);
-        var grab = UiKit.Button(p, "Grab Open Close", "OPEN / CLOSE  G", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(210, 96), () => crane().OnCraneTowOpenClose(), Grab, 24);
-        UiKit.Button(panel.transform, "Crane Camera Button", "CRANE CAM  B", Anchor.BottomRight, new Vector2(-24, 136), new Vector2(210, 64), gpc.On2ndCamnCahange, Camera, 22);
+        UiKit.HoldButton(p, JibOut, "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().ForwadbtnOn(), () => crane().ForwadbtnOff()), Out);
+        UiKit.HoldButton(p, JibIn, "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().backbtnOn(), () => crane().backbtnOff()), In);
+        var grab = UiKit.Button(p, GrabOpenClose, "OPEN / CLOSE  G", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(210, 96), () => crane().OnCraneTowOpenClose(), Grab, 24);
+        UiKit.Button(panel.transform, CameraButton, "CRANE CAM  B", Anchor.BottomRight, new Vector2(-24, 136), new Vector2(210, 64), gpc.On2ndCamnCahange, Camera, 22);
 
         var help = UiKit.Panel(p, "Crane Help", Anchor.Bottom, new Vector2(0, 8), new Vector2(520, 40), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         UiKit.Label(help.transform, "Crane Help Text", "J/L slew   I/K boom   U/O jib   G grab   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);

@@ -15,24 +15,27 @@ namespace Construction.Content.Scenes.AllLevels.Panels;
 /// </summary>
 public static class TowerCranePanel
 {
+    public const string PanelName = "Tower Crane Panel";
+    public const string SlewLeft = "Slew Left", SlewRight = "Slew Right", TrolleyIn = "Trolley In", TrolleyOut = "Trolley Out", HookUp = "Hook Up", HookDown = "Hook Down";
+
     public static SceneObject Build(Transform canvas)
     {
-        var panel = UiKit.Group(canvas, "Tower Crane Panel");
+        var panel = UiKit.Group(canvas, PanelName);
         var crane = panel.AddComponent<BigcranControlls>();
         var p = panel.transform;
         var size = new Vector2(110, 96);
 
         UiKit.Label(p, "Slew Caption", "SLEW", Anchor.BottomLeft, new Vector2(24, 128), new Vector2(230, 30), 20, TextAnchor.MiddleCenter);
-        UiKit.HoldButton(p, "Slew Left", "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => Hold(h, crane.LeftbtnOn, crane.LeftbtnOff), KeyCode.LeftArrow);
-        UiKit.HoldButton(p, "Slew Right", ">", Anchor.BottomLeft, new Vector2(144, 24), size, h => Hold(h, crane.RightbtnOn, crane.RightbtnOff), KeyCode.RightArrow);
+        UiKit.HoldButton(p, SlewLeft, "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => Hold(h, crane.LeftbtnOn, crane.LeftbtnOff), KeyCode.LeftArrow);
+        UiKit.HoldButton(p, SlewRight, ">", Anchor.BottomLeft, new Vector2(144, 24), size, h => Hold(h, crane.RightbtnOn, crane.RightbtnOff), KeyCode.RightArrow);
 
         UiKit.Label(p, "Trolley Caption", "TROLLEY", Anchor.Bottom, new Vector2(0, 128), new Vector2(230, 30), 20, TextAnchor.MiddleCenter);
-        UiKit.HoldButton(p, "Trolley In", "IN", Anchor.Bottom, new Vector2(-60, 24), size, h => Hold(h, crane.backbtnOn, crane.backbtnOff), KeyCode.DownArrow);
-        UiKit.HoldButton(p, "Trolley Out", "OUT", Anchor.Bottom, new Vector2(60, 24), size, h => Hold(h, crane.ForwadbtnOn, crane.ForwadbtnOff), KeyCode.UpArrow);
+        UiKit.HoldButton(p, TrolleyIn, "IN", Anchor.Bottom, new Vector2(-60, 24), size, h => Hold(h, crane.backbtnOn, crane.backbtnOff), KeyCode.DownArrow);
+        UiKit.HoldButton(p, TrolleyOut, "OUT", Anchor.Bottom, new Vector2(60, 24), size, h => Hold(h, crane.ForwadbtnOn, crane.ForwadbtnOff), KeyCode.UpArrow);
 
         UiKit.Label(p, "Hook Caption", "HOOK", Anchor.BottomRight, new Vector2(-24, 232), new Vector2(110, 30), 20, TextAnchor.MiddleCenter);
-        UiKit.HoldButton(p, "Hook Up", "UP  R", Anchor.BottomRight, new Vector2(-24, 128), size, h => Hold(h, crane.UpbtnOn, crane.UpbtnOff), KeyCode.R);
-        UiKit.HoldButton(p, "Hook Down", "DOWN  F", Anchor.BottomRight, new Vector2(-24, 24), size, h => Hold(h, crane.DownbtnOn, crane.DownbtnOff), KeyCode.F);
+        UiKit.HoldButton(p, HookUp, "UP  R", Anchor.BottomRight, new Vector2(-24, 128), size, h => Hold(h, crane.UpbtnOn, crane.UpbtnOff), KeyCode.R);
+        UiKit.HoldButton(p, HookDown, "DOWN  F", Anchor.BottomRight, new Vector2(-24, 24), size, h => Hold(h, crane.DownbtnOn, crane.DownbtnOff), KeyCode.F);
 
         UiKit.Label(p, "Tower Help", "Arrows: slew and trolley   R / F: hook up and down   Gamepad: left stick, right stick",
             Anchor.Bottom, new Vector2(0, 168), new Vector2(760, 28), 18, TextAnchor.MiddleCenter, new Color(1, 1, 1, 0.85f));
