@@ -46,6 +46,7 @@ public static class RunReport
             WriteTexts(json, see);
             WriteAds(json, see);
             json.WriteString("notice", runtime.Settings.Notice);
+            WriteSounds(json, runtime);
 
             json.WriteStartObject("settings");
             foreach (var (key, value) in runtime.Settings.Values) json.WriteNumber(key, value);
@@ -53,6 +54,24 @@ public static class RunReport
             json.WriteEndObject();
         }
         AtomicFile.Replace(path, buffer.ToArray());
+    }
+
+    // Every clip heard now and the object it plays from (null for the music), headless too.
+    private static void WriteSounds(Utf8JsonWriter json, Runtime runtime)
+    {
+        var heard = new List<(AudioClip clip, SceneObject? from)>();
+        runtime.Audio.Sounding(heard, runtime.Clock.UnscaledTime);
+        json.WriteStartArray("sounds");
+        foreach (var (clip, from) in heard)
+        {
+            json.WriteStartObject();
+            json.WriteString("clip", clip.name);
+            // The holder's parent too: "Dump Truck/Engine Sound" says which vehicle's engine it is.
+            var parent = from?.transform.parent;
+            json.WriteString("from", from == null ? null : parent == null ? from.name : parent.sceneObject.name + "/" + from.name);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteVehicle(Utf8JsonWriter json, SeenVehicle? seen)

@@ -91,7 +91,7 @@ public static class TileTasks
         }
         // The trigger covers the far two thirds of the bed, so a load let go as it comes in lands mid-bed.
         Kit.AddBox(zone, new Vector3(0, 0.75f, -size.Y / 6), new Vector3(size.X, 1.5f, size.Y * 2 / 3), trigger: true);
-        zone.AddComponent(new AudioSource { clip = GameSounds.TileClack, loop = false });
+        zone.AddComponent(new AudioSource { clip = GameSounds.TileClack, loop = false, spatialBlend = 1f });
         var man1 = LayingWorker(z, new Vector3(-size.X / 2 - 0.8f, 0, -0.6f), 90);
         var man2 = LayingWorker(z, new Vector3(size.X / 2 + 0.8f, 0, 0.6f), -90);
         return zone.AddComponent(new tilesDroper { man1 = man1, man2 = man2, camera = cameraRig });

@@ -60,16 +60,43 @@ public sealed class AudioMixer
         set => _settings?.SetInt(MusicOffKey, value ? 0 : 1);
     }
 
-    /// <summary>What a channel's sources are scaled by: listener, master and the channel's own volume.</summary>
+    /// <summary>
+    /// Silences music and the interface. The listener's volume does not reach those two: the game
+    /// mutes the world under its pause and end panels, where a sting and clicks must still sound,
+    /// so the game's own sound switch sets this as well.
+    /// </summary>
+    public bool InterfaceMuted { get; set; }
+
+    /// <summary>
+    /// What a channel's sources are scaled by: master and the channel's own volume, and the
+    /// listener's volume for the world's channels (<see cref="InterfaceMuted"/> for music and interface).
+    /// </summary>
     public float ChannelGain(SoundChannel channel)
     {
-        float g = _volume * _channels[(int)SoundChannel.Master];
+        bool iface = channel is SoundChannel.Music or SoundChannel.Ui;
+        float g = (iface ? (InterfaceMuted ? 0f : 1f) : _volume) * _channels[(int)SoundChannel.Master];
         if (channel != SoundChannel.Master) g *= _channels[(int)channel];
         if (channel == SoundChannel.Music && !MusicOn) g = 0;
         return g;
     }
 
     public bool DeviceReady { get; private set; }
+
+    /// <summary>The music that plays across scene loads (null for none), looping on the music channel.</summary>
+    public AudioClip? Music { get; private set; }
+
+    /// <summary>The music's own volume, before the channel's; the device glides to a new one.</summary>
+    public float MusicVolume { get; private set; }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> as the music from now on; the same clip again keeps playing
+    /// (and only its volume changes), so scenes that share their music do not restart it.
+    /// </summary>
+    public void PlayMusic(AudioClip? clip, float volume)
+    {
+        Music = clip;
+        MusicVolume = Clamp01(volume);
+    }
 
     /// <summary>Sources that were played and not yet handed back; the device drops those that stopped.</summary>
     public List<AudioSource> Tracked => _tracked;
@@ -109,6 +136,7 @@ public sealed class AudioMixer
             if (s.isPlaying && s.clip != null) into.Add((s.clip, s.sceneObject));
         PruneSounding(now);
         foreach (var s in _sounding) into.Add((s.Clip, s.From));
+        if (Music != null && ChannelGain(SoundChannel.Music) * MusicVolume > 0) into.Add((Music, null));
     }
 
     /// <summary>Takes the drawing camera's place as the ears' for this frame's <see cref="Mix(AudioSource)"/>.</summary>

@@ -37,6 +37,30 @@ public static class SoundGen
         return loop;
     }
 
+    /// <summary>The frequency of a MIDI note number (69 is the A at 440 Hz).</summary>
+    public static float NoteHz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    /// <summary>
+    /// Adds a note into <paramref name="into"/> from <paramref name="start"/> seconds for
+    /// <paramref name="seconds"/>: a sum of harmonics (amplitude per harmonic, 1 = the fundamental)
+    /// under an attack and an exponential decay, wrapping past the end so that loops keep tails.
+    /// </summary>
+    public static void AddNote(float[] into, float start, float seconds, float hz, float gain, ReadOnlySpan<float> harmonics, float attack = 0.01f, float decay = 3f)
+    {
+        int from = (int)(start * Rate), count = (int)((seconds + 0.3f) * Rate);
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)Rate;
+            float env = t < attack ? t / attack : MathF.Exp(-(t - attack) * decay);
+            // Released at the note's end: a short fade instead of a click.
+            if (t > seconds) env *= MathF.Max(0f, 1f - (t - seconds) / 0.3f);
+            if (env < 1e-4f) continue;
+            float v = 0;
+            for (int h = 0; h < harmonics.Length; h++) v += harmonics[h] * MathF.Sin(MathF.Tau * hz * (h + 1) * t);
+            into[(from + i) % into.Length] += gain * env * v;
+        }
+    }
+
     /// <summary>Deterministic white noise, -1..1.</summary>
     public struct NoiseSource(uint seed)
     {

@@ -19,7 +19,11 @@ public sealed class Button : Selectable
 
     internal bool keyHeld;
 
-    internal void RaiseClick() => Raise(onClick, this, "onClick");
+    internal void RaiseClick()
+    {
+        Runtime.CurrentOrNull?.UI.NotifyClicked(this);
+        Raise(onClick, this, "onClick");
+    }
     internal void RaiseDown() => Raise(onPointerDown, this, "onPointerDown");
     internal void RaiseUp() => Raise(onPointerUp, this, "onPointerUp");
 

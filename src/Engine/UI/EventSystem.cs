@@ -40,6 +40,11 @@ public sealed class EventSystem
 
     public static EventSystem current => Runtime.Current.UI;
 
+    /// <summary>Raised for every click of a button or toggle, by pointer or key: the interface's click sound hangs on it.</summary>
+    public event Action<Selectable>? Clicked;
+
+    internal void NotifyClicked(Selectable s) => Clicked?.Invoke(s);
+
     internal ObjectPointer Objects { get; }
 
     /// <summary>Whether the pointer (touch id; 0 is the mouse, pressed or not) is over a widget that takes hits.</summary>

@@ -32,7 +32,11 @@ public sealed class Toggle : Selectable
         ShowState();
     }
 
-    internal override void PointerClick() => isOn = !isOn;
+    internal override void PointerClick()
+    {
+        Runtime.CurrentOrNull?.UI.NotifyClicked(this);
+        isOn = !isOn;
+    }
 
     private void ShowState()
     {

@@ -72,7 +72,11 @@ public class AudioChannelTests
                 SoundChannels.SetVolume(SoundChannel.Ui, 7f);
                 AudioListener.volume = 0.5f;
                 Assert.Equal(0.1f, mixer.ChannelGain(SoundChannel.Engine), 4);
-                Assert.Equal(0.25f, mixer.ChannelGain(SoundChannel.Ui), 4);
+                // The listener (the game muting the world under a panel) leaves the interface alone.
+                Assert.Equal(0.5f, mixer.ChannelGain(SoundChannel.Ui), 4);
+                mixer.InterfaceMuted = true;
+                Assert.Equal(0f, mixer.ChannelGain(SoundChannel.Ui));
+                mixer.InterfaceMuted = false;
                 Assert.Equal(0.25f, mixer.ChannelGain(SoundChannel.Master), 4);
                 SoundChannels.MusicOn = false;
                 Assert.Equal(0f, mixer.ChannelGain(SoundChannel.Music));

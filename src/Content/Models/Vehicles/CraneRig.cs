@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Audio;
 using Construction.Content.Models.Rigging;
 using Construction.Engine;
 
@@ -99,6 +100,7 @@ public static class CraneRig
             .AddClip(flag, false, new AnimationClip("grab close")
                 .Rotation("JawL", (0f, new Vector3(0, 0, -40)), (0.6f, Vector3.Zero))
                 .Rotation("JawR", (0f, new Vector3(0, 0, 40)), (0.6f, Vector3.Zero)));
+        Clank(grab, flag, 0.9f);
         return grab;
     }
 
@@ -125,7 +127,15 @@ public static class CraneRig
         hook.AddComponent<Animator>()
             .AddClip(flag, true, new AnimationClip("hook open").Rotation("Latch", (0f, Vector3.Zero), (0.4f, new Vector3(0, 0, -60))))
             .AddClip(flag, false, new AnimationClip("hook shut").Rotation("Latch", (0f, new Vector3(0, 0, -60)), (0.4f, Vector3.Zero)));
+        Clank(hook, flag, 0.4f);
         return hook;
+    }
+
+    // Steel meeting steel each time the tool opens or shuts, heard from where the tool hangs.
+    private static void Clank(SceneObject tool, string flag, float volume)
+    {
+        tool.AddComponent(new AudioSource { spatialBlend = 1f });
+        tool.AddComponent(new FlagSound { flag = flag, whenSet = GameSounds.GrabClank, volume = volume });
     }
 
     /// <summary>A cable from <paramref name="from"/> to <paramref name="to"/>, kept stretched by <see cref="RopeBetween"/>; the holder must have unit scale.</summary>

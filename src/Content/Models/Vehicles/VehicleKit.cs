@@ -27,6 +27,7 @@ public static class VehicleKit
         var audio = root.AddComponent<AudioSource>();
         audio.clip = sound;
         audio.loop = true;
+        audio.spatialBlend = 1f;
         return root;
     }
 

@@ -27,11 +27,13 @@ public static class VehicleFleet
                 v.AddComponent(new checkPointss { Canvas = controllerObject });
                 // Last child, so the child indices the level tasks address stay as the model made them.
                 var engine = new SceneObject("Engine Sound", v.transform);
-                engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true });
+                engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true, spatialBlend = 1f });
                 engine.AddComponent<EngineSound>();
+                VehicleSounds.AddTo(v, tracked: false);
                 // The mixer's drum texture scrolls while the truck moves.
                 if ((Vehicle)i == Vehicle.ConcreteMixer) v.AddComponent<offsetRot>();
             }
+            Hydraulics.AddTo(v, (Vehicle)i);
             entries[i] = v;
         }
         return new VehicleRoster(entries);

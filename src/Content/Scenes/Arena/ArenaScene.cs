@@ -35,8 +35,9 @@ public static class ArenaScene
         var vehicle = dozer.GetComponent<VehicleController>()!;
         vehicle.engineRunning = true;
         var engine = new SceneObject("Engine Sound", dozer.transform);
-        engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true });
+        engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true, spatialBlend = 1f });
         engine.AddComponent<EngineSound>();
+        VehicleSounds.AddTo(dozer, tracked: true);
 
         var yardsRoot = new SceneObject("Arena Levels");
         var yards = ArenaLevels.All.Select(l => ArenaYard.Build(yardsRoot.transform, l, YardCentre(l.Number), dozer.transform)).ToArray();

@@ -74,7 +74,7 @@ public static class ArenaYard
         }
         root.AddComponent(new ListOfEnemies { List_of_enemies = runaways.Select(r => (SceneObject?)r.sceneObject).ToArray() });
         var clock = root.AddComponent(new ArenaClock { seconds = level.Seconds });
-        pitVolume.AddComponent<AudioSource>();
+        pitVolume.AddComponent(new AudioSource { spatialBlend = 1f, minDistance = 10f });
         var pit = pitVolume.AddComponent(new ArenaPit
         {
             startPoint = start.transform,

@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<Sound> _oneShots = new();
+    private AudioClip? _musicClip;
+    private Sound _music;
+    private float _musicLevel;
 
     public bool Ready { get; }
 
@@ -69,8 +72,27 @@ internal sealed unsafe class RaylibAudio : IDisposable
             _oneShots.Add(s);
         }
         _mixer.OneShots.Clear();
+        UpdateMusic();
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!Raylib.IsSoundPlaying(_oneShots[i])) { Raylib.UnloadSoundAlias(_oneShots[i]); _oneShots.RemoveAt(i); }
+    }
+
+    private void UpdateMusic()
+    {
+        if (_mixer.Music != _musicClip)
+        {
+            if (_musicClip != null) StopAndUnload(_music);
+            _musicClip = _mixer.Music;
+            _musicLevel = 0;
+            if (_musicClip != null) _music = Raylib.LoadSoundAlias(SoundOf(_musicClip));
+        }
+        if (_musicClip == null) return;
+        // Glides to a new level (a scene's quieter music, the switch) within about half a second.
+        float target = _mixer.MusicVolume * _mixer.ChannelGain(SoundChannel.Music);
+        float step = MathF.Min(1f, Raylib.GetFrameTime() * 4f);
+        _musicLevel += (target - _musicLevel) * step;
+        Raylib.SetSoundVolume(_music, _musicLevel);
+        if (!Raylib.IsSoundPlaying(_music)) Raylib.PlaySound(_music);
     }
 
     // The device's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
@@ -99,6 +121,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         if (!Ready) return;
         foreach (var v in _voices.Values) StopAndUnload(v.alias);
         foreach (var s in _oneShots) StopAndUnload(s);
+        if (_musicClip != null) StopAndUnload(_music);
         foreach (var s in _clips.Values) Raylib.UnloadSound(s);
         Raylib.CloseAudioDevice();
     }
