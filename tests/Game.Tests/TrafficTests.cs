@@ -58,8 +58,39 @@ public class TrafficTests
         s.Seconds(0.1);
         Assert.False(truck.GetComponent<Rigidbody>()!.isKinematic);
         Assert.True(truck.GetComponent<VehicleController>()!.canControl);
-        Assert.True(barrier.GetBool("stop"));
         Assert.False(sign.activeSelf);
+
+        // The barrier waits for the truck to clear it, and the truck, let through once, drives
+        // back in and out without being held again.
+        Assert.False(barrier.GetBool("stop"));
+        LevelScene.Exit(gate, s.Hull(4));
+        s.Step();
+        Assert.True(barrier.GetBool("stop"));
+        LevelScene.Enter(gate, s.Hull(4));
+        s.Seconds(1);
+        Assert.False(truck.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Single(s.Log, l => l == "Player ");
+    }
+
+    // A car let through while the truck is still under the barrier: it stays up until the truck is out.
+    [Fact]
+    public void TheBarrier_NeverComesDownOnTheTruck()
+    {
+        TrafficCar car = null!;
+        var (s, gate, barrier) = Gate(s => car = Car(LevelScene.Obj("Traffic", s.Levels[3]), "Car"));
+        using var _s = s;
+        LevelScene.Enter(gate, car.Body);
+        s.Seconds(4);
+        LevelScene.Enter(gate, s.Hull(4));
+        LevelScene.Exit(gate, car.Body);
+        s.Seconds(2); // the car's passage is over
+        Assert.False(barrier.GetBool("stop"));
+        s.Seconds(9); // the truck's too
+        Assert.False(s.Vehicle(4).GetComponent<Rigidbody>()!.isKinematic);
+        Assert.False(barrier.GetBool("stop"));
+        LevelScene.Exit(gate, s.Hull(4));
+        s.Step();
+        Assert.True(barrier.GetBool("stop"));
     }
 
     // A car at the gate waits 5 s and drives on, even while the truck is held there.

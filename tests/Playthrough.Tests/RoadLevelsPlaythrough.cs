@@ -1,3 +1,4 @@
+using System.Numerics;
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
 using Construction.Engine;
@@ -66,6 +67,43 @@ public class RoadLevelsPlaythrough
         Assert.True(game.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 8));
         Assert.False(gpc.levelcompletePanel.activeSelf);
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
+    }
+
+    // Level 5 as its player drives it: the truck is held at the site gate once, like level 4's,
+    // although it works the yard beside the gate and comes back through it; and the barrier is
+    // never down while any part of the truck stands under it.
+    [Fact]
+    public void Level5_TheGateHoldsTheTruckOnce_AndItsBarrierNeverComesDownOnIt()
+    {
+        using var game = RealGame.StartLevel(5);
+        game.Step(2);
+        var gate = game.Runtime.Scenes.ActiveScene!.Objects.Single(o => o.GetComponent<gateOn>() != null && o.activeInHierarchy);
+        var pole = gate.transform.GetChild(0).Find("Arm")!.Find("Pole")!.sceneObject;
+        var body = game.Controller.Vehicals[4].transform.Find("BodyCollider")!.sceneObject.GetComponent<BoxCollider>()!;
+        // Points along the lowered pole, tested against the truck's body box.
+        bool PoleInTheTruck()
+        {
+            var ends = pole.transform;
+            for (int i = 0; i <= 20; i++)
+            {
+                var p = ends.TransformPoint(new Vector3(-0.5f + i / 20f, 0, 0)); // the pole is a unit box scaled
+                var local = body.transform.InverseTransformPoint(p) - body.center;
+                if (MathF.Abs(local.X) <= body.size.X / 2 && MathF.Abs(local.Y) <= body.size.Y / 2 && MathF.Abs(local.Z) <= body.size.Z / 2) return true;
+            }
+            return false;
+        }
+        int downOnTheTruck = 0;
+        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(4));
+        game.Runtime.Input.Source = player.Input;
+        Assert.True(game.RunUntil(() =>
+        {
+            if (PoleInTheTruck()) downOnTheTruck++;
+            return player.Done;
+        }, 330));
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.Single(game.Runtime.Log.Memory.Lines, l => l.EndsWith("Player "));
+        Assert.Equal(0, downOnTheTruck);
     }
 
     // The gravel machine is held at each spot in turn, the view swings to the orbit camera
