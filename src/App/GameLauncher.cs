@@ -7,6 +7,7 @@ using Construction.Content.Scenes;
 using Construction.Engine;
 using Construction.Engine.Hosting;
 using Construction.Engine.Hosting.Window;
+using Construction.Engine.Storage;
 using Construction.Game;
 
 namespace Construction.App;
@@ -33,6 +34,17 @@ public static class GameLauncher
             }
         }
 
+        // Only a bounded regular text file: a FIFO or a device must not hang or fill the run.
+        if (options.AdsFile != null)
+        {
+            try { BoundedFile.ReadText(options.AdsFile, Engine.Ads.AdConfig.MaxFileBytes); }
+            catch (BoundedFileException e)
+            {
+                error.WriteLine($"--ads: cannot read {options.AdsFile}: {e.Message}");
+                return CommandLine.BadUsage;
+            }
+        }
+
         using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {
             DataDirectory = dir,
@@ -55,7 +67,7 @@ public static class GameLauncher
             : options.Scene ?? GameBuild.FirstScene;
         if (runtime.Scenes.IndexOf(first) < 0)
         {
-            error.WriteLine($"--scene: there is no scene named '{first}'. Scenes: {string.Join(", ", GameBuild.Scenes.Select(s => s.Name))}");
+            error.WriteLine($"--scene: there is no scene named '{InputScript.Shorten(first)}'. Scenes: {string.Join(", ", GameBuild.Scenes.Select(s => s.Name))}");
             return CommandLine.BadUsage;
         }
 

@@ -95,23 +95,69 @@ public class InputScriptTests
         Assert.False(Directory.Exists(data), "the game started before the script was checked");
     }
 
+    // A device without end used to run out of memory (exit 1, "level failed"), a FIFO to hang for ever.
     [Theory]
-    [InlineData("a missing file", "Could not find")]
-    [InlineData("a folder", "it is a folder, not a text file")]
-    [InlineData("/dev/zero", "it is not a text file")]
-    public void UnreadableScript_ExitsWithTwo_NamingTheFile(string kind, string reason)
+    [InlineData("--input", "a missing file", "there is no such file")]
+    [InlineData("--input", "a folder", "it is a folder")]
+    [InlineData("--input", "/dev/zero", "it is a character device")]
+    [InlineData("--input", "/dev/urandom", "it is a character device")]
+    [InlineData("--input", "a FIFO", "it is a FIFO")]
+    [InlineData("--input", "a 2 MB file", "it is 2097152 bytes, more than the 1048576 it may be")]
+    [InlineData("--input", "a binary file", "it is not a text file")]
+    [InlineData("--input", "a link to /dev/zero", "it is a character device")]
+    [InlineData("--ads", "a missing file", "there is no such file")]
+    [InlineData("--ads", "a folder", "it is a folder")]
+    [InlineData("--ads", "/dev/zero", "it is a character device")]
+    [InlineData("--ads", "a FIFO", "it is a FIFO")]
+    [InlineData("--ads", "a 2 MB file", "it is 2097152 bytes, more than the 65536 it may be")]
+    [InlineData("--ads", "a binary file", "it is not a text file")]
+    public async Task AFileThatIsNotABoundedTextFile_IsRefusedAtOnce_WithTwo(string option, string kind, string reason)
     {
-        var path = kind switch
+        var dir = Directory.CreateTempSubdirectory("bounded-").FullName;
+        var path = kind.StartsWith('/') ? kind : Path.Combine(dir, "file");
+        switch (kind)
         {
-            "a missing file" => Path.Combine(TempDir(), "none.txt"),
-            "a folder" => Directory.CreateTempSubdirectory("script-folder-").FullName,
-            _ => kind,
-        };
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a FIFO": System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(); break;
+            case "a 2 MB file":
+                using (var big = File.Create(path)) big.SetLength(2 * 1024 * 1024);
+                break;
+            case "a binary file": File.WriteAllBytes(path, [.. "wait 1\n"u8, 0x1B, .. "[31mred"u8, 0xFF, 0x00]); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
         var err = new StringWriter();
-        Assert.Equal(2, CommandLine.Run(["--headless", "--input", path, "--data-dir", TempDir()], new StringWriter(), err));
-        Assert.Contains($"--input: cannot read {path}: ", err.ToString());
-        Assert.Contains(reason, err.ToString());
-        Assert.DoesNotContain("Parameter", err.ToString());
+        var data = Path.Combine(dir, "data");
+
+        var run = Task.Run(() => CommandLine.Run(["--headless", option, path, "--data-dir", data], new StringWriter(), err));
+        Assert.Equal(2, await run.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Contains($"{option}: cannot read {path}: {reason}", err.ToString());
+        Assert.DoesNotContain('\u001B', err.ToString());
+        Assert.False(Directory.Exists(data), "the game started before the file was checked");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AScriptThroughALink_IsPlayed_AndAnAbsurdlyLongNameIsRefusedWithoutBeingQuotedWhole()
+    {
+        var dir = Directory.CreateTempSubdirectory("script-link-").FullName;
+        File.WriteAllText(Path.Combine(dir, "real.txt"), "wait 0.5\n");
+        File.CreateSymbolicLink(Path.Combine(dir, "link.txt"), Path.Combine(dir, "real.txt"));
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--headless", "--input", Path.Combine(dir, "link.txt"), "--data-dir", Path.Combine(dir, "data")], output, new StringWriter()));
+        Assert.Matches(@"^ran \d+ frames", output.ToString());
+
+        var name = new string('x', 100_000);
+        File.WriteAllText(Path.Combine(dir, "long.txt"), $"click {name}\n");
+        var err = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(["--headless", "--input", Path.Combine(dir, "long.txt"), "--data-dir", Path.Combine(dir, "data2")], new StringWriter(), err));
+        Assert.Contains("is 100000 characters long; a name has at most 200", err.ToString());
+        Assert.InRange(err.ToString().Length, 1, 1000);
+
+        var sceneErr = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(["--headless", "--scene", name, "--data-dir", Path.Combine(dir, "data3")], new StringWriter(), sceneErr));
+        Assert.InRange(sceneErr.ToString().Length, 1, 1000);
+        Directory.Delete(dir, true);
     }
 
     [Theory]

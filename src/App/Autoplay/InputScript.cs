@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Construction.Engine;
+using Construction.Engine.Storage;
 
 namespace Construction.App.Autoplay;
 
@@ -16,22 +17,22 @@ public static class InputScript
     public const string KeyNames = "a-z, 0-9, up, down, left, right, space, enter, escape, tab, f1-f12";
     private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, down K, up K, drag X1 Y1 X2 Y2 S";
 
+    /// <summary>The largest script read: a megabyte of steps is hours of play.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Button names are short labels; a longer one is a mistake, not a name to log whole.</summary>
+    public const int MaxNameLength = 200;
+
     /// <summary>Reads and checks the file; <see cref="InputScriptException"/> names the file and the line at fault.</summary>
     public static Plan Load(string path)
     {
-        string[] lines;
-        if (Directory.Exists(path)) throw new InputScriptException($"--input: cannot read {path}: it is a folder, not a text file");
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        string text;
+        try { text = BoundedFile.ReadText(path, MaxFileBytes); }
+        catch (BoundedFileException e)
         {
             throw new InputScriptException($"--input: cannot read {path}: {e.Message}");
         }
-        // What the reader says of a device without end (/dev/zero) means nothing to a tester.
-        catch (ArgumentException)
-        {
-            throw new InputScriptException($"--input: cannot read {path}: it is not a text file");
-        }
-        return Parse(lines, path);
+        return Parse(text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray(), path);
     }
 
     public static Plan Parse(IReadOnlyList<string> lines, string fileName)
@@ -65,27 +66,29 @@ public static class InputScript
                 return null;
             case "click":
                 if (words.Length < 2) return "'click' needs the name of an on-screen button, as in 'click Mission OK'";
+                if (NameProblem(NameBetween(0)) is { } clickName) return clickName;
                 plan.Click(NameBetween(0), timeout: 0);
                 return null;
             case "press":
                 if (words.Length < 3 || !Seconds(words[^1], out var press))
                     return "'press' needs a button name and a number of seconds, as in 'press Gas 2'";
+                if (NameProblem(NameBetween(1)) is { } pressName) return pressName;
                 plan.HoldButtonFor(NameBetween(1), press);
                 return null;
             case "key":
                 if (words.Length != 2) return $"'key' needs one key name ({KeyNames})";
-                if (!TryKey(words[1], out var tap)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                if (!TryKey(words[1], out var tap)) return $"unknown key '{Shorten(words[1])}' (keys: {KeyNames})";
                 plan.TapKey(tap);
                 return null;
             case "hold":
                 if (words.Length != 3) return "'hold' needs a key name and a number of seconds, as in 'hold w 2'";
-                if (!TryKey(words[1], out var held)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                if (!TryKey(words[1], out var held)) return $"unknown key '{Shorten(words[1])}' (keys: {KeyNames})";
                 if (!Seconds(words[2], out var hold)) return "'hold' needs a number of seconds after the key, as in 'hold w 2'";
                 plan.HoldKeyFor(held, hold);
                 return null;
             case "down" or "up":
                 if (words.Length != 2) return $"'{verb}' needs one key name, as in '{verb} w' ({KeyNames})";
-                if (!TryKey(words[1], out var changed)) return $"unknown key '{words[1]}' (keys: {KeyNames})";
+                if (!TryKey(words[1], out var changed)) return $"unknown key '{Shorten(words[1])}' (keys: {KeyNames})";
                 if (verb == "down") plan.KeyDown(changed);
                 else plan.KeyUp(changed);
                 return null;
@@ -96,9 +99,15 @@ public static class InputScript
                 plan.DragScreen(new Vector2(x1, y1), new Vector2(x2, y2), drag);
                 return null;
             default:
-                return $"unknown step '{words[0]}' (steps: {Steps})";
+                return $"unknown step '{Shorten(words[0])}' (steps: {Steps})";
         }
     }
+
+    private static string? NameProblem(string name) => name.Length <= MaxNameLength ? null
+        : $"the button name '{Shorten(name)}' is {name.Length.ToString(CultureInfo.InvariantCulture)} characters long; a name has at most {MaxNameLength.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>A word from the file as a message may quote it: the start of it when it is long.</summary>
+    public static string Shorten(string word) => word.Length <= 40 ? word : word[..40] + "...";
 
     private static bool Seconds(string s, out double seconds) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds >= 0;

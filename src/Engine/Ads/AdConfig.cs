@@ -39,13 +39,16 @@ public sealed record AdConfig
     private static AdNetworkBehaviour Merge(RawNetwork? raw, AdNetworkBehaviour defaults) =>
         new() { fill = raw?.fill ?? defaults.fill, latencySeconds = raw?.latencySeconds ?? defaults.latencySeconds };
 
+    /// <summary>The largest settings file read: a few lines of JSON.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>Reads the file; a missing or bad file, or values out of range, are logged and the defaults are used.</summary>
     public static AdConfig Load(string? path, GameLog log)
     {
         if (path == null) return Defaults;
         try
         {
-            var raw = JsonSerializer.Deserialize<RawConfig>(File.ReadAllText(path), Json);
+            var raw = JsonSerializer.Deserialize<RawConfig>(Storage.BoundedFile.ReadText(path, MaxFileBytes), Json);
             var config = new AdConfig
             {
                 network1 = Merge(raw?.network1, Defaults.network1),
@@ -56,7 +59,7 @@ public sealed record AdConfig
             if (problem == null) return config;
             log.Error($"ad settings {path}: {problem}; the default ad settings are used");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is Storage.BoundedFileException or JsonException or NotSupportedException or ArgumentException)
         {
             log.Error($"ad settings {path} could not be read ({e.Message}); the default ad settings are used");
         }
