@@ -45,6 +45,13 @@ public static class GameLauncher
             }
         }
 
+        // Output files are checked before the run: a report that cannot be written must not cost a whole run.
+        var dataFolder = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(out _);
+        string? report = null, screenshot = null;
+        if (options.Report != null && OutputProblem("--report", options.Report, dataFolder, out report, error)) return CommandLine.BadUsage;
+        if (options.Screenshot != null && OutputProblem("--screenshot", options.Screenshot, dataFolder, out screenshot, error)) return CommandLine.BadUsage;
+        options = options with { Report = report, Screenshot = screenshot };
+
         using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {
             DataDirectory = dir,
@@ -91,6 +98,15 @@ public static class GameLauncher
         }
         code = SavedAtExit(runtime, code, error);
         return options.Report == null || code == WindowHost.NoDisplayExitCode ? code : WriteReport(runtime, options.Report, code, error);
+    }
+
+    private static bool OutputProblem(string option, string path, string? dataFolder, out string? writeTo, TextWriter error)
+    {
+        var problem = OutputTarget.Problem(path, dataFolder, out var target);
+        writeTo = target;
+        if (problem == null) return false;
+        error.WriteLine($"{option}: cannot write {path}: {problem}");
+        return true;
     }
 
     /// <summary>A run whose progress never reached the disk must not end as if all were well.</summary>

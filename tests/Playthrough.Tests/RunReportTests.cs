@@ -18,24 +18,72 @@ public class RunReportTests
         return doc.RootElement.Clone();
     }
 
-    // A report that cannot be written is a bad value (exit 2), never a failed level (exit 1);
-    // a folder is refused before the run starts.
+    // A report or screenshot that cannot be written is a bad value (exit 2), found before the run;
+    // a device, a FIFO or a link to one must never become a regular file, nor the progress file a report.
     [Theory]
-    [InlineData("a folder", false, "--report must name a file: {path} is a folder")]
-    [InlineData("/proc/report.json", true, "--report: cannot write /proc/report.json")]
-    public void AReportThatCannotBeWritten_ExitsWithTwo(string report, bool runs, string message)
+    [InlineData("--report", "a folder", "--report must name a file: {path} is a folder")]
+    [InlineData("--report", "/proc/report.json", "--report: cannot write /proc/report.json: its folder /proc cannot be written")]
+    [InlineData("--report", "/dev/null", "--report: cannot write /dev/null: it is a character device")]
+    [InlineData("--report", "a FIFO", "--report: cannot write {path}: it is a FIFO")]
+    [InlineData("--report", "a link to /dev/null", "--report: cannot write {path}: it is a link to /dev/null: it is a character device")]
+    [InlineData("--report", "a link to nothing", "--report: cannot write {path}: it is a link to {dir}/nothing, which does not exist")]
+    [InlineData("--report", "the settings file", "--report: cannot write {path}: it is one of the data folder's own files")]
+    [InlineData("--report", "the log", "--report: cannot write {path}: it is one of the data folder's own files")]
+    [InlineData("--report", "under a file", "--report: cannot write {path}: {dir}/settings.json is a file, not a folder")]
+    [InlineData("--screenshot", "/dev/null", "--screenshot: cannot write /dev/null: it is a character device")]
+    [InlineData("--screenshot", "a FIFO", "--screenshot: cannot write {path}: it is a FIFO")]
+    [InlineData("--screenshot", "the settings file", "--screenshot: cannot write {path}: it is one of the data folder's own files")]
+    public void AnOutputFileThatCannotBeWritten_IsRefusedBeforeTheRun_WithTwo(string option, string target, string message)
     {
         var dir = Path.Combine(Path.GetTempPath(), "run-report-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var path = report == "a folder" ? dir : report;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), """{"TotalCoins": 5000}""");
+        var path = target switch
+        {
+            "a folder" => dir,
+            "the settings file" => Path.Combine(dir, "settings.json"),
+            "the log" => Path.Combine(dir, "game.log"),
+            "under a file" => Path.Combine(dir, "settings.json", "report.json"),
+            _ when target.StartsWith('/') => target,
+            _ => Path.Combine(dir, "out"),
+        };
+        if (target == "a FIFO") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        if (target == "a link to /dev/null") File.CreateSymbolicLink(path, "/dev/null");
+        if (target == "a link to nothing") File.CreateSymbolicLink(path, Path.Combine(dir, "nothing"));
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = CommandLine.Run(["--headless", "--data-dir", dir, "--frames", "3", "--report", path], output, error);
+        string[] run = option == "--report" ? ["--headless", "--frames", "3"] : ["--frames", "3"];
+        int code = CommandLine.Run([.. run, "--data-dir", dir, option, path], output, error);
 
         Assert.Equal(2, code);
-        Assert.Contains(message.Replace("{path}", path), error.ToString());
-        Assert.Equal(runs, output.ToString().Contains("ran 3 frames"));
+        Assert.Contains(message.Replace("{path}", path).Replace("{dir}", dir), error.ToString());
+        Assert.DoesNotContain("ran 3 frames", output.ToString());
+        Assert.Equal("""{"TotalCoins": 5000}""", File.ReadAllText(Path.Combine(dir, "settings.json")));
+        if (target.StartsWith("a link")) Assert.NotNull(new FileInfo(path).LinkTarget);
+        if (target == "a FIFO")
+        {
+            using var stillAFifo = System.Diagnostics.Process.Start("test", ["-p", path]);
+            stillAFifo.WaitForExit();
+            Assert.Equal(0, stillAFifo.ExitCode);
+        }
+    }
+
+    // A link to a regular file is written through, as any output file is, and stays a link.
+    [Fact]
+    public void AReportThroughALinkToAFile_ReplacesTheTarget_AndKeepsTheLink()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "run-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var target = Path.Combine(dir, "target.json");
+        File.WriteAllText(target, "old");
+        var link = Path.Combine(dir, "report.json");
+        File.CreateSymbolicLink(link, target);
+
+        Assert.Equal(0, CommandLine.Run(["--headless", "--frames", "3", "--data-dir", Path.Combine(dir, "data"), "--report", link], new StringWriter(), new StringWriter()));
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal("running", JsonDocument.Parse(File.ReadAllText(target)).RootElement.GetProperty("outcome").GetString());
     }
 
     // A tester's tool sees the ads a person sees, and that an interstitial leaves no button to press.
