@@ -47,10 +47,11 @@ public static class GameLauncher
 
         // Output files are checked before the run: a report that cannot be written must not cost a whole run.
         var dataFolder = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(out _);
-        string? report = null, screenshot = null;
+        string? report = null, screenshot = null, record = null;
         if (options.Report != null && OutputProblem("--report", options.Report, dataFolder, out report, error)) return CommandLine.BadUsage;
         if (options.Screenshot != null && OutputProblem("--screenshot", options.Screenshot, dataFolder, out screenshot, error)) return CommandLine.BadUsage;
-        options = options with { Report = report, Screenshot = screenshot };
+        if (options.Record != null && OutputProblem("--record", options.Record, dataFolder, out record, error)) return CommandLine.BadUsage;
+        options = options with { Report = report, Screenshot = screenshot, Record = record };
 
         using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {

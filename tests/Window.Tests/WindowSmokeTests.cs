@@ -53,23 +53,22 @@ public class WindowSmokeTests
     }
 
     // The screenshot is a new file in the data folder (F12) or where the tester says: a link
-    // planted under its name is replaced, never written through.
+    // to a regular file is written through, as for any output file, and stays a link.
     [Fact]
-    public void AScreenshot_ReplacesALinkUnderItsName_AndLeavesTheTargetAlone()
+    public void AScreenshot_ThroughALinkToAFile_ReplacesTheTarget_AndKeepsTheLink()
     {
         var home = AppProcess.NewHome();
-        var target = Path.Combine(home, "target.txt");
-        File.WriteAllText(target, "not a picture");
+        var target = Path.Combine(home, "target.png");
+        File.WriteAllText(target, "not a picture yet");
         var shot = Path.Combine(home, "shot.png");
         File.CreateSymbolicLink(shot, target);
 
         var run = AppProcess.Run(["--scene", "Demo", "--frames", "5", "--screenshot", shot], home);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Equal("not a picture", File.ReadAllText(target));
-        Assert.Null(new FileInfo(shot).LinkTarget);
-        Assert.Equal(1280, Png.Read(shot).Width);
-        Assert.Empty(Directory.GetFiles(home, "shot.png.tmp-*"));
+        Assert.Equal(target, new FileInfo(shot).LinkTarget);
+        Assert.Equal(1280, Png.Read(target).Width);
+        Assert.Empty(Directory.GetFiles(home, "*.tmp-*"));
     }
 
     // The input script and the run report go through the window's input and layout as in the
