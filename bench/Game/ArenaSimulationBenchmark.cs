@@ -22,9 +22,9 @@ public class ArenaSimulationBenchmark
     private Runtime _runtime = null!;
     private ArenaBot _bot = null!;
     private ScriptedInput _input = null!;
-    private Runaway[] _runaways = [];
-    private ArenaPit _pit = null!;
-    private OnScreenMsgController _messages = null!;
+    private Sight _see = null!;
+    private Hands _hands = null!;
+    private readonly List<SeenRunaway> _runaways = new();
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +33,7 @@ public class ArenaSimulationBenchmark
         _runtime = new Runtime();
         _runtime.Scenes.SetBuildList(GameBuild.Scenes);
         _input = new ScriptedInput();
+        _hands = new Hands(_input);
         _runtime.Input.Source = _input;
         StartYard();
         for (int i = 0; i < 600; i++) Frame();
@@ -43,17 +44,15 @@ public class ArenaSimulationBenchmark
         _runtime.Settings.SetInt(SettingsKeys.CurrentLevel, Level);
         _runtime.Scenes.LoadNow(SceneNames.Arena);
         _runtime.Frame(1f / 60f);
-        _bot = new ArenaBot(_input);
-        var yard = Scenes.FindWithTag(GameTags.ArenaLevel(Level))!;
-        _runaways = yard.GetComponent<ListOfEnemies>()!.List_of_enemies.Select(e => e!.GetComponent<Runaway>()!).ToArray();
-        _pit = yard.GetComponentInChildren<ArenaPit>()!;
-        _messages = Scenes.FindWithTag(GameTags.ScreenMessageController)!.GetComponent<OnScreenMsgController>()!;
+        _bot = new ArenaBot(_hands);
+        _see = new Sight(_runtime);
     }
 
     private void Frame()
     {
-        var dozer = Scenes.FindWithTag(GameTags.Player)!.GetComponent<VehicleController>()!;
-        _bot.Drive(dozer, _runaways, _pit, _runtime.Clock.ScaledTime);
+        _runaways.Clear();
+        _see.Runaways(Level, _runaways);
+        _bot.Drive(_see.Vehicle!.Value, _runaways, _see.Yard(Level)!, _runtime.Clock.ScaledTime);
         _runtime.Frame(1f / 60f);
     }
 
@@ -61,7 +60,7 @@ public class ArenaSimulationBenchmark
     public void OneGameSecond()
     {
         for (int i = 0; i < 60; i++) Frame();
-        if (_messages.After_Game_Panel!.activeSelf) StartYard();
+        if (_see.Shown(ArenaHud.AfterGamePanel)) StartYard();
     }
 
     [GlobalCleanup]

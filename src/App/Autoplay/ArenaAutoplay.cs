@@ -16,13 +16,14 @@ public sealed class ArenaAutoplay : IScriptedPlayer
     private const int SettleFrames = 10;
 
     private readonly Runtime _runtime;
+    private readonly Sight _see;
+    private readonly Hands _hands;
     private readonly ArenaBot _bot;
     private readonly Action _step;
     private readonly List<(int level, bool won, double seconds, string note)> _results = new();
-    private readonly List<Runaway> _runaways = new();
-    private ArenaPit? _pit;
-    private SceneObject? _pendingRelease;
-    private Scene? _scene;
+    private readonly List<SeenRunaway> _runaways = new();
+    private string? _scene;
+    private int _seenScenes;
     private int _sceneFrames;
     private int _level = 1;
     private double _startedAt = -1, _endedAt = -1;
@@ -32,7 +33,9 @@ public sealed class ArenaAutoplay : IScriptedPlayer
     {
         _runtime = runtime;
         Input = new ScriptedInput();
-        _bot = new ArenaBot(Input);
+        _see = new Sight(runtime);
+        _hands = new Hands(Input);
+        _bot = new ArenaBot(_hands);
         _step = Step;
         Input.Then(_step);
     }
@@ -48,69 +51,60 @@ public sealed class ArenaAutoplay : IScriptedPlayer
 
     private void Tick()
     {
-        if (_pendingRelease != null)
+        if (_hands.FinishClickOrTap()) return;
+        if (_see.SceneName is not { } scene) return;
+        if (_see.SceneLoads != _seenScenes)
         {
-            Input.Release(_pendingRelease);
-            _pendingRelease = null;
-            return;
-        }
-        var scene = _runtime.Scenes.ActiveScene;
-        if (scene == null) return;
-        if (scene != _scene)
-        {
+            _seenScenes = _see.SceneLoads;
             _scene = scene;
             _sceneFrames = 0;
-            _runaways.Clear();
-            _pit = null;
             _startedAt = _endedAt = -1;
             _status = null;
         }
         if (++_sceneFrames < SettleFrames) return;
 
-        if (scene.name == SceneNames.StarterMenu) ChooseLevel(scene);
-        else if (scene.name == SceneNames.Arena) PlayYard(scene);
+        if (_scene == SceneNames.StarterMenu) ChooseLevel();
+        else if (_scene == SceneNames.Arena) PlayYard();
     }
 
-    private void ChooseLevel(Scene scene)
+    private void ChooseLevel()
     {
         if (_level > Levels)
         {
             Done = true;
             return;
         }
-        var button = scene.Find(StarterMenuScene.LevelButton(_level));
-        if (button == null || !button.activeInHierarchy) return;
-        if (button.GetComponent<Button>() is not { } b || !b.IsInteractable())
+        var button = StarterMenuScene.LevelButton(_level);
+        if (!_see.Shown(button)) return;
+        if (!_see.Enabled(button))
         {
             _results.Add((_level, false, 0, " (its button is locked)"));
             _level++;
             return;
         }
-        Click(button);
+        _hands.Click(_see.Find(button)!);
     }
 
-    private void PlayYard(Scene scene)
+    private void PlayYard()
     {
         double now = _runtime.Clock.ScaledTime;
         if (_startedAt < 0) _startedAt = now;
-        var messages = Construction.Engine.Scenes.FindWithTag(GameTags.ScreenMessageController)?.GetComponent<OnScreenMsgController>();
-        string shown = messages?.ScreenMessage?.text ?? "";
+        string shown = _see.Text(ArenaHud.ScreenMessage) ?? "";
         if (shown.Length > 0 && _status == null)
         {
             _status = shown;
             _endedAt = now;
         }
 
-        var after = messages?.After_Game_Panel;
-        if (after is { activeSelf: true })
+        if (_see.Shown(ArenaHud.AfterGamePanel))
         {
             _bot.Release();
             bool won = _status == EnemiesControl.WinStatus;
             _results.Add((_level, won, _endedAt - _startedAt, ""));
             _level++;
-            var menu = scene.Find(won ? ArenaHud.WinMenu : ArenaHud.LoseMenu);
-            if (menu == null || !menu.activeInHierarchy) menu = scene.Find(ArenaHud.WinMenu) ?? scene.Find(ArenaHud.LoseMenu);
-            if (menu != null && menu.activeInHierarchy) Click(menu);
+            var menu = won ? ArenaHud.WinMenu : ArenaHud.LoseMenu;
+            if (!_see.Shown(menu)) menu = _see.Exists(ArenaHud.WinMenu) ? ArenaHud.WinMenu : ArenaHud.LoseMenu;
+            if (_see.Shown(menu)) _hands.Click(_see.Find(menu)!);
             else Done = true;
             return;
         }
@@ -120,23 +114,10 @@ public sealed class ArenaAutoplay : IScriptedPlayer
             return;
         }
 
-        if (_runaways.Count == 0)
-        {
-            var level = Construction.Engine.Scenes.FindWithTag(GameTags.ArenaLevel(_level));
-            if (level?.GetComponent<ListOfEnemies>() is { } list)
-                foreach (var e in list.List_of_enemies)
-                    if (e?.GetComponent<Runaway>() is { } r) _runaways.Add(r);
-            _pit = level?.GetComponentInChildren<ArenaPit>();
-        }
-        var dozer = Construction.Engine.Scenes.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>();
-        if (dozer == null || _pit == null) return;
-        _bot.Drive(dozer, _runaways, _pit, now);
-    }
-
-    private void Click(SceneObject button)
-    {
-        Input.Press(button);
-        _pendingRelease = button;
+        _runaways.Clear();
+        _see.Runaways(_level, _runaways);
+        if (_see.Vehicle is not { } dozer || _see.Yard(_level) is not { } yard) return;
+        _bot.Drive(dozer, _runaways, yard, now);
     }
 
     public (string line, int exitCode) Report()

@@ -20,6 +20,11 @@ public sealed class Sight(Runtime runtime)
     private readonly List<Vector3> _trafficSeen = new();
     private readonly List<SeenBanner> _banners = new();
     private readonly List<FullScreenPanel> _panels = new();
+    private SceneObject? _yardRoot;
+    private SeenYard? _yard;
+    private readonly List<Runaway> _runaways = new();
+    private Scene? _loaded;
+    private int _loads;
     private LookAtTargetController? _arrow;
     private Scene? _lookedAt;
     private readonly Dictionary<string, SceneObject?> _found = new(StringComparer.Ordinal);
@@ -33,6 +38,21 @@ public sealed class Sight(Runtime runtime)
 
     /// <summary>The name of the scene on screen, or null before the first one loads.</summary>
     public string? SceneName => Scene?.name;
+
+    /// <summary>Counts the scenes seen loaded so far, a scene loaded again included: asked every frame, it changes when a new one shows.</summary>
+    public int SceneLoads
+    {
+        get
+        {
+            var scene = Scene;
+            if (scene != _loaded)
+            {
+                _loaded = scene;
+                _loads++;
+            }
+            return _loads;
+        }
+    }
 
     /// <summary>The first object of the name that is shown (active in the hierarchy), or null. For the hands and steps that press it.</summary>
     internal SceneObject? Find(string name)
@@ -75,6 +95,9 @@ public sealed class Sight(Runtime runtime)
         var b = o?.GetComponent<Button>();
         return b != null && CanPress(b) ? b : null;
     }
+
+    /// <summary>Whether the shown widget of the name is switched on for presses (whether or not something covers it now).</summary>
+    public bool Enabled(string name) => Find(name)?.GetComponent<Selectable>() is { } s && s.IsInteractable();
 
     /// <summary>Whether the shown button of the name would take a press now.</summary>
     public bool CanPress(string name) => PressableButton(name) != null;
@@ -237,6 +260,43 @@ public sealed class Sight(Runtime runtime)
         }
     }
 
+    /// <summary>
+    /// The arena yard of the level (1 to 3) as its floor is drawn: the trench's rim, its open
+    /// stretches and the fenced floor; null outside the arena.
+    /// </summary>
+    public SeenYard? Yard(int level)
+    {
+        LookAtYard(level);
+        return _yard;
+    }
+
+    /// <summary>The runaways of the arena level (1 to 3), in the yard's own order: where each is, whether it is shown and whether it is falling.</summary>
+    public void Runaways(int level, List<SeenRunaway> into)
+    {
+        LookAtYard(level);
+        for (int i = 0; i < _runaways.Count; i++)
+        {
+            var r = _runaways[i];
+            into.Add(new SeenRunaway(i, r.transform.position, r.sceneObject.activeInHierarchy, r.Falling));
+        }
+    }
+
+    /// <summary>Takes in the yard of an arena level once it shows: its pit and its runaways.</summary>
+    private void LookAtYard(int level)
+    {
+        var root = Scene?.FindWithTag(GameTags.ArenaLevel(level));
+        if (root == _yardRoot && _runaways.Count > 0 && _yard != null) return;
+        _yardRoot = root;
+        _runaways.Clear();
+        _yard = null;
+        if (root == null) return;
+        if (root.GetComponent<ListOfEnemies>() is { } list)
+            foreach (var e in list.List_of_enemies)
+                if (e?.GetComponent<Runaway>() is { } r) _runaways.Add(r);
+        if (root.GetComponentInChildren<ArenaPit>() is { } pit)
+            _yard = new SeenYard(pit.rimZ, pit.openings.ToArray(), pit.floorMin, pit.floorMax);
+    }
+
     /// <summary>Takes in a newly loaded scene once: its panels, where the arrow is and which cars drive about.</summary>
     private void LookAround()
     {
@@ -259,6 +319,12 @@ public readonly record struct SeenVehicle(string Name, Vector3 Position, Vector3
     internal static SeenVehicle Of(VehicleController v) =>
         new(v.sceneObject.name, v.transform.position, v.transform.forward, v.transform.right, v.speed, v.canControl);
 }
+
+/// <summary>An arena yard: the trench's rim along Z, its open stretches along X, and the floor's corners (x, z).</summary>
+public sealed record SeenYard(float RimZ, IReadOnlyList<(float From, float To)> Openings, Vector2 FloorMin, Vector2 FloorMax);
+
+/// <summary>A runaway of the arena, by its place in the yard's list.</summary>
+public readonly record struct SeenRunaway(int Index, Vector3 Position, bool Shown, bool Falling);
 
 /// <summary>A drawn spot, by its name and where it stands.</summary>
 public readonly record struct SeenMarker(string Name, Vector3 Position);

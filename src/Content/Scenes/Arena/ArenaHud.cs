@@ -16,6 +16,7 @@ public sealed record ArenaHudParts(OnScreenMsgController Messages, Text Clock, S
 /// </summary>
 public static class ArenaHud
 {
+    public const string ScreenMessage = "Screen Message", AfterGamePanel = "After Game Panel";
     public const string WinMenu = "Win Menu", WinRestart = "Win Play Again", LoseMenu = "Lose Menu", LoseRestart = "Lose Retry";
 
     private static readonly Color Gold = new(1, 0.8f, 0.2f);
@@ -35,7 +36,7 @@ public static class ArenaHud
 
         var messageHolder = UiKit.Group(canvas, "Screen Message Controller");
         messageHolder.tag = GameTags.ScreenMessageController;
-        var message = UiKit.Label(messageHolder.transform, "Screen Message", "", Anchor.Center, new Vector2(0, 150), new Vector2(900, 110), 84, TextAnchor.MiddleCenter, Gold);
+        var message = UiKit.Label(messageHolder.transform, ScreenMessage, "", Anchor.Center, new Vector2(0, 150), new Vector2(900, 110), 84, TextAnchor.MiddleCenter, Gold);
         message.sceneObject.AddComponent<Shadow>();
         var lift = UiKit.Panel(canvas, "Lift Notice", Anchor.Center, new Vector2(0, 60), new Vector2(700, 56), Backing);
         UiKit.Label(lift.transform, "Lift Notice Text", "Into the trench! The crane lifts you out...", Anchor.Center, Vector2.Zero, new Vector2(690, 50), 30, TextAnchor.MiddleCenter, new Color(1, 0.6f, 0.35f));
@@ -51,7 +52,7 @@ public static class ArenaHud
         UiKit.Button(canvas, GameplayHud.PauseButton, "II\nEsc", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 22);
         pause.pausePanel = PausePanel(canvas, pause, panels);
 
-        var after = UiKit.Panel(canvas, "After Game Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
+        var after = UiKit.Panel(canvas, AfterGamePanel, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
         bool last = Settings.GetInt(SettingsKeys.CurrentLevel) >= ArenaLevels.All.Length;
         var win = Part(after.transform, "Win Panel", "YOU WIN!", new Color(0.4f, 1f, 0.45f),
             last ? "Every arena level is cleared!" : "The next arena level is open.");
