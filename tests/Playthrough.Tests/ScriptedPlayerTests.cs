@@ -1,6 +1,8 @@
 using System.Numerics;
 using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
 using Construction.App.Autoplay.Steps;
+using Construction.Content.Prefabs;
 using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Engine.Hosting;
@@ -64,5 +66,20 @@ public class ScriptedPlayerTests
         host.Step(2);
         Assert.Equal(BotOutcome.Complete, player.Outcome);
         Assert.False(player.Input.IsPointerDown);
+    }
+
+    // The plans aim at what is drawn: with the bay's marking gone, the level 2 bot has nowhere
+    // to park the grab crane truck and the run ends stuck at that drive, not somewhere past it.
+    [Fact]
+    public void AHiddenMarker_LeavesThePlanStuckAtTheDriveThatAimsAtIt()
+    {
+        using var game = RealGame.StartLevel(2);
+        game.Step(2);
+        game.Shown(ParkingBays.MarkerOf(ParkingBays.FirstBayName)).SetActive(false);
+
+        var player = game.Play(LevelPlans.For(1), seconds: 90);
+
+        Assert.Equal(BotOutcome.Stuck, player.Outcome);
+        Assert.Equal("drive in front of the bay with the grab crane truck", player.StuckAt);
     }
 }

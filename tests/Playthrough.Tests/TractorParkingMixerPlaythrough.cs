@@ -1,6 +1,7 @@
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
 using Construction.Content.Levels;
+using Construction.Content.Prefabs;
 using Construction.Engine;
 using Construction.Game;
 
@@ -66,7 +67,7 @@ public class TractorParkingMixerPlaythrough
         using var game = RealGame.StartLevel(2);
         var gpc = game.Controller;
         var chase = gpc.RccCam.GetComponent<VehicleCamera>()!;
-        var plan = new Plan().IgnoreOutcome().CloseMission().Park(Level02Parking.FirstBay, "Bay 1", "the grab crane truck");
+        var plan = new Plan().IgnoreOutcome().CloseMission().Park(ParkingBays.FirstBayName, "the grab crane truck");
         var player = game.Play(plan, 90);
         Assert.True(player.PlanDone, $"{player.Outcome} at {player.Current}");
 

@@ -50,8 +50,12 @@ public sealed class Plan
     public Plan DriveRoute(Func<Sight, bool>? until = null, double? timeout = null) =>
         Add(new DriveStep("the route", null, until, 0, timeout));
 
-    /// <summary>Drives to a point and stops within <paramref name="within"/> metres of it, or once <paramref name="until"/> holds.</summary>
-    public Plan DriveTo(Func<Sight, Vector3> where, float within = 3f, double? timeout = null, string what = "a point", Func<Sight, bool>? until = null) =>
+    /// <summary>
+    /// Drives to a point and stops within <paramref name="within"/> metres of it, or once
+    /// <paramref name="until"/> holds. A point that is not there (a marker not shown) holds the
+    /// vehicle until it shows or the timeout runs out.
+    /// </summary>
+    public Plan DriveTo(Func<Sight, Vector3?> where, float within = 3f, double? timeout = null, string what = "a point", Func<Sight, bool>? until = null) =>
         Add(new DriveStep(what, where, until, within, timeout));
 
     public Plan Wait(double seconds) => Add(new WaitStep(seconds));

@@ -51,7 +51,7 @@ public sealed class Level01Tractor : LevelDefinition
         [
             new(-s / 2, 0, s), new(s / 2, 0, s), new(-s / 2, 0, 0), new(s / 2, 0, 0), new(0, 0, -s),
         ];
-        for (int i = 0; i < pack.Length; i++) CollectingArea.Cube(t, "Crate " + (i + 1), PackCentre + pack[i]);
+        for (int i = 0; i < pack.Length; i++) CollectingArea.Cube(t, CollectingArea.Crate(i + 1), PackCentre + pack[i]);
 
         var pallet = new Vector3(34, 0, -28);
         Kit.Box("Pallet", t, Palette.Wood, new Vector3(1.8f, 0.15f, 1.2f), pallet + new Vector3(0, 0.075f, 0));

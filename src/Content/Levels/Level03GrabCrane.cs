@@ -29,6 +29,8 @@ public sealed class Level03GrabCrane : LevelDefinition
     public static readonly Vector3 Start = new(0, 0.05f, 70);
     /// <summary>Where the crane truck stands to work, facing north.</summary>
     public static readonly Vector3 Bay = new(0, 0, -50);
+    /// <summary>The lines painted round the bay the crane truck works from.</summary>
+    public const string BayMarkingName = "Crane Bay";
     /// <summary>The crane's turret on the truck standing in the bay.</summary>
     public static readonly Vector3 Turret = Bay + new Vector3(0, 1.7f, -0.6f);
     public static readonly Vector3 HeapCentre = Turret with { Y = 0 } + new Vector3(-3.4f, 0, 3.4f);
@@ -65,7 +67,7 @@ public sealed class Level03GrabCrane : LevelDefinition
     private static void BayMarking(Transform t)
     {
         var paint = Palette.Get("MarkerYellow");
-        var bay = Kit.Group("Crane Bay", t, Bay);
+        var bay = Kit.Group(BayMarkingName, t, Bay);
         Kit.Box("Line W", bay.transform, paint, new Vector3(0.25f, 0.02f, 9f), new Vector3(-1.6f, 0.05f, 0));
         Kit.Box("Line E", bay.transform, paint, new Vector3(0.25f, 0.02f, 9f), new Vector3(1.6f, 0.05f, 0));
         Kit.Box("Stop Line", bay.transform, paint, new Vector3(3.45f, 0.02f, 0.35f), new Vector3(0, 0.05f, -4.5f));

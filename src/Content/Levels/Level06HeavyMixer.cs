@@ -37,6 +37,8 @@ public sealed class Level06HeavyMixer : LevelDefinition
     /// <summary>The guide's checkpoints at either end of the bridge.</summary>
     public const int BridgeEntry = 3, BridgeExit = 4;
     public static readonly Vector3 PourSpot = new(0, 0, -101);
+    /// <summary>The foundation being poured, whose formwork is drawn round the pour bay.</summary>
+    public const string PourSiteName = "Pour Site";
 
     public override void Build(LevelContext level)
     {
@@ -86,7 +88,7 @@ public sealed class Level06HeavyMixer : LevelDefinition
     private static void PourSite(LevelContext level)
     {
         var t = level.T;
-        var pour = Kit.Group("Pour Site", t, PourSpot);
+        var pour = Kit.Group(PourSiteName, t, PourSpot);
         var p = pour.transform;
         var wood = Palette.Wood;
         Kit.Box("Form N", p, wood, new Vector3(12, 0.5f, 0.2f), new Vector3(0, 0.25f, -9), default);

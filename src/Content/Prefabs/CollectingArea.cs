@@ -16,6 +16,9 @@ public static class CollectingArea
 {
     public const float CubeSize = 0.8f;
     public const string MarkerName = "Collecting Area Marker";
+
+    /// <summary>The name of the tractor yard's crate <paramref name="n"/> (from 1).</summary>
+    public static string Crate(int n) => "Crate " + n;
     public static readonly Vector2 Size = new(7f, 6f);
     private const float WallHeight = 0.7f, Wall = 0.3f;
 

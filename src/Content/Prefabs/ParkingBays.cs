@@ -20,6 +20,9 @@ public static class ParkingBays
     public const float BayWidth = 4.6f, BayLength = 11f;
     public const string FirstBayName = "Bay 1", SecondBayName = "Bay 2";
 
+    /// <summary>The name of the painted marking of a task bay, which stands at the bay's centre.</summary>
+    public static string MarkerOf(string bay) => bay + " Marker";
+
     /// <summary>The name of the copy of the vehicle that a task bay shows once the vehicle is parked in it.</summary>
     public static string ParkedCopy(string bay) => bay + " Parked";
 
@@ -56,7 +59,7 @@ public static class ParkingBays
         var bay = Kit.Group(name, row, at);
         var t = bay.transform;
 
-        var marker = Kit.Group(name + " Marker", t);
+        var marker = Kit.Group(MarkerOf(name), t);
         marker.tag = GameTags.CheckPoints;
         var m = marker.transform;
         var yellow = Palette.MarkerYellow;

@@ -20,13 +20,13 @@ public static class Level02
     /// <summary>The two parkings, up to the swing crane truck handed over.</summary>
     public static Plan UntilTheSwingCraneTruck(Plan plan) => plan
         .CloseMission()
-        .Park(Level02Parking.FirstBay, ParkingBays.FirstBayName, "the grab crane truck")
+        .Park(ParkingBays.FirstBayName, "the grab crane truck")
         .WaitFor(see => see.Vehicle is { Name: MixerTruck.Name, CanControl: true }, timeout: 10, what: "the mixer handed over")
-        .Park(Level02Parking.SecondBay, ParkingBays.SecondBayName, "the mixer")
+        .Park(ParkingBays.SecondBayName, "the mixer")
         .WaitFor(see => see.Vehicle is { Name: CraneTruck.SwingCraneName, CanControl: true }, timeout: 10, what: "the swing crane truck handed over");
 
     // The bay takes the vehicle a second after it is in: its parked copy showing ends the drive.
-    public static Plan Park(this Plan plan, int bay, string name, string what) => plan
-        .DriveTo(_ => Level02Parking.BayCentre(bay) + InFront, within: 2.5f, timeout: 60, what: "in front of the bay with " + what)
-        .DriveTo(_ => Level02Parking.BayCentre(bay), within: 1.2f, timeout: 30, what: what + " into the bay", until: see => see.Shown(ParkingBays.ParkedCopy(name)));
+    public static Plan Park(this Plan plan, string name, string what) => plan
+        .DriveTo(see => see.Position(ParkingBays.MarkerOf(name)) + InFront, within: 2.5f, timeout: 60, what: "in front of the bay with " + what)
+        .DriveTo(see => see.Position(ParkingBays.MarkerOf(name)), within: 1.2f, timeout: 30, what: what + " into the bay", until: see => see.Shown(ParkingBays.ParkedCopy(name)));
 }

@@ -21,8 +21,8 @@ public static class Level03
     {
         var plan = new Plan()
             .CloseMission()
-            .DriveRoute(until: see => see.Vehicle?.Position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
-            .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay")
+            .DriveRoute(until: see => see.Vehicle?.Position.Z < see.Position(Level03GrabCrane.BayMarkingName)?.Z + 18)
+            .DriveTo(see => see.Position(Level03GrabCrane.BayMarkingName), within: 0.8f, what: "the crane bay")
             .Click(Switch)
             .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel")
             .Click(OpenClose);

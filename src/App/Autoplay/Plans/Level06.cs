@@ -12,9 +12,10 @@ public static class Level06
 {
     public static Plan Plan() => new Plan()
         .CloseMission()
-        .DriveRoute(until: see => Near(see, Level06HeavyMixer.GuideSpots[^1], 6f), timeout: 200)
-        .DriveTo(_ => Level06HeavyMixer.PourSpot, within: 1.5f, timeout: 30, what: "the mixer into the pour bay");
+        // The guide's last arch stands 7 m before the pour site.
+        .DriveRoute(until: see => Near(see, see.Position(Level06HeavyMixer.PourSiteName) + new Vector3(0, 0, 7), 6f), timeout: 200)
+        .DriveTo(see => see.Position(Level06HeavyMixer.PourSiteName), within: 1.5f, timeout: 30, what: "the mixer into the pour bay");
 
-    public static bool Near(Sight see, Vector3 point, float within) =>
-        see.Vehicle is { } v && Vector3.Distance(v.Position with { Y = 0 }, point with { Y = 0 }) < within;
+    public static bool Near(Sight see, Vector3? point, float within) =>
+        see.Vehicle is { } v && point is { } p && Vector3.Distance(v.Position with { Y = 0 }, p with { Y = 0 }) < within;
 }

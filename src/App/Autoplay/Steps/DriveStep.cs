@@ -7,7 +7,7 @@ namespace Construction.App.Autoplay.Steps;
 /// condition holds, or to a point until it stands within reach of it. While the mission panel
 /// is up, or the vehicle is held by a task, the keys rest.
 /// </summary>
-public sealed class DriveStep(string what, Func<Sight, Vector3>? point, Func<Sight, bool>? until, float within, double? timeout)
+public sealed class DriveStep(string what, Func<Sight, Vector3?>? point, Func<Sight, bool>? until, float within, double? timeout)
     : TimedStep(timeout)
 {
     private const float StoppedKmh = 1f;
@@ -27,7 +27,7 @@ public sealed class DriveStep(string what, Func<Sight, Vector3>? point, Func<Sig
         if (_mission.Handle(p)) return TimedOut(p);
 
         var seen = p.See.Vehicle;
-        Vector3? target = point != null ? point(p.See) : p.See.RouteTarget?.Position;
+        var target = point != null ? point(p.See) : p.See.RouteTarget?.Position;
         if (seen is not { CanControl: true } vehicle || target == null)
         {
             p.Hands.StopDriving();
