@@ -66,6 +66,7 @@ public static class GameLauncher
             NoShadows = options.NoShadows,
         }, error, out int refused);
         if (runtime == null) return refused;
+        PlayerOptions.ApplyStored(runtime);
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
         runtime.Scenes.SetBuildList(scenes);
 
@@ -145,12 +146,13 @@ public static class GameLauncher
             // The window's frames are as long as the machine makes them: --seconds counts game time, as headless.
             MaxFrames = options.Frames ?? (options.Bench && options.Seconds == null ? 600 : null),
             MaxGameSeconds = options.Seconds,
-            Width = options.Size?.width ?? 1280,
-            Height = options.Size?.height ?? 720,
+            Width = options.Size?.width ?? runtime.Display.WindowWidth,
+            Height = options.Size?.height ?? runtime.Display.WindowHeight,
+            KeepSize = options.Size != null,
             ScreenshotPath = options.Screenshot,
             Icon = GameIcon.Paint(),
             Bench = options.Bench,
-            RenderScale = options.RenderScale ?? 1f,
+            RenderScale = options.RenderScale,
             Script = script,
             StopWhen = bot == null ? null : () => bot.Done,
             ReportFocus = script == null && bot == null && options.Frames == null && options.Seconds == null && !options.Bench,

@@ -25,6 +25,7 @@ public sealed class RealGame : IDisposable
         DataDir = dataDir;
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, UrlOpener = links, SettingRanges = SettingsKeys.Range });
         Runtime.Scenes.SetBuildList(GameBuild.Scenes);
+        PlayerOptions.ApplyStored(Runtime);
         Runtime.Input.Source = Input;
         Host = new HeadlessHost(Runtime);
     }

@@ -103,7 +103,10 @@ public static class UiKit
         var button = obj.AddComponent(new Button { key = key });
         if (onClick != null) button.onClick += onClick;
         if (caption.Length > 0)
-            Label(obj.transform, name + " caption", caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, TextAnchor.MiddleCenter, ButtonTextColor);
+        {
+            var text = Label(obj.transform, name + " caption", caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, TextAnchor.MiddleCenter, ButtonTextColor);
+            if (key is { } k) KeyCaption.Follow(text, k);
+        }
         return button;
     }
 

@@ -39,7 +39,11 @@ public sealed class AdScreen
 
     internal AdScreen(AdPlatform platform) => _platform = platform;
 
-    public IReadOnlyList<BannerView> Banners => _banners;
+    /// <summary>The banners shown now: none while a screen of the game's own covers them (<see cref="BannersHidden"/>).</summary>
+    public IReadOnlyList<BannerView> Banners => BannersHidden ? [] : _banners;
+
+    /// <summary>Keeps the banners loaded but off the screen, as while the options screen is up.</summary>
+    public bool BannersHidden { get; set; }
     public FullScreenAd? FullScreen { get; private set; }
 
     /// <summary>Full-screen ads shown so far, of both networks.</summary>

@@ -77,6 +77,8 @@ public sealed class Runtime : IDisposable
     public InputSystem Input { get; }
     public EventSystem UI { get; }
     public AudioMixer Audio { get; }
+    /// <summary>The player's picture choices; the window host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
     public IUrlOpener Web { get; }
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The enabled cameras, of which the deepest draws.</summary>

@@ -45,6 +45,24 @@ public sealed class EventSystem
 
     internal void NotifyClicked(Selectable s) => Clicked?.Invoke(s);
 
+    /// <summary>
+    /// A screen over everything else (the options): while set, the keys press only buttons under
+    /// it and the keyboard focus stays in it. Pointer presses already stop at its backdrop.
+    /// </summary>
+    public Transform? modalRoot { get; set; }
+
+    /// <summary>While true no key presses a button or moves the focus: a key is being chosen for a binding.</summary>
+    public bool capturingKeys { get; set; }
+
+    /// <summary>Whether <paramref name="t"/> is under the modal screen, or there is none.</summary>
+    public bool InModalScope(Transform t)
+    {
+        if (modalRoot == null) return true;
+        for (var p = t; p != null; p = p.parent)
+            if (p == modalRoot) return true;
+        return false;
+    }
+
     internal ObjectPointer Objects { get; }
 
     /// <summary>Whether the pointer (touch id; 0 is the mouse, pressed or not) is over a widget that takes hits.</summary>
@@ -181,7 +199,7 @@ public sealed class EventSystem
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Button { key: { } key } b) continue;
-            if (!b.keyHeld && input.GetKeyDown(key) && b.IsInteractable())
+            if (!b.keyHeld && !capturingKeys && input.GetKeyDown(key) && b.IsInteractable() && InModalScope(b.transform))
             {
                 b.keyHeld = true;
                 b.pressCount++;

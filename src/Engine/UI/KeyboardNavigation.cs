@@ -67,7 +67,7 @@ public sealed class KeyboardNavigation : Component
         var input = Runtime.Current.Input;
         if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
 
-        if (_off) return;
+        if (_off || Runtime.Current.UI.capturingKeys) return;
 
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         var stick = input.StickNavigationStep();
@@ -115,7 +115,7 @@ public sealed class KeyboardNavigation : Component
         var canvas = GetComponent<Canvas>();
         var under = scope?.Invoke();
         _off = scope != null && under == null;
-        if (_off) return;
+        if (_off || Runtime.Current.UI.capturingKeys) return;
         foreach (var s in Runtime.Current.UI.Tree.Selectables)
             if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)))
                 _controls.Add(s);

@@ -47,6 +47,7 @@ public class OrbitCam : Component
             if (first.phase == TouchPhase.Moved)
             {
                 var d = first.deltaPosition;
+                if (PlayerOptions.Inverted) d = -d;
                 // Touch 0's movement counts once for every finger that is not on a control.
                 for (int i = 0; i < touches; i++)
                 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Construction.Content.Components;
 using Construction.Content.Levels;
 using Construction.Content.Ui;
+using Construction.Content.Ui.Options;
 using Construction.Engine;
 using Construction.Game;
 
@@ -139,9 +140,12 @@ public static class GameplayHud
         var wheel = wheelPicture.sceneObject.AddComponent<DragWheel>();
         wheelPicture.sceneObject.SetActive(false);
         panel.AddComponent(new SteerWheelSwitch { wheel = wheel, picture = wheelPicture, buttons = [left.sceneObject, right.sceneObject] });
-        UiKit.HoldButton(panel.transform, Brake, "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, Gas, "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
-        UiKit.HoldButton(panel.transform, Handbrake, "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        var brake = UiKit.HoldButton(panel.transform, Brake, "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
+        var gas = UiKit.HoldButton(panel.transform, Gas, "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
+        var handbrake = UiKit.HoldButton(panel.transform, Handbrake, "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        // The keyboard drives these by itself; their captions name the keys the player bound.
+        foreach (var (button, key) in new[] { (left, KeyCode.A), (right, KeyCode.D), (brake, KeyCode.S), (gas, KeyCode.W), (handbrake, KeyCode.Space) })
+            KeyCaption.Follow(button, key);
         return panel;
     }
 
@@ -177,9 +181,12 @@ public static class GameplayHud
     private static SceneObject BuildPausePanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, PausePanel, "PAUSED", Color.white, out var body);
-        UiKit.Button(body, Resume, "RESUME  Esc", Anchor.Center, new Vector2(0, 40), new Vector2(300, 70), gpc.OnResumeutton);
-        UiKit.Button(body, PauseRestart, "RESTART  R", Anchor.Center, new Vector2(0, -50), new Vector2(300, 70), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, PauseHome, "HOME  H", Anchor.Center, new Vector2(0, -140), new Vector2(300, 70), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Button(body, Resume, "RESUME  Esc", Anchor.Center, new Vector2(0, 50), new Vector2(300, 70), gpc.OnResumeutton);
+        // The options screen lies over the paused level; closing it comes back here.
+        var options = OptionsScreen.Build();
+        UiKit.Button(body, OptionsScreen.OpenButton, "OPTIONS", Anchor.Center, new Vector2(0, -35), new Vector2(300, 64), options.Open, null, 26);
+        UiKit.Button(body, PauseRestart, "RESTART  R", Anchor.Center, new Vector2(-150, -125), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, PauseHome, "HOME  H", Anchor.Center, new Vector2(150, -125), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 
@@ -191,7 +198,8 @@ public static class GameplayHud
         UiKit.Button(body, "Steer Wheel", "WHEEL  2", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, KeyCode.Alpha2, 22);
         UiKit.Button(body, "Steer Tilt", "TILT  3", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, KeyCode.Alpha3, 22);
         var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON  4", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, KeyCode.Alpha4, 22);
-        var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>(), keyHint = "  4" });
+        shadows.sceneObject.GetComponentInChildren<KeyCaption>()!.enabled = false;
+        var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>(), key = KeyCode.Alpha4 });
         shadows.onClick += toggle.Toggle;
         UiKit.Button(body, OptionsClose, "CLOSE  Esc", Anchor.Center, new Vector2(0, -120), new Vector2(260, 70), gpc.OnMenuCloseClick);
         return p;

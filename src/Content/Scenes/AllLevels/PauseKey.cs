@@ -1,3 +1,4 @@
+using Construction.Content.Ui.Options;
 using Construction.Engine;
 using Construction.Game;
 
@@ -24,7 +25,7 @@ public sealed class PauseKey : Component
             }
             return;
         }
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || OptionsScreen.TakesEsc()) return;
         if (gpc.LevelPausePanel.activeSelf) gpc.OnResumeutton();
         // The options panel covers the pause button: Esc closes it first, as its CLOSE does.
         else if (gpc.MenuPanel.activeSelf) gpc.OnMenuCloseClick();

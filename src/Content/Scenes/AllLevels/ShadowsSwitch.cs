@@ -1,4 +1,5 @@
 using Construction.Engine;
+using Construction.Game;
 
 namespace Construction.Content.Scenes.AllLevels;
 
@@ -10,10 +11,20 @@ namespace Construction.Content.Scenes.AllLevels;
 public sealed class ShadowsSwitch : Component
 {
     public Text? caption;
-    /// <summary>The key that presses the button, shown after the state.</summary>
-    public string keyHint = "";
+    /// <summary>The key that presses the button, shown (as the player bound it) after the state.</summary>
+    public KeyCode? key;
+
+    private int _bindings = -1;
 
     protected override void OnEnable() => Show();
+
+    // The caption carries the state as well as the key, so it follows a new binding itself.
+    protected override void Update()
+    {
+        if (_bindings == Runtime.Current.Input.Bindings.Version) return;
+        _bindings = Runtime.Current.Input.Bindings.Version;
+        Show();
+    }
 
     public void Toggle()
     {
@@ -24,6 +35,6 @@ public sealed class ShadowsSwitch : Component
 
     private void Show()
     {
-        if (caption != null) caption.text = (Runtime.Current.Shadows ? "SHADOWS: ON" : "SHADOWS: OFF") + keyHint;
+        if (caption != null) caption.text = (Runtime.Current.Shadows ? "SHADOWS: ON" : "SHADOWS: OFF") + (key is { } k ? "  " + KeyActions.BoundName(k) : "");
     }
 }

@@ -1,3 +1,4 @@
+using Construction.Content.Ui.Options;
 using Construction.Engine;
 
 namespace Construction.Content.Scenes.Front;
@@ -10,7 +11,7 @@ public sealed class BackKey : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || OptionsScreen.TakesEsc()) return;
         foreach (var b in blockers) if (b.activeInHierarchy) return;
         KeyboardNavigation.Press(button);
     }

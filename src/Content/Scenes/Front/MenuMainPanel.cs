@@ -1,11 +1,12 @@
 using System.Numerics;
 using Construction.Content.Ui;
+using Construction.Content.Ui.Options;
 using Construction.Engine;
 using Construction.Game;
 
 namespace Construction.Content.Scenes.Front;
 
-/// <summary>The main panel: the logo, PLAY, the sound switch, the three links, and a cross-promotion card.</summary>
+/// <summary>The main panel: the logo, PLAY, the sound switch, the three links, OPTIONS, and a cross-promotion card.</summary>
 public static class MenuMainPanel
 {
     public const string PlayButton = "Play";
@@ -34,7 +35,10 @@ public static class MenuMainPanel
             .GetComponentInChildren<Text>()!.color = Color.white;
         FrontStyle.BigButton(panel.transform, "More Games", "MORE GAMES", Anchor.Left, row + new Vector2(220, -90), size, menu.OnAddButtonCLick, 24);
 
-        UiKit.Label(panel.transform, "Keys Hint", "Mouse or keyboard: arrows / Tab to move, Enter to press, Esc to go back",
+        var options = OptionsScreen.Build();
+        FrontStyle.BigButton(panel.transform, OptionsScreen.OpenButton, "OPTIONS", Anchor.Left, row + new Vector2(0, -180), new Vector2(420, 64), options.Open, 26);
+
+        UiKit.Label(panel.transform, "Keys Hint", "Mouse, keyboard or gamepad: arrows / Tab / D-pad to move, Enter / A to press, Esc / B to go back",
             Anchor.BottomLeft, new Vector2(30, 16), new Vector2(800, 30), 18, TextAnchor.MiddleLeft, FrontStyle.Dim);
         CrossPromotion.Card(panel.transform, Anchor.BottomRight, new Vector2(-30, 30));
         // A second after the main panel shows, the large banner takes the free corner above the card.

@@ -5,7 +5,9 @@ namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
 /// Runs the game in a resizable window at 60 frames per second: each frame the runtime steps
-/// (input, physics, components), then the scene and the UI are drawn. F11 switches fullscreen,
+/// (input, physics, components), then the scene and the UI are drawn. The runtime's
+/// <see cref="DisplaySettings"/> (full screen, size, frame cap, vsync, render scale) apply as they
+/// change. F11 switches fullscreen,
 /// F12 saves a screenshot into the data folder. The only code that opens the native window.
 /// </summary>
 public sealed class WindowHost(Runtime runtime, WindowOptions options)
@@ -47,13 +49,17 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause)
         Raylib.SetWindowMinSize(640, 360);   // below that the HUD's corner buttons would overlap
-        Raylib.SetTargetFPS(Options.Bench ? 0 : Options.TargetFps);
+        var display = Runtime.Display;
+        int monitor = Raylib.GetCurrentMonitor();
+        display.ScreenWidth = Raylib.GetMonitorWidth(monitor);
+        display.ScreenHeight = Raylib.GetMonitorHeight(monitor);
+        int applied = -1;
         var log = Runtime.Log;
         using var gpu = new GpuResources(log);
         using var font = new UiFont(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"), log);
         using var scene = new SceneRenderer(gpu);
         using var target = new SceneTarget();
-        float scale = Math.Clamp(Options.RenderScale, 0.1f, 1f);
+        float scale = 1f;
         using var audio = new RaylibAudio(Runtime.Audio);
         var ui = new UiPainter(gpu, font);
         var ads = new AdPainter(gpu, font);
@@ -73,6 +79,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             bool last = closing || frames + 1 >= limit;
             bench?.BeginFrame();
 
+            if (display.Version != applied) { applied = display.Version; Apply(display); }
+            scale = Options.RenderScale ?? display.RenderScale;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Runtime.Input.ScreenWidth = w;
             Runtime.Input.ScreenHeight = h;
@@ -102,7 +110,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             frames++;
             bench?.EndFrame();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Runtime.Input.GetKeyDown(KeyCode.F11)) display.FullScreen = !display.FullScreen;
             if (closing) break;
         }
         if (bench != null)
@@ -165,10 +173,16 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>The player's picture choices, applied when they change (and once at the start).</summary>
+    private void Apply(DisplaySettings display)
     {
         // Borderless keeps the desktop's resolution, so the switch is quick and the UI re-lays out.
-        Raylib.ToggleBorderlessWindowed();
+        if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (!display.FullScreen && !Options.KeepSize && (Raylib.GetScreenWidth() != display.WindowWidth || Raylib.GetScreenHeight() != display.WindowHeight))
+            Raylib.SetWindowSize(display.WindowWidth, display.WindowHeight);
+        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(Options.Bench ? 0 : display.FrameCap);
     }
 
     private string DefaultScreenshotPath()

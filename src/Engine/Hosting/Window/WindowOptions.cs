@@ -5,7 +5,6 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Construction Site Missions";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public int TargetFps { get; init; } = 60;
 
     /// <summary>The window's icon (rows from the top); null keeps the system's default.</summary>
     public Texture? Icon { get; init; }
@@ -33,7 +32,10 @@ public sealed record WindowOptions
     /// window under the full-size UI: for fill-bound machines and big windows. Stretching costs
     /// a full-window pass of its own, so at 1280x720 on the software renderer it does not pay.
     /// </summary>
-    public float RenderScale { get; init; } = 1f;
+    public float? RenderScale { get; init; }
+
+    /// <summary>The size was given for this run (--size): the stored window size does not replace it.</summary>
+    public bool KeepSize { get; init; }
 
     /// <summary>
     /// Tell the game when the window loses the focus (it pauses). Off for runs that a script,
