@@ -61,7 +61,7 @@ public sealed class Animator : Component
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = sceneObject.scene!.Clock.deltaTime;
         for (int i = 0; i < _playing.Count; i++)
         {
             var s = _playing[i];

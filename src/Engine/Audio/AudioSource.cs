@@ -41,18 +41,21 @@ public sealed class AudioSource : Component
         {
             if (!_playing || clip == null) return false;
             if (loop) return true;
-            var now = Runtime.CurrentOrNull?.Clock.UnscaledTime ?? _startedAt;
+            var now = Run?.Clock.UnscaledTime ?? _startedAt;
             return now - _startedAt < clip.length / MathF.Max(0.01f, pitch);
         }
     }
+
+    // The run this source's scene belongs to; none outside a run.
+    private Runtime? Run => sceneObject?.scene?.Runtime;
 
     public void Play()
     {
         if (clip == null) return;
         _playing = true;
-        _startedAt = Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0;
+        _startedAt = Run?.Clock.UnscaledTime ?? 0;
         playCount++;
-        Runtime.CurrentOrNull?.Audio.Track(this);
+        Run?.Audio.Track(this);
     }
 
     public void Stop() => _playing = false;
@@ -60,7 +63,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
-        var runtime = Runtime.CurrentOrNull;
+        var runtime = Run;
         runtime?.Audio.PlayOneShot(this, oneShot, volume * Math.Clamp(volumeScale, 0f, 1f), runtime.Clock.UnscaledTime);
     }
 

@@ -97,19 +97,24 @@ public abstract class Component
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 
+    // The sequences of the run this component's scene belongs to.
+    private Scheduler Scheduler => _sceneObject?.scene?.Scheduler ?? throw NoRun();
+
+    private static InvalidOperationException NoRun() => new("no game runtime is running");
+
     /// <summary>Starts a timed sequence; its first step runs now, before this call returns.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.Scheduler.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => Runtime.Current.Scheduler.Stop(routine);
+    public void StopCoroutine(Coroutine? routine) => Scheduler.Stop(routine);
 
-    public void StopAllCoroutines() => Runtime.Current.Scheduler.StopAll(this);
+    public void StopAllCoroutines() => Scheduler.StopAll(this);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="seconds"/> of scaled time.</summary>
-    public void Invoke(Action method, float seconds) => Runtime.Current.Scheduler.Invoke(this, method, seconds);
+    public void Invoke(Action method, float seconds) => Scheduler.Invoke(this, method, seconds);
 
-    public void CancelInvoke() => Runtime.Current.Scheduler.CancelInvokes(this);
+    public void CancelInvoke() => Scheduler.CancelInvokes(this);
 
-    public bool IsInvoking() => Runtime.Current.Scheduler.IsInvoking(this);
+    public bool IsInvoking() => Scheduler.IsInvoking(this);
 
     /// <summary>Removes an object (with its children) at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)
@@ -120,8 +125,7 @@ public abstract class Component
     public static void Destroy(SceneObject? obj, float seconds)
     {
         if (obj?.scene == null) return;
-        var rt = Runtime.Current;
-        rt.Scheduler.InvokeDetached(() => Destroy(obj), seconds);
+        obj.scene.Scheduler.InvokeDetached(() => Destroy(obj), seconds);
     }
 
     public static void Destroy(Component? component)

@@ -36,6 +36,11 @@ public sealed class Scene
     /// <summary>The runtime this scene runs in.</summary>
     public Runtime Runtime => _runtime;
 
+    /// <summary>The clock of the run this scene belongs to.</summary>
+    public GameClock Clock => _runtime.Clock;
+
+    internal Scheduler Scheduler => _runtime.Scheduler;
+
     /// <summary>False while the content builds the scene; lifecycle calls begin once it goes live.</summary>
     public bool IsLive { get; private set; }
 

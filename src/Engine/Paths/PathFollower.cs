@@ -52,7 +52,7 @@ public sealed class PathFollower : Component
         if (_next < 0 || _next >= waypoints.Length) _next = 0;
 
         var pos = transform.position;
-        float budget = speed * Time.deltaTime;
+        float budget = speed * sceneObject.scene!.Clock.deltaTime;
         var heading = Vector3.Zero;
         // Walk as many points as this frame's distance covers, so fast movers keep their pace.
         for (int guard = 0; guard <= waypoints.Length && budget > 0f; guard++)
@@ -91,7 +91,7 @@ public sealed class PathFollower : Component
         var want = Transform.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
         var now = transform.rotation;
         float angle = JitterMath.AngleBetween(now, want);
-        float step = turnSpeed * MathF.PI / 180f * Time.deltaTime;
+        float step = turnSpeed * MathF.PI / 180f * sceneObject.scene!.Clock.deltaTime;
         var rot = instant || turnSpeed <= 0f || angle <= step ? want : Quaternion.Slerp(now, want, step / angle);
         if (_body is { isKinematic: true } rb && !rb.destroyed) rb.MoveRotation(rot);
         else transform.rotation = rot;

@@ -31,12 +31,12 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's shapes in its own frame, scaled; the offset is in the collider's rotated frame.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<(RigidBodyShape shape, Vector3 offset)> into);
 
-    internal override void OnEnabledChanged() => Runtime.CurrentOrNull?.Physics.OnColliderChanged(this);
+    internal override void OnEnabledChanged() => sceneObject?.scene?.Physics.OnColliderChanged(this);
 
     protected void ShapeChanged()
     {
         state.shapeDirty = true;
-        if (sceneObject != null) Runtime.CurrentOrNull?.Physics.OnColliderChanged(this);
+        sceneObject?.scene?.Physics.OnColliderChanged(this);
     }
 
     internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);

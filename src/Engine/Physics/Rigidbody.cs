@@ -70,7 +70,7 @@ public sealed class Rigidbody : Component
             _friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
             if (body == null) return;
             body.Friction = _friction;
-            Runtime.CurrentOrNull?.Physics.SetFriction(this);
+            sceneObject?.scene?.Physics.SetFriction(this);
         }
     }
 
@@ -119,13 +119,16 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => body?.SetActivationState(true);
 
+    // Forces act over one physics step of this body's run.
+    private float FixedStep => sceneObject.scene!.Clock.fixedDeltaTime;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic || !IsFinite(force)) return;
         switch (mode)
         {
-            case ForceMode.Force: velocity += force / _mass * Time.fixedDeltaTime; break;
-            case ForceMode.Acceleration: velocity += force * Time.fixedDeltaTime; break;
+            case ForceMode.Force: velocity += force / _mass * FixedStep; break;
+            case ForceMode.Acceleration: velocity += force * FixedStep; break;
             case ForceMode.Impulse: velocity += force / _mass; break;
             case ForceMode.VelocityChange: velocity += force; break;
         }
@@ -136,9 +139,9 @@ public sealed class Rigidbody : Component
         if (_isKinematic || !IsFinite(torque)) return;
         var change = mode switch
         {
-            ForceMode.Force => InverseInertia(torque) * Time.fixedDeltaTime,
+            ForceMode.Force => InverseInertia(torque) * FixedStep,
             ForceMode.Impulse => InverseInertia(torque),
-            ForceMode.Acceleration => torque * Time.fixedDeltaTime,
+            ForceMode.Acceleration => torque * FixedStep,
             _ => torque,
         };
         angularVelocity += change;

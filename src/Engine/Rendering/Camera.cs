@@ -8,7 +8,7 @@ public enum CameraClearFlags { Skybox, SolidColor }
 /// <summary>
 /// A view into the scene. Of all enabled cameras on active objects, the one with the highest
 /// <see cref="depth"/> draws the scene; among equal depths the one enabled latest wins. That
-/// camera is <see cref="main"/>, the one pointer rays and screen conversions use. The UI draws over it.
+/// camera is <c>Camera.main</c>, the one pointer rays and screen conversions use. The UI draws over it.
 /// The cameras are listed per runtime (<see cref="Runtime.Cameras"/>).
 /// <see cref="fieldOfView"/> is vertical, in degrees.
 /// </summary>
@@ -25,18 +25,8 @@ public sealed class Camera : Component
     /// <summary>Skybox draws the scene's sky gradient behind everything; SolidColor clears to <see cref="backgroundColor"/>.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>The camera that draws the current runtime's scene; null when none is on.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            var rt = Runtime.CurrentOrNull;
-            return rt?.Cameras.MainOf(rt.Scenes.ActiveScene);
-        }
-    }
-
-    // The scene's runtime, not the current one: a camera belongs to the run that built it.
-    private Runtime? Owner => sceneObject.scene?.Runtime ?? Runtime.CurrentOrNull;
+    // The scene's runtime: a camera belongs to the run that built it.
+    private Runtime? Owner => sceneObject.scene?.Runtime;
 
     protected override void OnEnable() => Owner?.Cameras.Enable(this);
     protected override void OnDisable() => Owner?.Cameras.Disable(this);

@@ -53,7 +53,7 @@ public sealed class DragWheel : Selectable
     protected override void Update()
     {
         if (isPressed || angle == 0f) return;
-        angle = Approach.Towards(angle, 0f, _returnSpeed * Time.unscaledDeltaTime);
+        angle = Approach.Towards(angle, 0f, _returnSpeed * sceneObject.scene!.Clock.unscaledDeltaTime);
     }
 
     /// <summary>Hidden, it lets go at once: nothing may stay turned behind a panel.</summary>
@@ -65,7 +65,7 @@ public sealed class DragWheel : Selectable
 
     private bool Offset(Vector2 screen, out Vector2 offset)
     {
-        var r = UiLayout.ScreenRect(sceneObject, Runtime.Current.Input.ScreenSize);
+        var r = UiLayout.ScreenRect(sceneObject, sceneObject.scene!.Input.ScreenSize);
         offset = screen - new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
         return offset.Length() >= DeadRadius;
     }

@@ -38,7 +38,6 @@ public sealed class EventSystem
         if (!_processing) _tree.Collect(_runtime.Scenes.ActiveScene);
     }
 
-    public static EventSystem current => Runtime.Current.UI;
 
     /// <summary>Raised for every click of a button or toggle, by pointer or key: the interface's click sound hangs on it.</summary>
     public event Action<Selectable>? Clicked;

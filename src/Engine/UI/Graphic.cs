@@ -8,5 +8,5 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can land on it (and so counts as "over the UI").</summary>
     public bool raycastTarget { get; set; } = true;
 
-    public Rect screenRect => UiLayout.ScreenRect(sceneObject, Runtime.Current.Input.ScreenSize);
+    public Rect screenRect => UiLayout.ScreenRect(sceneObject, sceneObject.scene!.Input.ScreenSize);
 }

@@ -64,7 +64,7 @@ public sealed class KeyboardNavigation : Component
     protected override void Update()
     {
         Collect();
-        var input = Runtime.Current.Input;
+        var input = sceneObject.scene!.Input;
         if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
 
         if (_off || Runtime.Current.UI.capturingKeys) return;
@@ -115,8 +115,9 @@ public sealed class KeyboardNavigation : Component
         var canvas = GetComponent<Canvas>();
         var under = scope?.Invoke();
         _off = scope != null && under == null;
-        if (_off || Runtime.Current.UI.capturingKeys) return;
-        foreach (var s in Runtime.Current.UI.Tree.Selectables)
+        var ui = sceneObject.scene!.Runtime.UI;
+        if (_off || ui.capturingKeys) return;
+        foreach (var s in ui.Tree.Selectables)
             if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)))
                 _controls.Add(s);
     }
@@ -128,7 +129,7 @@ public sealed class KeyboardNavigation : Component
         return false;
     }
 
-    private Vector2 Centre(Selectable s) => UiLayout.ScreenRect(s.sceneObject, Runtime.Current.Input.ScreenSize).center;
+    private Vector2 Centre(Selectable s) => UiLayout.ScreenRect(s.sceneObject, sceneObject.scene!.Input.ScreenSize).center;
 
     /// <summary>Reading order: rows from the top, left to right within a row.</summary>
     private List<(Selectable s, Vector2 c)> Sorted()

@@ -30,5 +30,5 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle on the screen, in pixels from the bottom-left, for the current screen.</summary>
-    public Rect screenRect => UiLayout.ScreenRect(sceneObject, Runtime.Current.Input.ScreenSize);
+    public Rect screenRect => UiLayout.ScreenRect(sceneObject, sceneObject.scene!.Input.ScreenSize);
 }

@@ -116,7 +116,7 @@ public sealed class ScriptedInput : IInputSource
     public void Then(Action step) => _steps.Enqueue(step);
 
     public static Vector2 CentreOf(SceneObject widget) =>
-        UiLayout.ScreenRect(widget, Runtime.Current.Input.ScreenSize).center;
+        UiLayout.ScreenRect(widget, widget.scene!.Input.ScreenSize).center;
 
     public void Sample(InputSample sample)
     {

@@ -70,7 +70,7 @@ public sealed class Slider : Selectable
 
     internal override void PointerDrag(Vector2 screen)
     {
-        var r = UiLayout.ScreenRect(sceneObject, Runtime.Current.Input.ScreenSize);
+        var r = UiLayout.ScreenRect(sceneObject, sceneObject.scene!.Input.ScreenSize);
         float t = direction == SliderDirection.LeftToRight
             ? (r.width > 0 ? (screen.X - r.x) / r.width : 0f)
             : (r.height > 0 ? (screen.Y - r.y) / r.height : 0f);

@@ -58,7 +58,7 @@ public sealed class VehicleCamera : Component
             if (found == null) return;
             SetTarget(found);
         }
-        Follow(Time.deltaTime);
+        Follow(sceneObject.scene!.Clock.deltaTime);
     }
 
     private void Follow(float dt)
@@ -90,7 +90,7 @@ public sealed class VehicleCamera : Component
         // Start just above the highest the camera would sit, so a bridge overhead does not count.
         float top = MathF.Max(pos.Y, targetY + height) + 2f;
         var origin = new Vector3(pos.X, top, pos.Z);
-        var rt = Runtime.Current;
+        var rt = sceneObject.scene!.Runtime;
         if (rt.Physics.Raycast(origin, -Vector3.UnitY, out var hit, top - targetY + 50f, Engine.Physics.AllLayers, false, target!.body)
             && pos.Y < hit.point.Y + groundClearance)
             pos.Y = hit.point.Y + groundClearance;

@@ -76,7 +76,7 @@ public sealed class VehicleController : Component
     protected override void FixedUpdate()
     {
         var rb = body;
-        float dt = Time.fixedDeltaTime;
+        float dt = sceneObject.scene!.Clock.fixedDeltaTime;
         if (rb == null || rb.isKinematic)
         {
             speed = 0f;
@@ -96,7 +96,7 @@ public sealed class VehicleController : Component
         _steer = Approach.Towards(_steer, steerTarget, 4f * dt);
         throttleInput = drive;
 
-        isGrounded = Runtime.Current.Physics.Raycast(transform.position + up * GroundProbe, -up, out _, GroundProbe + GroundReach,
+        isGrounded = sceneObject.scene!.Physics.Raycast(transform.position + up * GroundProbe, -up, out _, GroundProbe + GroundReach,
             Engine.Physics.AllLayers, false, rb);
         if (!isGrounded) return;
 
@@ -151,13 +151,13 @@ public sealed class VehicleController : Component
             handbrake = 1f;
             return;
         }
-        var rt = Runtime.Current;
+        var rt = sceneObject.scene!.Runtime;
         var held = rt.Vehicles;
         bool keys = held.keysDrive;
         float keyDrive = keys ? rt.Input.GetAxis("Vertical") : 0f;
         float keySteer = keys ? rt.Input.GetAxis("Horizontal") : 0f;
         float screenSteer = held.steeringMode == SteeringMode.Tilt
-            ? held.tilt + held.EmulatedTilt(rt)
+            ? held.tilt + held.EmulatedTilt(rt.Input, rt.Clock)
             : held.steer;
         drive = Math.Clamp(keyDrive + held.throttle - held.brake, -1f, 1f);
         steer = Math.Clamp(keySteer + screenSteer, -1f, 1f);
@@ -173,7 +173,7 @@ public sealed class VehicleController : Component
             foreach (var w in wheels) _wheelRest.Add(w.localRotation);
             _restCount = wheels.Count;
         }
-        _spin = (_spin - speed / 3.6f / MathF.Max(wheelRadius, 0.05f) * Time.deltaTime) % (2f * MathF.PI);
+        _spin = (_spin - speed / 3.6f / MathF.Max(wheelRadius, 0.05f) * sceneObject.scene!.Clock.deltaTime) % (2f * MathF.PI);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spin);
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_steer * maxSteerAngle * MathF.PI / 180f);
         for (int i = 0; i < wheels.Count; i++)

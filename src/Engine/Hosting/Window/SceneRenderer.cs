@@ -5,7 +5,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
-/// Draws the scene through <see cref="Camera.main"/>: sky, then every active mesh renderer,
+/// Draws the scene through <c>Camera.main</c>: sky, then every active mesh renderer,
 /// grouped by mesh and material into instanced draws (opaque near to far, then see-through far to near),
 /// lit by the scene's sun and ambient light and faded into its fog.
 /// </summary>

@@ -1,0 +1,10 @@
+namespace Construction.Engine;
+
+/// <summary>The physics world of the run a scene belongs to: how its colliders, bodies and vehicles reach it.</summary>
+internal static class ScenePhysics
+{
+    extension(Scene scene)
+    {
+        internal PhysicsWorld Physics => scene.Runtime.Physics;
+    }
+}
