@@ -34,7 +34,7 @@ public sealed class MotionSound : Component
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = sceneObject.scene!.Clock.unscaledDeltaTime;
         if (_source == null || dt <= 0) return;
         float rate = 0;
         for (int i = 0; i < parts.Count; i++)

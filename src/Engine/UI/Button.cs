@@ -21,7 +21,7 @@ public sealed class Button : Selectable
 
     internal void RaiseClick()
     {
-        Runtime.CurrentOrNull?.UI.NotifyClicked(this);
+        sceneObject.scene?.Runtime.UI.NotifyClicked(this);
         Raise(onClick, this, "onClick");
     }
     internal void RaiseDown() => Raise(onPointerDown, this, "onPointerDown");

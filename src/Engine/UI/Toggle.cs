@@ -34,7 +34,7 @@ public sealed class Toggle : Selectable
 
     internal override void PointerClick()
     {
-        Runtime.CurrentOrNull?.UI.NotifyClicked(this);
+        sceneObject.scene?.Runtime.UI.NotifyClicked(this);
         isOn = !isOn;
     }
 

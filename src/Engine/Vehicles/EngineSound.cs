@@ -67,7 +67,7 @@ public sealed class EngineSound : Component
         var (g, target) = GearAt(pace, reversing ? 1 : gears);
         gear = g;
         float throttle = Math.Clamp(MathF.Abs(_vehicle.throttleInput), 0f, 1f);
-        float dt = Time.unscaledDeltaTime;
+        float dt = sceneObject.scene!.Clock.unscaledDeltaTime;
         // Load: quick to build on the throttle, slower to die off; under load the revs ride higher.
         _load += (throttle - _load) * MathF.Min(1f, dt * (throttle > _load ? 8f : 3f));
         target = MathF.Min(1f, target + 0.15f * _load);

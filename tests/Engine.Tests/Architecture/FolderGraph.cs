@@ -53,14 +53,24 @@ internal sealed class FolderGraph
 
     /// <summary>The arrows that run against <paramref name="layers"/> (lowest first): a folder may use only
     /// folders below it, and every folder has a place in the list.</summary>
-    public List<string> ArrowsAgainst(params string[] layers)
+    public List<string> ArrowsAgainst(params string[] layers) => ArrowsAgainst(layers, []);
+
+    /// <summary>As <see cref="ArrowsAgainst(string[])"/>, less the <paramref name="known"/> arrows ("From → To"),
+    /// and naming each known arrow that is gone, so the list only shrinks.</summary>
+    public List<string> ArrowsAgainst(string[] layers, string[] known)
     {
         var rank = layers.Select((f, i) => (f, i)).ToDictionary(p => p.f, p => p.i);
         var wrong = Folders.Where(f => !rank.ContainsKey(f)).Select(f => $"{f} has no place in the layers").ToList();
-        wrong.AddRange(Arrows
+        var against = Arrows
             .Where(a => rank.TryGetValue(a.Key.From, out var from) && rank.TryGetValue(a.Key.To, out var to) && to > from)
+            .ToList();
+        wrong.AddRange(against
+            .Where(a => !known.Contains($"{a.Key.From} → {a.Key.To}"))
             .Select(a => $"{a.Key.From} → {a.Key.To} ({a.Value.User} uses {a.Value.Used})")
             .Order());
+        wrong.AddRange(known
+            .Where(k => !against.Any(a => $"{a.Key.From} → {a.Key.To}" == k))
+            .Select(k => $"{k} is gone: take it off the known list"));
         return wrong;
     }
 
