@@ -25,5 +25,5 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
-    public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution) * (Runtime.CurrentOrNull?.Display.UiScale ?? 1f);
+    public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution) * (sceneObject?.scene?.Runtime.Display.UiScale ?? 1f);
 }

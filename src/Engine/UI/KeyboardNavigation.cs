@@ -67,7 +67,7 @@ public sealed class KeyboardNavigation : Component
         var input = sceneObject.scene!.Input;
         if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
 
-        if (_off || Runtime.Current.UI.capturingKeys) return;
+        if (_off || sceneObject.scene!.Runtime.UI.capturingKeys) return;
 
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         var stick = input.StickNavigationStep();

@@ -26,4 +26,20 @@ public class EngineLayersTests
     {
         Assert.Empty(FolderGraph.Of(typeof(Runtime).Assembly, "Engine").ArrowsAgainst(Layers, StillAgainst));
     }
+
+    // The constructors the game calls as a static API join the run being built: a new object its
+    // scene, a new ad unit its network. The sound channels' volumes are still read here too.
+    private static readonly string[] AmbientReadersBelowTheFacades =
+    [
+        "Ads: AdPlatform.Current", "Audio: SoundChannels.GetVolume", "Audio: SoundChannels.MusicOn",
+        "Audio: SoundChannels.SetVolume", "Core: SceneObject..ctor",
+    ];
+
+    [Fact]
+    public void OnlyTheFacades_ReadTheAmbientRuntime()
+    {
+        var readers = FolderGraph.CallersOf(typeof(Runtime).Assembly, "Engine", typeof(Runtime), nameof(Runtime.Current), nameof(Runtime.CurrentOrNull))
+            .Where(r => !r.StartsWith("Facades: ") && !r.StartsWith("Core: Runtime."));
+        Assert.Equal(AmbientReadersBelowTheFacades, readers);
+    }
 }

@@ -74,6 +74,34 @@ internal sealed class FolderGraph
         return wrong;
     }
 
+    /// <summary>The methods, as "Folder: Type.Method", whose code calls <paramref name="member"/> of
+    /// <paramref name="type"/> (a property's getter counts as a call).</summary>
+    public static List<string> CallersOf(Assembly assembly, string projectFolder, Type type, params string[] member)
+    {
+        var folders = FoldersOfTypes(assembly.Location, projectFolder);
+        var names = member.SelectMany(m => new[] { m, "get_" + m }).ToHashSet();
+        using var module = ModuleDefinition.ReadModule(assembly.Location);
+        var callers = new List<string>();
+        foreach (var t in module.GetTypes())
+        {
+            var owner = Outermost(t);
+            folders.TryGetValue(owner.MetadataToken.ToInt32(), out var folder);
+            foreach (var m in t.Methods.Where(m => m.HasBody))
+                if (m.Body.Instructions.Any(i => i.Operand is MethodReference r && names.Contains(r.Name) && r.DeclaringType.FullName == type.FullName))
+                    callers.Add($"{folder}: {owner.Name}.{Member(m)}");
+        }
+        return callers.Distinct().Order().ToList();
+    }
+
+    // "get_x" is the property x; a lambda's or iterator's body is the method it was written in.
+    private static string Member(MethodDefinition m)
+    {
+        var name = m.Name;
+        if (name.StartsWith('<') && name.IndexOf('>') is > 1 and var end) name = name[1..end];
+        else if (m.DeclaringType.Name.StartsWith('<') && m.DeclaringType.Name.IndexOf('>') is > 1 and var e) name = m.DeclaringType.Name[1..e];
+        return name.StartsWith("get_") || name.StartsWith("set_") ? name[4..] : name;
+    }
+
     /// <summary>Groups of two or more folders that reach each other through arrows.</summary>
     public List<List<string>> Cycles()
     {
