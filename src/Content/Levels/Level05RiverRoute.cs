@@ -29,6 +29,9 @@ public sealed class Level05RiverRoute : LevelDefinition
     public static readonly Vector3[] CheckPointSpots =
     [
         new(0, 0, -45), new(0, 0, -105), new(3, 0, -146), new(50, 0, -150), new(100, 0, -150), new(120, 0, -160),
+        // Through the yard fence's opening before the arrow swings to the first spot: aimed at the
+        // spot from the gate, a truck caught the fence beside the opening and backed into the gate again.
+        new(120, 0, -194),
     ];
     public static readonly Vector3[] UnloadSpots = [new(108, 0, -200), new(138, 0, -214), new(112, 0, -234)];
     public static readonly Vector3 GatePosition = new(120, 0, -172);
