@@ -22,7 +22,7 @@ public class Level4PondTest
         input.HoldKey(KeyCode.W);
         Assert.True(host.RunUntil(() => truck.position.Z < -175, 60 * 60));
         input.HoldKey(KeyCode.A);
-        Assert.True(host.RunUntil(() => truck.position.X < -22, 60 * 20), $"the truck stood at {truck.position}");
+        Assert.True(host.RunUntil(() => truck.position.X < -19.2f, 60 * 20), $"the truck stood at {truck.position}");
         input.ReleaseKey(KeyCode.A);
 
         Assert.True(host.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 60 * 8));

@@ -47,10 +47,11 @@ public class RoadLevelsPlaythrough
         Assert.True(gpc.RollerCam.activeSelf);
     }
 
-    // A player who swings left off the river road drives into the river: the level fails 3 s
-    // later and the failed panel follows 2 s after that.
+    // A player who swings left off the river road drives into the river, throttle held: the
+    // water brakes the truck, it splashes and sinks; the level fails 3 s later and the failed
+    // panel follows 2 s after that, saying why. The truck once drove on across the surface.
     [Fact]
-    public void DrivingIntoTheRiver_FailsLevel5()
+    public void DrivingIntoTheRiver_SlowsSplashesAndSinksTheTruck_AndFailsLevel5()
     {
         using var game = RealGame.StartLevel(5);
         game.Step(90);
@@ -61,12 +62,25 @@ public class RoadLevelsPlaythrough
         game.Input.HoldKey(KeyCode.W);
         Assert.True(game.RunUntil(() => truck.position.Z < -30, 40));
         game.Input.HoldKey(KeyCode.A);
-        Assert.True(game.RunUntil(() => truck.position.X < -14, 20), $"the truck stood at {truck.position}");
+        Assert.True(game.RunUntil(() => truck.position.X < -12.5f, 20), $"the truck stood at {truck.position}");
         game.Input.ReleaseKey(KeyCode.A);
+        bool splashed = false;
+        bool sank = game.RunUntil(() =>
+        {
+            splashed |= game.Runtime.Scenes.ActiveScene!.Objects.Any(o => o.name == "Splash" && o.activeInHierarchy);
+            return truck.position.Y < -1.5f;
+        }, 5);
+        Assert.True(sank, $"the truck stood at {truck.position}");
+        Assert.True(splashed);
+        float x = truck.position.X;
+        game.Step(30);
+        Assert.InRange(MathF.Abs(truck.position.X - x), 0, 0.5f); // the water holds it: no more driving on
 
         Assert.True(game.RunUntil(() => gpc.LevelFailedPanel.activeSelf, 8));
         Assert.False(gpc.levelcompletePanel.activeSelf);
+        Assert.Equal("Into the water: keep to the road.", game.Shown("Failed Reason").GetComponent<Text>()!.text);
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
+        game.Input.ReleaseKey(KeyCode.W);
     }
 
     // Level 5 as its player drives it: the truck is held at the site gate once, like level 4's,

@@ -50,6 +50,7 @@ public static class Palette
         ("Bark", n => Textured(n, TextureGen.Noise(n, 32, new Color(0.25f, 0.17f, 0.1f), new Color(0.4f, 0.28f, 0.17f), 8, 19))),
         ("Foliage", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.12f, 0.35f, 0.12f), new Color(0.3f, 0.55f, 0.2f), 8, 20))),
         ("Water", n => Textured(n, SiteTextures.Water(n, 128, new Color(0.08f, 0.25f, 0.4f), new Color(0.25f, 0.5f, 0.65f)))),
+        ("Spray", n => Lamp(n, new Color(0.7f, 0.85f, 0.95f), 0.2f)),
         ("RoadMarking", n => Plain(n, new Color(0.95f, 0.95f, 0.92f))),
         ("MarkerYellow", n => Lamp(n, new Color(1f, 0.85f, 0.1f), 0.35f)),
         ("MarkerGreen", n => Lamp(n, new Color(0.2f, 0.9f, 0.3f), 0.35f)),

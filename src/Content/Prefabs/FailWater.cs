@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
@@ -7,7 +8,7 @@ using Construction.Game;
 namespace Construction.Content.Prefabs;
 
 /// <summary>
-/// Ground that fails the level: painted water or a quarry pit with a <see cref="levelfail"/>
+/// Ground that fails the level: water that a vehicle sinks in (<see cref="SinkingWater"/>) or a quarry pit with a <see cref="levelfail"/>
 /// trigger over it, and solid obstacles in it (moored barges, boulders on a quarry lip) that
 /// fail the level when the vehicle hits them.
 /// </summary>
@@ -18,7 +19,8 @@ public static class FailWater
         var pond = Kit.Group(name, parent, centre);
         Kit.Box("Bank", pond.transform, Palette.Get("Mud"), new Vector3(size.X + 3, 0.03f, size.Y + 3), new Vector3(0, 0.01f, 0));
         Kit.Box("Water", pond.transform, Palette.Tiled("Water", size.X / 10, size.Y / 10), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
-        FailVolume(pond.transform, size, "Into the water: keep to the road.");
+        var fail = FailVolume(pond.transform, size, "Into the water: keep to the road.");
+        fail.AddComponent(new SinkingWater { surfaceY = centre.Y + 0.05f });
         return pond;
     }
 
@@ -43,9 +45,10 @@ public static class FailWater
         return body;
     }
 
-    private static void FailVolume(Transform parent, Vector2 size, string reason)
+    private static SceneObject FailVolume(Transform parent, Vector2 size, string reason)
     {
         var fail = Kit.Solid("Fail Volume", parent, new Vector3(0, 1f, 0), new Vector3(size.X, 2, size.Y), trigger: true);
         fail.sceneObject.AddComponent(new levelfail { reason = reason });
+        return fail.sceneObject;
     }
 }

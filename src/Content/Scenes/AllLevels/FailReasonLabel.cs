@@ -11,6 +11,9 @@ public sealed class FailReasonLabel : Component
     public Text? label;
     public GamePlaycontroller? gpc;
 
+    // Shown in the same step that shows the panel, and read again while it is up.
+    protected override void OnEnable() => LateUpdate();
+
     protected override void LateUpdate()
     {
         if (label == null || gpc == null) return;
