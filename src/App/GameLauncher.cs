@@ -139,6 +139,7 @@ public static class GameLauncher
             error.WriteLine(message);
             return WindowHost.NoDisplayExitCode;
         }
+        var asked = options.Size is { } size ? WindowSize(size, DisplayCheck.ScreenSize(), error) : ((int width, int height)?)null;
         runtime.Scenes.LoadNow(first);
         keeper.Begin();
         var host = new WindowHost(runtime, new WindowOptions
@@ -146,8 +147,8 @@ public static class GameLauncher
             // The window's frames are as long as the machine makes them: --seconds counts game time, as headless.
             MaxFrames = options.Frames ?? (options.Bench && options.Seconds == null ? 600 : null),
             MaxGameSeconds = options.Seconds,
-            Width = options.Size?.width ?? runtime.Display.WindowWidth,
-            Height = options.Size?.height ?? runtime.Display.WindowHeight,
+            Width = asked?.width ?? runtime.Display.WindowWidth,
+            Height = asked?.height ?? runtime.Display.WindowHeight,
             KeepSize = options.Size != null,
             ScreenshotPath = options.Screenshot,
             Icon = GameIcon.Paint(),
@@ -159,6 +160,19 @@ public static class GameLauncher
         });
         int code = host.Run(output, error);
         return bot == null || code != 0 ? code : BotReport(bot, output);
+    }
+
+    /// <summary>
+    /// The window's size: the asked-for one, shrunk to the screen when it is larger (a window of
+    /// 16384x16384 would take gigabytes for a picture no one can see), which the console hears of.
+    /// </summary>
+    public static (int width, int height) WindowSize((int width, int height) asked, (int width, int height)? screen, TextWriter error)
+    {
+        var (w, h) = asked;
+        if (screen is not { } s || (w <= s.width && h <= s.height)) return (w, h);
+        var fitted = (Math.Max(NumberOptions.MinWindowWidth, Math.Min(w, s.width)), Math.Max(NumberOptions.MinWindowHeight, Math.Min(h, s.height)));
+        error.WriteLine($"--size {w}x{h} is larger than the screen ({s.width}x{s.height}); the window opens at {fitted.Item1}x{fitted.Item2}");
+        return fitted;
     }
 
     private static int RunHeadless(Runtime runtime, RunKeeper keeper, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
@@ -173,7 +187,14 @@ public static class GameLauncher
         if (bot != null)
         {
             headless.AfterFrame = _ => !bot.Done;
-            try { headless.Run(frameLimit ?? (bot is CampaignAutoplay ? CampaignAutoplay.Levels * LongestRun : LongestRun)); }
+            // A rough player plays as long as it was asked to, however long that is.
+            int botLimit = bot switch
+            {
+                ChaosPlayer rough => (int)Math.Min(int.MaxValue, Math.Ceiling(rough.Seconds * 60) + 60),
+                CampaignAutoplay => CampaignAutoplay.Levels * LongestRun,
+                _ => LongestRun,
+            };
+            try { headless.Run(frameLimit ?? botLimit); }
             catch (Exception e) when (bot is ChaosPlayer chaos)
             {
                 chaos.FrameThrew(e);
@@ -187,6 +208,9 @@ public static class GameLauncher
             headless.RunUntil(() => player.Done, LongestRun);
             headless.Step();
             frames = runtime.Clock.frameCount;
+            if (!player.Done)
+                output.WriteLine($"--input: the script was stopped after {Format.Num(LongestRun / 60)} s of game time, the longest a run goes " +
+                                 "without --frames or --seconds; give --seconds to play it longer");
         }
         else
         {

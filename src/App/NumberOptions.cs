@@ -50,6 +50,9 @@ internal static partial class NumberOptions
         };
     }
 
+    /// <summary>The window's own minimum size.</summary>
+    public const int MinWindowWidth = 640, MinWindowHeight = 360;
+
     /// <summary>"1920x1080": a window size of at least 640 x 360 (the window's own minimum).</summary>
     public static Option<(int width, int height)?> Size(string name, string description)
     {
@@ -63,7 +66,7 @@ internal static partial class NumberOptions
                 if (text == null) return null;
                 var m = SizeDigits().Match(text);
                 if (m.Success && int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out var w) && int.TryParse(m.Groups[2].Value, CultureInfo.InvariantCulture, out var h)
-                    && w >= 640 && h >= 360 && w <= 16384 && h <= 16384)
+                    && w >= MinWindowWidth && h >= MinWindowHeight && w <= 16384 && h <= 16384)
                     return (w, h);
                 result.AddError($"{valid}, not '{text}'");
                 return null;

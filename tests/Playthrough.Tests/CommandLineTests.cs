@@ -119,5 +119,18 @@ public class CommandLineTests
         Assert.Contains("ran 30 frames", output.ToString());
     }
 
+    // A window larger than the screen took gigabytes for a picture no one sees; it is shrunk, and said.
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080, true)]
+    [InlineData(2560, 900, 1920, 1080, 1920, 900, true)]
+    [InlineData(1920, 1080, 1920, 1080, 1920, 1080, false)]
+    [InlineData(1280, 720, 0, 0, 1280, 720, false)]   // no screen to ask
+    public void AWindowLargerThanTheScreen_IsShrunkToIt_WithAMessage(int w, int h, int sw, int sh, int ew, int eh, bool said)
+    {
+        var err = new StringWriter();
+        Assert.Equal((ew, eh), GameLauncher.WindowSize((w, h), sw == 0 ? null : (sw, sh), err));
+        Assert.Equal(said, err.ToString().Contains($"--size {w}x{h} is larger than the screen ({sw}x{sh}); the window opens at {ew}x{eh}"));
+    }
+
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "cli-test-" + Guid.NewGuid().ToString("N"));
 }

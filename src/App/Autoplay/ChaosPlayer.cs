@@ -43,6 +43,9 @@ public sealed class ChaosPlayer : IScriptedPlayer
     private int _frames;
     private readonly List<string> _visited = new();
 
+    /// <summary>How long it plays, in unscaled game seconds.</summary>
+    public double Seconds => _seconds;
+
     /// <param name="runtime">The run to play.</param>
     /// <param name="seconds">How long to play, in unscaled game seconds (a paused game still counts).</param>
     /// <param name="stayInLevel">Leave out home and next-level: the run stays on the level it started on.</param>

@@ -59,6 +59,30 @@ public static class DisplayCheck
         $"The game window could not be created on the display '{display}' (the display or its OpenGL driver refused it).\n" +
         "Install Mesa's OpenGL drivers (on Debian: libgl1-mesa-dri and libglx-mesa0), or run without a window: construction-site --headless";
 
+    /// <summary>The X screen's size in pixels, or null where it cannot be asked (no X display, another system).</summary>
+    public static unsafe (int width, int height)? ScreenSize()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var screen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+            var width = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+            var height = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
+            nint d = open(null);
+            if (d == 0) return null;
+            try
+            {
+                int n = screen(d);
+                return (width(d, n), height(d, n));
+            }
+            finally { close(d); }
+        }
+        finally { NativeLibrary.Free(x11); }
+    }
+
     private static unsafe bool CanOpen(string display, out string problem)
     {
         problem = "";
