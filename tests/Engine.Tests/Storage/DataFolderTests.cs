@@ -71,6 +71,46 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(problem, why);
     }
 
+    // Deleting the lock file under a running game let a second game start on the same folder.
+    [Fact]
+    public void ALockFileDeletedDuringTheRun_IsTakenAgainAtTheNextSave_SoASecondGameIsStillRefused()
+    {
+        using var first = new Runtime(new RuntimeOptions { DataDirectory = _dir, ConsoleMessages = new StringWriter() });
+        File.Delete(Path.Combine(_dir, DataFolder.LockFileName));
+
+        first.Settings.SetInt("Levels", 2);
+        first.Frame(1f / 60f);
+
+        Assert.True(Assert.Throws<DataFolderException>(() => new Runtime(new RuntimeOptions { DataDirectory = _dir })).InUse);
+        Assert.Contains(first.Log.Memory.Lines, l => l.Contains("was removed or replaced while the game ran; locked again"));
+        Assert.Null(first.Settings.Notice);
+        Assert.False(first.Settings.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void WhenAnotherGameTookTheFolderMeanwhile_TheFirstStopsSaving_AndSaysWhy()
+    {
+        var console = new StringWriter();
+        using var first = new Runtime(new RuntimeOptions { DataDirectory = _dir, ConsoleMessages = console });
+        first.Settings.SetInt("Levels", 2);
+        first.Frame(1f / 60f);
+        File.Delete(Path.Combine(_dir, DataFolder.LockFileName));
+        using var second = new Runtime(new RuntimeOptions { DataDirectory = _dir });
+        second.Settings.SetInt("Levels", 7);
+        second.Frame(1f / 60f);
+
+        first.Settings.SetInt("Levels", 3);
+        first.Frame(1f / 60f);
+
+        Assert.Equal("Progress could not be saved: another game took over the data folder", first.Settings.Notice);
+        Assert.True(first.Settings.HasUnsavedChanges);
+        Assert.Contains("another game took over the data folder", console.ToString());
+        Assert.Equal(7, ReadLevels());
+    }
+
+    private int ReadLevels() =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dir, SettingsStore.FileName)))!["Levels"];
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
