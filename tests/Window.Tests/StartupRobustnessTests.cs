@@ -143,4 +143,26 @@ public class StartupRobustnessTests
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Contains($"--data-dir {data} cannot be used: it cannot be written (Permission denied)", run.Error);
     }
+
+    // The runtime's diagnostics socket and debugger FIFOs piled up in the temporary folder, one
+    // set for every killed game; a debugger or tracer can still ask for them by environment.
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("1", 3)]
+    public void AKilledGame_LeavesNoDiagnosticsFilesBehind_UnlessTheyWereAskedFor(string? enable, int left)
+    {
+        var home = AppProcess.NewHome();
+        var temp = Directory.CreateDirectory(Path.Combine(home, "tmp")).FullName;
+        var log = Path.Combine(home, "data", "construction-site", "game.log");
+        using var game = AppProcess.Start(["--headless", "--frames", "100000000"], home, null,
+            new Dictionary<string, string?> { ["TMPDIR"] = temp, ["DOTNET_EnableDiagnostics"] = enable });
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("=== ")) && DateTime.UtcNow < until && !game.HasExited) Thread.Sleep(50);
+        Thread.Sleep(300);
+
+        game.Kill();
+        game.WaitForExit();
+
+        Assert.Equal(left, Directory.GetFileSystemEntries(temp, $"*-{game.Id}-*").Length);
+    }
 }

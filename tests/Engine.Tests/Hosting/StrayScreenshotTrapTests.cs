@@ -21,8 +21,8 @@ public sealed class StrayScreenshotTrapTests : IDisposable
         string? In(string? p) => p is null or "relative/cache" ? p : Path.Combine(_dir, p);
         var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = In(cache), ["HOME"] = In(home) };
 
-        var first = new StrayScreenshotTrap(k => env.GetValueOrDefault(k)).Scratch!;
-        var second = new StrayScreenshotTrap(k => env.GetValueOrDefault(k)).Scratch!;
+        var first = new StrayScreenshotTrap(null, k => env.GetValueOrDefault(k)).Scratch!;
+        var second = new StrayScreenshotTrap(null, k => env.GetValueOrDefault(k)).Scratch!;
 
         Assert.True(Directory.Exists(first));
         if (expected != null)
@@ -40,6 +40,23 @@ public sealed class StrayScreenshotTrapTests : IDisposable
             Directory.Delete(first);
             Directory.Delete(second);
         }
+    }
+
+    // A run with a data folder keeps to it: nothing appears in the user's cache folder.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void WithADataFolder_TheScratchFolderIsInsideIt_UnlessSomethingElseHoldsTheName()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        Assert.Equal(Path.Combine(data, StrayScreenshotTrap.FolderName), new StrayScreenshotTrap(data).Scratch);
+
+        var other = Path.Combine(_dir, "other");
+        Directory.CreateDirectory(other);
+        File.CreateSymbolicLink(Path.Combine(other, StrayScreenshotTrap.FolderName), _dir);
+        var fresh = new StrayScreenshotTrap(other).Scratch!;
+        Assert.StartsWith(Path.GetTempPath(), fresh);
+        Directory.Delete(fresh);
     }
 
     public void Dispose() => Directory.Delete(_dir, true);

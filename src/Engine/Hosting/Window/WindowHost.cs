@@ -32,7 +32,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        var strayShots = new StrayScreenshotTrap();
+        var strayShots = new StrayScreenshotTrap(Runtime.Options.DataDirectory);
         strayShots.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
