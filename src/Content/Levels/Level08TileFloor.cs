@@ -34,6 +34,9 @@ public sealed class Level08TileFloor : LevelDefinition
     public static readonly float[] LaneX = [-3f, -1f, 1f, 3f];
     public static readonly Vector3 Start = new(-3, 0, FloorHalfLength + Runout);
 
+    /// <summary>The chevron painted before lane <paramref name="n"/> (from 1, in driving order), pointing the way it is driven.</summary>
+    public static string LaneArrow(int n) => "Lane Arrow " + n;
+
     public override void Build(LevelContext level)
     {
         level.Ground(200);
@@ -88,7 +91,7 @@ public sealed class Level08TileFloor : LevelDefinition
             }
             // A painted chevron before each lane, pointing the way it is driven.
             var arrowAt = new Vector3(LaneX[i], 0.02f, (l / 2 + 2.2f) * (down ? 1 : -1));
-            var arrow = Kit.Group("Lane Arrow", f, arrowAt, new Vector3(0, down ? 0 : 180, 0));
+            var arrow = Kit.Group(LaneArrow(i + 1), f, arrowAt, new Vector3(0, down ? 0 : 180, 0));
             Kit.Box("Chevron L", arrow.transform, Palette.MarkerYellow, new Vector3(0.2f, 0.02f, 1.1f), new Vector3(-0.3f, 0, 0), new Vector3(0, -35, 0));
             Kit.Box("Chevron R", arrow.transform, Palette.MarkerYellow, new Vector3(0.2f, 0.02f, 1.1f), new Vector3(0.3f, 0, 0), new Vector3(0, 35, 0));
         }

@@ -44,6 +44,11 @@ public sealed class Level09Pillars : LevelDefinition
     /// <summary>The worker who ties pillar <paramref name="n"/> (1 or 2) on, and the one who takes it off at its place.</summary>
     public static string PickWorker(int n) => "Pick Worker " + n;
     public static string DropWorker(int n) => "Drop Worker " + n;
+    /// <summary>The painted cross a worker walks to.</summary>
+    public static string StopOf(string worker) => worker + " Stop";
+    /// <summary>Pillar <paramref name="n"/> standing to be lifted, and the place it is set down on.</summary>
+    public static string Pillar(int n) => "Pillar " + n;
+    public static string ColumnPlace(int n) => "Column Place " + n;
 
     public override void Build(LevelContext level)
     {
@@ -58,8 +63,8 @@ public sealed class Level09Pillars : LevelDefinition
         var drops = new PillarDropCube.Parts[2];
         for (int i = 0; i < 2; i++)
         {
-            picks[i] = PillarPickCube.Place(t, "Pillar " + (i + 1), Target(2 * i), armed: i == 0);
-            drops[i] = PillarDropCube.Place(t, "Column Place " + (i + 1), Target(2 * i + 1));
+            picks[i] = PillarPickCube.Place(t, Pillar(i + 1), Target(2 * i), armed: i == 0);
+            drops[i] = PillarDropCube.Place(t, ColumnPlace(i + 1), Target(2 * i + 1));
         }
         // Each bay comes with the pillar or place it serves: the first is out from the start,
         // a drop bay with its place after the pick, the second pick bay with its pillar.
@@ -99,7 +104,7 @@ public sealed class Level09Pillars : LevelDefinition
         var bay = CraneParking.Place(holder, name, Bays[index], 0f);
         var stop = WorkerStop(index);
         Worker.Walking(bay.Arrival.transform, stop + new Vector3(0, 0, -6), stop, tag: GameTags.man).name = worker;
-        Prefabs.WorkerStop.Place(t, stop);
+        Prefabs.WorkerStop.Place(t, stop, name: StopOf(worker));
         return bay;
     }
 

@@ -11,9 +11,9 @@ namespace Construction.Content.Prefabs;
 /// </summary>
 public static class WorkerStop
 {
-    public static stopMan Place(Transform parent, Vector3 position, float size = 1.2f)
+    public static stopMan Place(Transform parent, Vector3 position, float size = 1.2f, string name = "Worker Stop")
     {
-        var stop = Kit.Group("Worker Stop", parent, position);
+        var stop = Kit.Group(name, parent, position);
         Kit.Box("Mark", stop.transform, Art.Palette.MarkerYellow, new Vector3(0.8f, 0.02f, 0.15f), new Vector3(0, 0.02f, 0));
         Kit.Box("Mark 2", stop.transform, Art.Palette.MarkerYellow, new Vector3(0.15f, 0.02f, 0.8f), new Vector3(0, 0.02f, 0));
         Kit.AddBox(stop, new Vector3(0, 1f, 0), new Vector3(size, 2f, size), trigger: true);

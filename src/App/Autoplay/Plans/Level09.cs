@@ -30,22 +30,26 @@ public static class Level09
             .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel");
         for (int pillar = 0; pillar < 2; pillar++)
         {
-            int pick = 2 * pillar, drop = pick + 1, n = pillar + 1;
-            Vector3 pickTop = Level09Pillars.Target(pick) + new Vector3(0, PillarPickCube.Height, 0);
-            Vector3 dropTop = Level09Pillars.Target(drop) + new Vector3(0, PillarDropCube.Height, 0);
-            plan.MoveLoad(Load, _ => pickTop + new Vector3(0, Above, 0), 0.25f, "over the pillar")
-                .WaitFor(see => WorkerAt(see, Level09Pillars.PickWorker(n), pick), 20, "the worker at the pillar")
-                .MoveLoad(Load, _ => pickTop + new Vector3(0, Onto, 0), 0.2f, "onto the pillar")
+            int n = pillar + 1;
+            // The top of the pillar, and of the column's place, as their blocks stand drawn. The
+            // pillar's block goes once the pillar is tied on: lifting it, the player keeps in mind
+            // where it stood.
+            Vector3? stood = null;
+            Vector3? pickTop(Sight see) => see.Position(Level09Pillars.Pillar(n)) is { } p ? stood = p + new Vector3(0, PillarPickCube.Height / 2, 0) : stood;
+            Vector3? dropTop(Sight see) => see.Position(Level09Pillars.ColumnPlace(n)) + new Vector3(0, PillarDropCube.Height / 2, 0);
+            plan.MoveLoad(Load, see => pickTop(see) + new Vector3(0, Above, 0), 0.25f, "over the pillar")
+                .WaitFor(see => WorkerAt(see, Level09Pillars.PickWorker(n)), 20, "the worker at the pillar")
+                .MoveLoad(Load, see => pickTop(see) + new Vector3(0, Onto, 0), 0.2f, "onto the pillar")
                 .WaitFor(see => see.Shown(PillarHookLoads.CarriedPillar), 10, "the pillar tied on")
-                .MoveLoad(Load, _ => pickTop with { Y = Carry }, 0.3f, "carrying height")
+                .MoveLoad(Load, see => pickTop(see) is { } top ? top with { Y = Carry } : null, 0.3f, "carrying height")
                 .WaitFor(see => see.Vehicle?.CanControl == true, 10, "the truck released")
                 .Click(Switch)
                 .DriveRoute(until: see => see.Shown(Level09Pillars.DropWorker(n)))
                 .Click(Switch)
                 .WaitFor(see => see.Shown(CranePanel.PanelName), 5, "the crane panel")
-                .MoveLoad(Load, _ => dropTop + new Vector3(0, Above, 0), 0.25f, "over the column's place")
-                .WaitFor(see => WorkerAt(see, Level09Pillars.DropWorker(n), drop), 20, "the worker at the place")
-                .MoveLoad(Load, _ => dropTop + new Vector3(0, Onto, 0), 0.2f, "onto the column's place");
+                .MoveLoad(Load, see => dropTop(see) + new Vector3(0, Above, 0), 0.25f, "over the column's place")
+                .WaitFor(see => WorkerAt(see, Level09Pillars.DropWorker(n)), 20, "the worker at the place")
+                .MoveLoad(Load, see => dropTop(see) + new Vector3(0, Onto, 0), 0.2f, "onto the column's place");
             if (pillar == 1) break;
             plan.WaitFor(see => see.Vehicle?.CanControl == true, 15, "the truck released")
                 .Click(Switch)
@@ -57,6 +61,7 @@ public static class Level09
     }
 
     /// <summary>The worker stands on his mark beside the pillar's place.</summary>
-    private static bool WorkerAt(Sight see, string worker, int bay) =>
-        see.Position(worker) is { } at && Vector3.Distance(at with { Y = 0 }, Level09Pillars.WorkerStop(bay)) < 1.3f;
+    private static bool WorkerAt(Sight see, string worker) =>
+        see.Position(worker) is { } at && see.Position(Level09Pillars.StopOf(worker)) is { } mark
+        && Vector3.Distance(at with { Y = 0 }, mark with { Y = 0 }) < 1.3f;
 }

@@ -3,19 +3,23 @@ using System.Numerics;
 namespace Construction.App.Autoplay.Steps;
 
 /// <summary>
-/// Drives the player's vehicle along a straight lane (the line x = <paramref name="laneX"/>,
-/// travelling toward -Z or +Z), forward or backing up, at a walking pace, until it has passed
-/// <paramref name="untilZ"/>. It steers at a point a few metres ahead on the lane, so it slides
+/// Drives the player's vehicle along a straight lane (the line x = LaneX, travelling toward -Z
+/// or +Z), forward or backing up, at a walking pace, until it has passed UntilZ; while the lane
+/// cannot be seen (<paramref name="lane"/> gives null) it stands. It steers at a point a few metres ahead on the lane, so it slides
 /// over from wherever it starts and then keeps to the line. Backing up, the wheel turns the
 /// other way, as a driver looking over the shoulder steers.
 /// </summary>
-public sealed class LaneStep(float laneX, bool towardMinusZ, bool reverse, float untilZ, double? timeout) : TimedStep(timeout)
+public sealed class LaneStep(Func<Sight, (float LaneX, float UntilZ)?> lane, bool towardMinusZ, bool reverse, double? timeout, string what) : TimedStep(timeout)
 {
+    /// <summary>A lane at a known line, driven until a known Z.</summary>
+    public LaneStep(float laneX, bool towardMinusZ, bool reverse, float untilZ, double? timeout)
+        : this(_ => (laneX, untilZ), towardMinusZ, reverse, timeout, "the lane at x = " + laneX) { }
+
     private const float LookAhead = 5f, Kmh = 9f;
 
     public override bool Tick(ScriptedPlayer p)
     {
-        if (p.See.Vehicle is not { CanControl: true } vehicle)
+        if (p.See.Vehicle is not { CanControl: true } vehicle || lane(p.See) is not (var laneX, var untilZ))
         {
             p.Hands.StopDriving();
             return TimedOut(p);
@@ -44,5 +48,5 @@ public sealed class LaneStep(float laneX, bool towardMinusZ, bool reverse, float
         return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : -Vector3.UnitZ;
     }
 
-    public override string ToString() => $"{(reverse ? "back up" : "drive")} the lane at x = {laneX}";
+    public override string ToString() => $"{(reverse ? "back up" : "drive")} {what}";
 }
