@@ -84,6 +84,22 @@ public partial class GamePlaycontroller : Component
         _ => null,
     };
 
+    /// <summary>Hands a level index its checkpoint route, in the field <see cref="RouteOf"/> reads; a level with none keeps no route.</summary>
+    public void SetRouteOf(int level, SceneObject[] route)
+    {
+        switch (level)
+        {
+            case 0: CheckPoints1 = route; break;
+            case 1: CheckPoints2 = route; break;
+            case 2: CheckPoints3 = route; break;
+            case 3: CheckPoints4 = route; break;
+            case 4: CheckPoints5 = route; break;
+            case 8: CheckPoints8 = route; break;
+            case 9: CheckPoints9 = route; break;
+            case 11: CheckPoints10 = route; break;
+        }
+    }
+
     public SceneObject rcctoCranebtn = null!;
     public SceneObject fmCamera = null!, fmCamera1 = null!;
     private bool isRccToCrane;

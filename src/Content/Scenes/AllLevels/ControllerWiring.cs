@@ -6,14 +6,15 @@ namespace Construction.Content.Scenes.AllLevels;
 
 /// <summary>
 /// Maps a level's plain-named wiring onto the level controller's fields, as the game's
-/// components name them. The only place that knows which level fills which route field.
+/// components name them. Which route field a level's checkpoints fill is the controller's own
+/// business (<see cref="GamePlaycontroller.SetRouteOf"/>, beside the look-up that reads them).
 /// </summary>
 public static class ControllerWiring
 {
     public static void Apply(GamePlaycontroller gpc, int index, LevelWiring w)
     {
         gpc.startPos[index] = w.StartPoint;
-        if (w.Route.Length > 0) SetRoute(gpc, index, w.Route);
+        if (w.Route.Length > 0) gpc.SetRouteOf(index, w.Route);
         if (w.CraneCamera != null) gpc.cranCam = w.CraneCamera;
         if (w.RollerCamera != null) gpc.RollerCam = w.RollerCamera;
         if (w.MachineCameras is { Length: >= 2 } fm) (gpc.fmCamera, gpc.fmCamera1) = (fm[0], fm[1]);
@@ -26,24 +27,5 @@ public static class ControllerWiring
         if (w.Workers != null) gpc.mens = w.Workers;
         if (w.Traffic != null) gpc.traficcars = w.Traffic;
         foreach (var filler in w.MixerFillers) filler.Canvas = gpc.sceneObject;
-    }
-
-    /// <summary>
-    /// The route field each level's checkpoints go to. Indices 5-7 and 10 have no field: a route
-    /// there (level 6 leads with its own checkpoint controller) serves only the vehicle recovery.
-    /// </summary>
-    private static void SetRoute(GamePlaycontroller gpc, int index, SceneObject[] route)
-    {
-        switch (index)
-        {
-            case 0: gpc.CheckPoints1 = route; break;
-            case 1: gpc.CheckPoints2 = route; break;
-            case 2: gpc.CheckPoints3 = route; break;
-            case 3: gpc.CheckPoints4 = route; break;
-            case 4: gpc.CheckPoints5 = route; break;
-            case 8: gpc.CheckPoints8 = route; break;
-            case 9: gpc.CheckPoints9 = route; break;
-            case 11: gpc.CheckPoints10 = route; break;
-        }
     }
 }
