@@ -16,16 +16,13 @@ public class GameStaticsTests
         .Where(p => p.SetMethod is { IsPublic: true })
         .ToList();
 
-    // A settable static field is one value for every runtime of the process: runs side by side
-    // (tests in parallel) would see each other's. It belongs in GameState.
+    // A settable static (a field of any visibility, or an auto-property) is one value for every
+    // runtime of the process: runs side by side (tests in parallel) would see each other's. It
+    // belongs in GameState.
     [Fact]
-    public void NoSettableStaticField_IsLeftSharedByEveryRuntime()
+    public void NoSettableStatic_IsLeftSharedByEveryRuntime()
     {
-        var shared = Types
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)))
-            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
-        Assert.Empty(shared);
+        Assert.Empty(Construction.Architecture.SharedStatics.In(GameAssemblies.SelectMany(a => a.GetTypes())));
     }
 
     [Fact]

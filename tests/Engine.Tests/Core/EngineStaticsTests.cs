@@ -1,5 +1,4 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
+using Construction.Architecture;
 
 namespace Construction.Engine.Tests.Core;
 
@@ -10,19 +9,31 @@ public class EngineStaticsTests
     [
         "DisplayCheck._usable", // one display per process, checked once
         "QuietAlsa._done",      // the sound library's error handler, set once per process
+        "StartupTime.LastFirstFrameSeconds", // the process's latest first frame, whichever runtime drew it
     ];
 
-    // A settable static field is one value for every runtime of the process: runs side by side
-    // (the tests run in parallel) would see each other's. Engine state belongs to the Runtime.
+    // A settable static is one value for every runtime of the process: runs side by side (the
+    // tests run in parallel) would see each other's. Engine state belongs to the Runtime.
     [Fact]
-    public void NoSettableStaticField_IsSharedByEveryRuntime()
+    public void NoSettableStatic_IsSharedByEveryRuntime()
     {
-        var shared = typeof(Runtime).Assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)) && !f.IsDefined(typeof(ThreadStaticAttribute)))
-            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}")
-            .Except(ProcessWide);
-        Assert.Empty(shared);
+        Assert.Empty(SharedStatics.In(typeof(Runtime).Assembly.GetTypes()).Except(ProcessWide));
+    }
+
+    private static class Fixture
+    {
+        public static int AutoProperty { get; set; }
+        private static int InitOnlyProperty { get; } = 1;
+        internal static string? hidden;
+        private static readonly object Fixed = new();
+        private const int Literal = 3;
+        [ThreadStatic] private static int t_perThread;
+        public static Func<int> Lambda => () => InitOnlyProperty + Literal + t_perThread++ + Fixed.GetHashCode() + (hidden ??= "x").Length;
+    }
+
+    [Fact]
+    public void TheGuard_SeesStaticAutoPropertiesAndNonPublicFields_AndNothingReadOnly()
+    {
+        Assert.Equal(["Fixture.AutoProperty", "Fixture.hidden"], SharedStatics.In([typeof(Fixture)]));
     }
 }
