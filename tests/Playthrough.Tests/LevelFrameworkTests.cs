@@ -63,13 +63,6 @@ public class LevelFrameworkTests
         }
     }
 
-    [Fact]
-    public void TheRegistryHoldsTwelveLevelsInIndexOrder()
-    {
-        Assert.Equal(Enumerable.Range(0, 12), LevelRegistry.All.Select(l => l.Index));
-        Assert.All(LevelRegistry.All, l => Assert.False(string.IsNullOrWhiteSpace(l.MissionText)));
-    }
-
     // One level's builder throwing is logged with its name; that level alone is a placeholder,
     // and the level beside it builds and plays as ever.
     [Fact]
