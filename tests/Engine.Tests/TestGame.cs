@@ -1,5 +1,6 @@
 using Construction.Engine;
 using Construction.Engine.Hosting;
+using Construction.Testing;
 
 namespace Construction.Engine.Tests;
 
@@ -12,7 +13,13 @@ public sealed class TestGame : IDisposable
         Runtime.Scenes.SetBuildList([new SceneDefinition("Test", build), .. more]);
         Runtime.Scenes.LoadNow("Test");
         Host = new HeadlessHost(Runtime);
+        _exceptions = new LoggedExceptions(Runtime.Log);
     }
+
+    private readonly LoggedExceptions _exceptions;
+
+    /// <summary>This run may log exceptions without failing the test: it provokes them.</summary>
+    public void ExpectExceptions() => _exceptions.Expected = true;
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
@@ -20,7 +27,11 @@ public sealed class TestGame : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _exceptions.Check();
+    }
 }
 
 /// <summary>Writes each lifecycle call it receives to a shared journal.</summary>

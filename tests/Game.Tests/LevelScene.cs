@@ -1,3 +1,4 @@
+using Construction.Testing;
 using System.Numerics;
 using Construction.Engine;
 using Construction.Engine.Hosting;
@@ -23,6 +24,7 @@ public sealed class LevelScene : IDisposable
     {
         // The statics belong to the runtime: make it first.
         Runtime = new Runtime(options ?? new RuntimeOptions());
+        _exceptions = new LoggedExceptions(Runtime.Log);
         GameStatics.ResetAll();
         GlobalGameHandler.LevelNumber = level;
         GlobalGameHandler.issound = sound;
@@ -36,6 +38,11 @@ public sealed class LevelScene : IDisposable
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(SceneNames.AllLevels);
     }
+
+    private readonly LoggedExceptions _exceptions;
+
+    /// <summary>This run may log exceptions without failing the test: it provokes them.</summary>
+    public void ExpectExceptions() => _exceptions.Expected = true;
 
     public float LevelTime;
     public string MissionText;
@@ -202,5 +209,9 @@ public sealed class LevelScene : IDisposable
         return root;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _exceptions.Check();
+    }
 }

@@ -98,6 +98,7 @@ public class LevelSetupTests
     public void FractionalLevelTimeStopsTheStartStep()
     {
         using var s = new LevelScene(3, levelTime: 90.5f, extra: _ => Mnumber = 2);
+        s.ExpectExceptions();
         s.Step();
         Assert.Equal("Level No. 4", s.LevelText.text);
         Assert.False(s.Gpc.InstructionText.activeSelf);

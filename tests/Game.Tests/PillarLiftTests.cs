@@ -113,7 +113,9 @@ public class PillarLiftTests
         Assert.False(site.Workers[0].sceneObject.GetComponent<Animator>()!.enabled);
         VehicleParts.Freeze(vehicle);
         crane.IsUp = crane.IsDown = crane.isForwad = crane.IsBack = crane.isLeft = crane.isRight = true;
+        // Set only to see that the pick leaves it: this scene's crane has no second crane's parts to turn.
         crane.is2CLeft = true;
+        s.ExpectExceptions();
         var tie = TieOf(site.Picks[0]);
         LevelScene.Enter(load, Box(site.Picks[0]));
         s.Step();

@@ -5,6 +5,7 @@ using Construction.Engine.Hosting;
 using Construction.Engine.Platform;
 using Construction.Engine.Storage;
 using Construction.Game;
+using Construction.Testing;
 
 namespace Construction.Playthrough.Tests;
 
@@ -28,7 +29,13 @@ public sealed class RealGame : IDisposable
         PlayerOptions.ApplyStored(Runtime);
         Runtime.Input.Source = Input;
         Host = new HeadlessHost(Runtime);
+        _exceptions = new LoggedExceptions(Runtime.Log);
     }
+
+    private readonly LoggedExceptions _exceptions;
+
+    /// <summary>This run may log exceptions without failing the test: it provokes them.</summary>
+    public void ExpectExceptions() => _exceptions.Expected = true;
 
     /// <summary>Starts level <paramref name="level"/> (1 to 12, as the HUD counts) as the level selection would; no frame has run yet.</summary>
     /// <param name="level">1 to 12.</param>
@@ -103,5 +110,6 @@ public sealed class RealGame : IDisposable
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+        _exceptions.Check();
     }
 }

@@ -88,6 +88,7 @@ public class LifecycleTests
             new SceneObject("broken").AddComponent(new ActionOnUpdate(() => throw new InvalidOperationException("boom")));
             new SceneObject("fine").AddComponent(new Recorder { Id = "fine", Journal = journal });
         });
+        game.ExpectExceptions();
 
         game.Step(2);
         Assert.Equal(2, journal.Count(j => j == "fine.Update"));

@@ -132,6 +132,7 @@ public class SequenceTests
     {
         Several s = null!;
         using var game = new TestGame(_ => s = new SceneObject("s").AddComponent(new Several { Throw = true }));
+        game.ExpectExceptions();
         game.Step(30);
         Assert.Equal(2, s.Finished);
         Assert.Contains(game.Log, l => l.Contains("One of Several on 's'") && l.Contains("missing reference"));

@@ -231,6 +231,7 @@ public class TriggerTests
             zone = t.log;
             Build.Box("crate", new Vector3(0, 0.5f, 0));
         });
+        game.ExpectExceptions();
         game.Step(10);
 
         Assert.Equal(1, zone.Enters);

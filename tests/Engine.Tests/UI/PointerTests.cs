@@ -176,6 +176,7 @@ public class PointerTests
         var journal = new List<string>();
         Button? b = null;
         using var ui = new UiFixture(c => b = UiFixture.ButtonAt(c, "B", Vector2.Zero, new Vector2(100, 100)));
+        ui.Game.ExpectExceptions();
         b!.onClick += () => throw new InvalidOperationException("boom");
         b.onClick += () => journal.Add("second");
         ui.Script.Click(b.sceneObject);
