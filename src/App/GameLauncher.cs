@@ -124,10 +124,37 @@ public static class GameLauncher
         var recording = ReplayLauncher.Load(options.Replay!, error);
         if (recording == null) return ExitCodes.BadUsage;
         int? frameLimit = FrameLimit(options.Frames, options.Seconds);
+        if (!options.Headless) return ReplayInWindow(recording, frameLimit, options, output, error);
         int code2 = 0;
         int code = ReplayLauncher.RunHeadless(recording, frameLimit, options.LogToConsole, output, error,
             options.Report == null ? null : runtime => code2 = WriteReport(runtime, options.Report, 0, error));
         return code2 != 0 ? code2 : code;
+    }
+
+    /// <summary>The recording in the window with the playback bar; at its end (or on Esc) the window closes and the replay says how it went.</summary>
+    private static int ReplayInWindow(Recording recording, int? frameLimit, LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.Available(out var message))
+        {
+            error.WriteLine(message);
+            return WindowHost.NoDisplayExitCode;
+        }
+        using var viewer = new ReplayViewer(recording, options.LogToConsole);
+        var host = new WindowHost(viewer.Runtime, new WindowOptions
+        {
+            MaxFrames = frameLimit,
+            Width = options.Size?.width ?? 1280,
+            Height = options.Size?.height ?? 720,
+            ScreenshotPath = options.Screenshot,
+            Icon = GameIcon.Paint(),
+            RenderScale = options.RenderScale ?? 1f,
+            ReportFocus = false,
+        }) { Driver = viewer };
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int code = host.Run(output, error);
+        if (code != 0) return code;
+        code = ReplayLauncher.Report(viewer.Playback, output, watch.Elapsed.TotalSeconds);
+        return options.Report == null ? code : WriteReport(viewer.Runtime, options.Report, code, error);
     }
 
     private static int RunWindow(Runtime runtime, RunKeeper keeper, string first, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
@@ -142,6 +169,7 @@ public static class GameLauncher
         var asked = options.Size is { } size ? WindowSize(size, DisplayCheck.ScreenSize(), error) : ((int width, int height)?)null;
         runtime.Scenes.LoadNow(first);
         keeper.Begin();
+        runtime.KeptRuns = keeper;
         var host = new WindowHost(runtime, new WindowOptions
         {
             // The window's frames are as long as the machine makes them: --seconds counts game time, as headless.
@@ -156,6 +184,7 @@ public static class GameLauncher
             RenderScale = options.RenderScale,
             Script = script,
             StopWhen = bot == null ? null : () => bot.Done,
+            NextDriver = keeper.TakeWatch,
             ReportFocus = script == null && bot == null && options.Frames == null && options.Seconds == null && !options.Bench,
         });
         int code = host.Run(output, error);

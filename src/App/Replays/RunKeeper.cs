@@ -11,7 +11,7 @@ namespace Construction.App.Replays;
 /// the game logs an exception, the run up to that frame (<see cref="BugRun"/>), named in the log.
 /// With --record the whole run also goes to the file asked for when it ends.
 /// </summary>
-public sealed class RunKeeper : IDisposable
+public sealed class RunKeeper : IKeptRuns, IDisposable
 {
     public const string LastRun = "last-run" + RunFile.Extension;
     public const string BugRun = "bug-run" + RunFile.Extension;
@@ -43,6 +43,59 @@ public sealed class RunKeeper : IDisposable
     }
 
     public RunRecorder Recorder => _recorder;
+
+    private Recording? _toWatch;
+    private int _watching;
+
+    /// <summary>WATCH on the level selection: the run is read now and played from the next frame on.</summary>
+    public void WatchBest(int levelButton)
+    {
+        if (_folder == null)
+        {
+            _runtime.Log.Warning($"playback: no runs are kept without a data folder");
+            return;
+        }
+        var path = Path.Combine(_folder, BestRunName(levelButton));
+        try { _toWatch = RunFile.Read(path); }
+        catch (RunFileException e)
+        {
+            _runtime.Log.Warning($"playback: level {levelButton}'s best run cannot be played: {e.Message}");
+            return;
+        }
+        _watching = levelButton;
+        _runtime.Log.Info($"playback: watching level {levelButton}'s best run ({path})");
+    }
+
+    /// <summary>The window asks between frames: the viewer of a run that WATCH asked for, once.</summary>
+    public Engine.Hosting.IFrameDriver? TakeWatch()
+    {
+        if (_toWatch == null) return null;
+        var viewer = new ReplayViewer(_toWatch);
+        _toWatch = null;
+        return new Watching(viewer, _runtime, _watching);
+    }
+
+    /// <summary>Says in the game's log how the watching ended, and lets the viewer go.</summary>
+    private sealed class Watching(ReplayViewer viewer, Runtime live, int level) : Engine.Hosting.IFrameDriver
+    {
+        public Runtime Runtime => viewer.Runtime;
+        public string Bar => viewer.Bar;
+        public float Progress => viewer.Progress;
+
+        private bool _ended;
+
+        public bool Frame(float dt, InputSample window)
+        {
+            if (!_ended && viewer.Frame(dt, window)) return true;
+            _ended = true;
+            // Esc that left the viewer must not reach the game as well: it goes back once every key is up.
+            if (Array.IndexOf(window.keys, true) >= 0) return true;
+            live.Log.Info($"playback: level {level}'s best run {(viewer.LeftEarly ? "left" : "watched to its end")} at {Format.Num(Math.Round(viewer.Runtime.Clock.UnscaledTime, 1))} s");
+            viewer.Dispose();
+            live.MakeCurrent();
+            return false;
+        }
+    }
 
     private void OnFrameEnded()
     {

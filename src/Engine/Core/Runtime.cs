@@ -90,6 +90,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The lighting of a scene that has no <see cref="SceneLighting"/> of its own.</summary>
     public SceneLighting DefaultLighting { get; } = new();
 
+    /// <summary>The kept recordings of runs, when the host keeps any (the window does); null otherwise.</summary>
+    public Replay.IKeptRuns? KeptRuns { get; set; }
+
     /// <summary>The simulated ad networks and what they show.</summary>
     public AdPlatform Ads { get; }
 

@@ -22,6 +22,15 @@ public sealed class CameraRegistry
         return best;
     }
 
+    /// <summary>
+    /// A camera the window draws through instead of the scene's main one (a replay's own view,
+    /// outside any scene); game code never sets it, and <see cref="MainOf"/> ignores it.
+    /// </summary>
+    public Camera? View { get; set; }
+
+    /// <summary>The camera the window draws <paramref name="scene"/> through.</summary>
+    public Camera? DrawnOf(Scene? scene) => View ?? MainOf(scene);
+
     public int EnabledCount => _enabled.Count;
 
     internal void Enable(Camera c)

@@ -3,10 +3,14 @@ using Construction.Game;
 
 namespace Construction.Content.Scenes.Front;
 
-/// <summary>Writes each open level's best time under its button, again whenever a level opens while the labels show.</summary>
+/// <summary>
+/// Writes each open level's best time under its button, again whenever a level opens while the
+/// labels show, and shows WATCH beside a best time.
+/// </summary>
 public sealed class BestTimeLabels : Component
 {
     public Text[] bestTime = [];
+    public SceneObject[] watch = [];
     private bool[] _open = [];
     private string[] _keys = [];
 
@@ -26,7 +30,9 @@ public sealed class BestTimeLabels : Component
             bool open = Settings.GetInt(_keys[i]) == SettingsKeys.OpenMark;
             if (!force && open == _open[i]) continue;
             _open[i] = open;
-            bestTime[i].text = !open ? "" : BestTimes.Get(i) is { } best ? "BEST  " + BestTimes.Clock(best) + " left" : "NOT PLAYED YET";
+            var best = open ? BestTimes.Get(i) : null;
+            bestTime[i].text = !open ? "" : best is { } b ? "BEST  " + BestTimes.Clock(b) + " left" : "NOT PLAYED YET";
+            if (i < watch.Length && watch[i].activeSelf != (best != null)) watch[i].SetActive(best != null);
         }
     }
 }

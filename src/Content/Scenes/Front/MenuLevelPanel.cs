@@ -35,11 +35,12 @@ public static class MenuLevelPanel
         var buttons = new SceneObject[12];
         var locks = new SceneObject[12];
         var best = new Text[12];
-        var mode1 = Group(w, "Levels Mode 1", 0, select, buttons, locks, best);
-        var mode2 = Group(w, "Levels Mode 2", LevelsPerMode, select, buttons, locks, best);
+        var watch = new SceneObject[12];
+        var mode1 = Group(w, "Levels Mode 1", 0, select, buttons, locks, best, watch);
+        var mode2 = Group(w, "Levels Mode 2", LevelsPerMode, select, buttons, locks, best, watch);
         select.Locks = locks;
         select.bestTime = best;
-        window.AddComponent(new BestTimeLabels { bestTime = best });
+        window.AddComponent(new BestTimeLabels { bestTime = best, watch = watch });
 
         var back = FrontStyle.BigButton(w, BackButton, "BACK", Anchor.BottomLeft, new Vector2(24, 24), new Vector2(180, 60), menu.onBackButtonPressInLevlSel, 28, FrontStyle.Grey);
         UiKit.Label(w, "Price Hint", "Locked sites open with coins: every finished mission pays 833.", Anchor.Bottom, new Vector2(90, 36), new Vector2(700, 36), 20, TextAnchor.MiddleCenter, FrontStyle.Dim);
@@ -65,7 +66,8 @@ public static class MenuLevelPanel
         return toggle;
     }
 
-    private static SceneObject Group(Transform w, string name, int first, LevelSelect select, SceneObject[] buttons, SceneObject[] locks, Text[] best)
+    private static SceneObject Group(Transform w, string name, int first, LevelSelect select, SceneObject[] buttons, SceneObject[] locks, Text[] best,
+        SceneObject[] watch)
     {
         var group = UiKit.Group(w, name, Anchor.Center, new Vector2(0, -10), new Vector2(1000, 380));
         for (int k = 0; k < LevelsPerMode; k++)
@@ -79,6 +81,11 @@ public static class MenuLevelPanel
                 .GetComponent<Shadow>()!.enabled = false;
             UiKit.Label(t, "Level " + id + " Caption", "LEVEL", Anchor.TopRight, new Vector2(-18, -16), new Vector2(160, 40), 30, TextAnchor.MiddleRight, new Color(0.12f, 0.12f, 0.12f));
             best[index] = UiKit.Label(t, "Level " + id + " Best", "", Anchor.BottomRight, new Vector2(-14, 14), new Vector2(220, 30), 18, TextAnchor.MiddleRight, new Color(0.15f, 0.15f, 0.15f));
+            // Beside the best time: plays the run that set it back (where the game keeps runs).
+            watch[index] = UiKit.Button(t, "Level " + id + " Watch", "WATCH", Anchor.BottomLeft, new Vector2(12, 10), new Vector2(100, 36),
+                () => Runtime.Current.KeptRuns?.WatchBest(id), fontSize: 18, color: new Color(0.12f, 0.13f, 0.16f)).sceneObject;
+            watch[index].GetComponentInChildren<Text>()!.color = FrontStyle.Yellow;
+            watch[index].SetActive(false);
             locks[index] = Lock(b.transform, id, LevelPrices.All[index]);
             b.sceneObject.AddComponent(new LockedFace { lockObject = locks[index], face = face });
             buttons[index] = b.sceneObject;

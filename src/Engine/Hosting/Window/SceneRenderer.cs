@@ -65,7 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void PrepareShadows(Scene? scene)
     {
         _shadowsReady = false;
-        var cam = scene?.Runtime.Cameras.MainOf(scene);
+        var cam = scene?.Runtime.Cameras.DrawnOf(scene);
         if (scene == null || cam == null || !scene.Runtime.Shadows || _shadowsFailed) return;
         _renderers.Of(scene);
         var sun = _renderers.Sun;
@@ -125,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = Instances = 0;
         Vertices = 0;
-        var cam = scene?.Runtime.Cameras.MainOf(scene);
+        var cam = scene?.Runtime.Cameras.DrawnOf(scene);
         if (scene != null) _renderers.Of(scene);
         var lighting = _renderers.Lighting ?? SceneLighting.For(scene);
         if (cam == null || scene == null)

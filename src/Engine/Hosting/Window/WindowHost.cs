@@ -18,6 +18,12 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     public WindowOptions Options { get; } = options;
     public FrameStats? Stats { get; private set; }
 
+    /// <summary>
+    /// While set, the window runs and draws this driver's runtime instead of its own (a recording
+    /// played back), until the driver says it is done; then its own runtime goes on where it stood.
+    /// </summary>
+    public IFrameDriver? Driver { get; set; }
+
 
     /// <summary>Opens the window, runs until it closes or the frame limit, and returns the process exit code.</summary>
     public int Run(TextWriter output, TextWriter error)
@@ -65,7 +71,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var ads = new AdPainter(gpu, font);
         var notice = new NoticePainter(font);
         IInputSource input = new RaylibInput(Options.ReportFocus);
-        Runtime.Input.Source = Options.Script == null ? input : new MergedInput(input, Options.Script);
+        if (Options.Script != null) input = new MergedInput(input, Options.Script);
+        // A driver from the start (a replay in the window) keeps its runtime's own input.
+        if (Driver == null) Runtime.Input.Source = input;
+        var bar = new PlaybackBarPainter(font);
+        var watcher = new InputSample();
 
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
@@ -82,25 +92,45 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (display.Version != applied) { applied = display.Version; Apply(display); }
             scale = Options.RenderScale ?? display.RenderScale;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            Runtime.Input.ScreenWidth = w;
-            Runtime.Input.ScreenHeight = h;
-            Runtime.Frame(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
-            // The frame that reaches the game-time limit is drawn and is the last.
-            if (Options.MaxGameSeconds is { } end && Runtime.Clock.UnscaledTime >= end - 1e-6) last = closing = true;
+            float dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            var driver = Driver ??= Options.NextDriver?.Invoke();
+            var shown = driver?.Runtime ?? Runtime;
+            bool f12;
+            if (driver != null)
+            {
+                watcher.Clear();
+                input.Sample(watcher);
+                if (!driver.Frame(dt, watcher))
+                {
+                    Driver = null;
+                    if (shown != Runtime) Runtime.MakeCurrent();
+                    else closing = true;
+                }
+                f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            }
+            else
+            {
+                Runtime.Input.ScreenWidth = w;
+                Runtime.Input.ScreenHeight = h;
+                Runtime.Frame(dt);
+                // The frame that reaches the game-time limit is drawn and is the last.
+                if (Options.MaxGameSeconds is { } end && Runtime.Clock.UnscaledTime >= end - 1e-6) last = closing = true;
+                // Through the input system, so that a script's F12 takes a picture too.
+                f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
+            }
             audio.Update();
             bench?.Updated();
 
             Raylib.BeginDrawing();
-            var active = Runtime.Scenes.ActiveScene;
+            var active = shown.Scenes.ActiveScene;
             gpu.Frame = frames;
             sweep.BeforeDraw(active, frames);
             target.Draw(scene, active, w, h, scale);
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
-            ads.Draw(Runtime.Ads, w, h);
+            ads.Draw(shown.Ads, w, h);
             notice.Draw(Runtime.Settings.Notice, w, h);
-            // Through the input system, so that a script's F12 takes a picture too.
-            bool f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
+            if (driver != null) bar.Draw(driver.Bar, driver.Progress, w, h);
             if (f12) Capture(DefaultScreenshotPath());
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
             bench?.Drawn();

@@ -44,6 +44,9 @@ public sealed record WindowOptions
     /// </summary>
     public bool ReportFocus { get; init; } = true;
 
+    /// <summary>Asked between frames while no driver runs: a driver to run now (a kept run to watch), or null.</summary>
+    public Func<IFrameDriver?>? NextDriver { get; init; }
+
     /// <summary>Opens the window hidden (for tests that only read back the frames).</summary>
     public bool Hidden { get; init; }
 }
