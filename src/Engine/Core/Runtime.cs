@@ -91,7 +91,7 @@ public sealed class Runtime : IDisposable
     public SceneLighting DefaultLighting { get; } = new();
 
     /// <summary>The kept recordings of runs, when the host keeps any (the window does); null otherwise.</summary>
-    public Replay.IKeptRuns? KeptRuns { get; set; }
+    public IKeptRuns? KeptRuns { get; set; }
 
     /// <summary>The simulated ad networks and what they show.</summary>
     public AdPlatform Ads { get; }

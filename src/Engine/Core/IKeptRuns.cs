@@ -1,4 +1,4 @@
-namespace Construction.Engine.Replay;
+namespace Construction.Engine;
 
 /// <summary>The recordings the game keeps of its runs, as the menus may ask for them.</summary>
 public interface IKeptRuns
