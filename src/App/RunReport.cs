@@ -47,6 +47,7 @@ public static class RunReport
             WriteAds(json, see);
             json.WriteString("notice", runtime.Settings.Notice);
             WriteSounds(json, runtime);
+            WriteParticles(json, runtime);
 
             json.WriteStartObject("settings");
             foreach (var (key, value) in runtime.Settings.Values) json.WriteNumber(key, value);
@@ -54,6 +55,23 @@ public static class RunReport
             json.WriteEndObject();
         }
         AtomicFile.Replace(path, buffer.ToArray());
+    }
+
+    // Every emitter alive (letting specks out or with some still flying) and how many specks it has out now (a pause holds them), headless too.
+    private static void WriteParticles(Utf8JsonWriter json, Runtime runtime)
+    {
+        json.WriteStartArray("particles");
+        foreach (var e in runtime.Particles.Alive)
+        {
+            if (!e.emitting && e.particleCount == 0) continue; // idle: nothing out, nothing coming
+            json.WriteStartObject();
+            var parent = e.transform.parent;
+            json.WriteString("emitter", parent == null ? e.sceneObject.name : parent.sceneObject.name + "/" + e.sceneObject.name);
+            json.WriteBoolean("emitting", e.emitting);
+            json.WriteNumber("count", e.particleCount);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     // Every clip heard now and the object it plays from (null for the music), headless too.

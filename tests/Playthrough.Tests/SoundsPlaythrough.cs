@@ -42,6 +42,24 @@ public class SoundsPlaythrough : IDisposable
         Assert.Contains("horn @ Tractor", Heard());
     }
 
+    // Level 1 starts on the road: the stack smokes harder on the throttle, and the wheels raise
+    // no dust on the asphalt.
+    [Fact]
+    public void Driving_SmokesOnTheThrottle_AndRaisesNoDustOnTheRoad()
+    {
+        var emitters = _game.Runtime.Particles.Alive;
+        var exhaust = emitters.Single(e => e.sceneObject.name == "Exhaust" && e.transform.parent!.parent!.sceneObject.name == "Tractor");
+        var dust = emitters.Single(e => e.sceneObject.name == "Dust" && e.transform.parent == exhaust.transform.parent);
+        _game.Step(30);
+        float idle = exhaust.rate;
+        Assert.True(exhaust.emitting && exhaust.particleCount > 0);
+        _game.Input.HoldKey(KeyCode.W);
+        _game.Step(90);
+        Assert.True(exhaust.rate > idle * 2, $"{exhaust.rate} against {idle} at idle");
+        Assert.True(_game.Controller.Vehicals[0].GetComponent<VehicleController>()!.speed > 10);
+        Assert.False(dust.emitting);
+    }
+
     // The end panels mute the world (the listener's volume goes to 0) but not the sting or music.
     [Fact]
     public void FinishingTheLevel_PlaysTheSuccessSting_OverTheMutedSite()

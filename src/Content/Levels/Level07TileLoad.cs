@@ -6,6 +6,7 @@ using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
+using Construction.Content.Effects;
 using Construction.Engine;
 using Construction.Game;
 
@@ -84,6 +85,10 @@ public sealed class Level07TileLoad : LevelDefinition
         Kit.Box("Post", bowser.transform, Palette.Steel, new Vector3(0.1f, 0.5f, 0.1f), new Vector3(0, 1.95f, 0));
 
         var jet = Kit.Group("Water Spray", t, at);
+        // Under the jet: it sprays while the jet shows.
+        var spray = SiteEffects.Spray(jet.transform, new Vector3(-0.1f, 2.15f, 0), new Vector3(0, -2.5f, 0));
+        spray.shape = new Vector3(2.3f, 0.05f, 0.1f);
+        spray.emitting = true;
         for (int i = 0; i < 6; i++)
             Kit.Cone("Spray Cone", jet.transform, Palette.Water, 0.9f, 1.9f, new Vector3(-2.4f + i * 0.9f, 1.2f, 0), new Vector3(180, 0, 0));
         Kit.Box("Wet Patch", jet.transform, Palette.WetConcrete, new Vector3(6f, 0.02f, 4f), new Vector3(0, 0.03f, -0.5f));

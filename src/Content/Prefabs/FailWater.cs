@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Components;
+using Construction.Content.Effects;
 using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
@@ -21,6 +22,7 @@ public static class FailWater
         Kit.Box("Water", pond.transform, Palette.Tiled("Water", size.X / 10, size.Y / 10), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
         var fail = FailVolume(pond.transform, size, "Into the water: keep to the road.");
         fail.AddComponent(new SinkingWater { surfaceY = centre.Y + 0.05f });
+        fail.AddComponent(new SplashOnEnter { splash = SiteEffects.Splash(pond.transform, new Vector3(0, 0.05f, 0)), surfaceY = centre.Y + 0.05f });
         return pond;
     }
 

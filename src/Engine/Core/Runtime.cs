@@ -83,6 +83,8 @@ public sealed class Runtime : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The enabled cameras, of which the deepest draws.</summary>
     public CameraRegistry Cameras { get; } = new();
+    /// <summary>The enabled particle emitters.</summary>
+    public ParticleRegistry Particles { get; } = new();
     /// <summary>The named materials of this run; content registers them as it builds.</summary>
     public MaterialRegistry Materials { get; } = new();
     /// <summary>What the on-screen driving controls hold, and the steering mode.</summary>

@@ -9,7 +9,7 @@ public class EngineLayersTests
     // ambient runtime for the game's components.
     private static readonly string[] Layers =
     [
-        "Storage", "Diagnostics", "Core", "Data", "Platform", "Input", "Rendering", "Physics", "Animation",
+        "Storage", "Diagnostics", "Core", "Data", "Platform", "Input", "Rendering", "Physics", "Animation", "Particles",
         "Audio", "Paths", "Generators", "UI", "Vehicles", "Ads", "Hosting", "Replay", "Facades",
     ];
 
@@ -17,7 +17,7 @@ public class EngineLayersTests
     // physics hooks name Collider and Collision.
     private static readonly string[] StillAgainst =
     [
-        "Core → Ads", "Core → Audio", "Core → Data", "Core → Input", "Core → Physics", "Core → Platform",
+        "Core → Ads", "Core → Audio", "Core → Data", "Core → Input", "Core → Particles", "Core → Physics", "Core → Platform",
         "Core → Rendering", "Core → UI", "Core → Vehicles",
     ];
 

@@ -8,7 +8,7 @@ public class ContentLayersTests
     // Lowest first: a folder uses only the folders before it. Models know no task, levels no
     // scene; the components that levels, prefabs and scenes share sit between models and prefabs.
     private static readonly string[] Layers =
-        ["Art", "Ui", "Audio", "Models", "Components", "Prefabs", "Levels", "Scenes", "(root)"];
+        ["Art", "Ui", "Audio", "Effects", "Models", "Components", "Prefabs", "Levels", "Scenes", "(root)"];
 
     [Fact]
     public void ContentFolders_UseOnlyTheFoldersBelowThem()

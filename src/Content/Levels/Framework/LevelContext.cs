@@ -187,6 +187,8 @@ public sealed class LevelContext
     /// <summary>Walls the site in: a hoarding round the ground that no vehicle can cross.</summary>
     public void Close()
     {
+        var layout = Layout;
+        Root.AddComponent(new Effects.PavedAreas { isPaved = p => layout.IsOn(SiteAreaKind.Road, p, 0.3f) });
         if (Layout.GroundHalfSize <= 0) return;
         Prefabs.SiteBoundary.Build(T, Layout.GroundHalfSize - BoundaryInset);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Audio;
+using Construction.Content.Effects;
 using Construction.Engine;
 
 namespace Construction.Content.Models.Vehicles;
@@ -37,6 +38,11 @@ public static class DumpTruck
         BuildWheels(t);
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.45f, -0.25f), new Vector3(Width, 2.9f, 7.7f));
         VehicleKit.ConnectWheels(root, WheelRadius);
+        // Last, so the children the level tasks count by stay where they are; on the root, not
+        // under the load, so the cloud drifts on after the load stops falling.
+        var dust = SiteEffects.Dust(t, new Vector3(0, 0.4f, Hinge.Z + 1.6f), new Vector3(1.4f, 0.2f, 0.7f), max: 48);
+        dust.rate = 24;
+        EmitWhile.Attach(dust, root.Find("FallingLoad")!);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Audio;
+using Construction.Content.Effects;
 using Construction.Engine;
 
 namespace Construction.Content.Models.Vehicles;
@@ -69,6 +70,12 @@ public static class GravelMachine
         }
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.5f, 0), new Vector3(Width, 3.0f, RearZ - FrontZ));
         VehicleKit.ConnectWheels(root, Radius);
+        // Last, so the children the level tasks count by stay where they are.
+        var grit = SiteEffects.GravelPour(t, stream.transform.localPosition + new Vector3(0, 2.3f, 0));
+        EmitWhile.Attach(grit, stream);
+        var cloud = SiteEffects.Dust(t, stream.transform.localPosition + new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.1f, 0.5f), max: 20);
+        cloud.rate = 8;
+        EmitWhile.Attach(cloud, stream);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Audio;
+using Construction.Content.Effects;
 using Construction.Engine;
 
 namespace Construction.Content.Models.Vehicles;
@@ -65,6 +66,10 @@ public static class MixerTruck
         }
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.75f, (CabFront + RearZ) / 2), new Vector3(Width, 3.5f, RearZ - CabFront));
         VehicleKit.ConnectWheels(root, Radius);
+        // Last, so the children the level tasks count by stay where they are.
+        var lip = t.InverseTransformPoint(chute.transform.TransformPoint(new Vector3(0, -0.62f, 2.05f)));
+        var pour = SiteEffects.ConcretePour(t, lip, Vector3.Transform(new Vector3(0, -0.3f, 0.9f), chute.transform.localRotation));
+        EmitWhile.Attach(pour, chute);
         return root;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Audio;
+using Construction.Content.Effects;
 using Construction.Content.Models.Vehicles;
 using Construction.Engine;
 using Construction.Game;
@@ -30,6 +31,9 @@ public static class VehicleFleet
                 engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true, spatialBlend = 1f });
                 engine.AddComponent<EngineSound>();
                 VehicleSounds.AddTo(v, tracked: false);
+                var fx = VehicleEffectPoints.Of((Vehicle)i);
+                VehicleEffectPoints.ExhaustPipe(v, fx);
+                VehicleEffects.AddTo(v, fx.Stack, fx.Rear, fx.Width);
                 // The mixer's drum texture scrolls while the truck moves.
                 if ((Vehicle)i == Vehicle.ConcreteMixer) v.AddComponent<offsetRot>();
             }

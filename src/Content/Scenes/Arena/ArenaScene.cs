@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.Content.Art;
 using Construction.Content.Audio;
+using Construction.Content.Effects;
 using Construction.Content.Models;
 using Construction.Content.Models.Site;
 using Construction.Content.Models.Vehicles;
@@ -38,6 +39,9 @@ public static class ArenaScene
         engine.AddComponent(new AudioSource { clip = GameSounds.EngineHum, loop = true, spatialBlend = 1f });
         engine.AddComponent<EngineSound>();
         VehicleSounds.AddTo(dozer, tracked: true);
+        var fx = VehicleEffectPoints.Bulldozer;
+        VehicleEffectPoints.ExhaustPipe(dozer, fx);
+        VehicleEffects.AddTo(dozer, fx.Stack, fx.Rear, fx.Width, blade: new Vector3(0, 0.3f, -2.6f));
 
         var yardsRoot = new SceneObject("Arena Levels");
         var yards = ArenaLevels.All.Select(l => ArenaYard.Build(yardsRoot.transform, l, YardCentre(l.Number), dozer.transform)).ToArray();

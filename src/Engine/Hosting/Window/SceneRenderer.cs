@@ -121,6 +121,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
     }
 
+    private readonly ParticlePainter _particles = new();
+
+    /// <summary>Specks of dust, smoke and spray drawn in the last frame.</summary>
+    public int Particles => _particles.Drawn;
+
+    // Dust and smoke are lit by the sky and a share of the sun, whichever way they face.
+    private static Vector3 ParticleLight(SceneLighting lighting, Light? sun)
+    {
+        var sky = lighting.ambientColor.Rgb();
+        var direct = sun != null ? sun.color.Rgb() * sun.intensity * 0.55f : new Vector3(0.5f);
+        return Vector3.Min(Vector3.One, sky + direct);
+    }
+
     public void Draw(Scene? scene, int width, int height)
     {
         DrawCalls = Instances = 0;
@@ -162,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sorting the span with a cached delegate keeps the frame free of allocations.
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_used).Sort(DrawOrder);
         DrawBatches();
+        _particles.Draw(scene, t, ParticleLight(lighting, sun));
         Raylib.EndMode3D();
         if (shadows != null)
         {
@@ -255,6 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         foreach (var p in _programs) p.Dispose();
         _shadows?.Dispose();
