@@ -14,13 +14,13 @@ namespace Construction.Content.Models.Site;
 /// </summary>
 public static class SiteGate
 {
-    public const string StopFlag = "stop";
+    public const string Name = "Site Gate", StopFlag = "stop";
     public const float OpenAngle = 80f, MoveSeconds = 1.5f;
 
     public static SceneObject Build(Transform? parent, Vector3 position, float roadWidth = 8f, float yaw = 0f)
     {
         Palette.RegisterAll();
-        var gate = Kit.Group("Site Gate", parent, position, new Vector3(0, yaw, 0));
+        var gate = Kit.Group(Name, parent, position, new Vector3(0, yaw, 0));
         var t = gate.transform;
         float half = roadWidth / 2;
 
