@@ -69,4 +69,30 @@ public class CampaignPlaythrough
         Assert.Equal(coins, game.Settings.GetInt(SettingsKeys.TotalCoins));
         Assert.DoesNotContain(game.Runtime.Log.Memory.Lines, l => l.Contains("Exception"));
     }
+
+    // A player who already has progress plays the campaign through as well: an open level is
+    // started with one press (the pack of crates then came in on another frame, and two crates
+    // slid past the tractor), and an interstitial that loads late comes up mid-level and is closed.
+    [Theory]
+    [InlineData("""{"Level0": 3}""", null)]
+    [InlineData("""{"Levels": 1, "Level": 0, "Level0": 3, "TotalCoins": 833}""", null)]
+    [InlineData("""{"Levels": 6, "Level": 5, "Level0": 3, "Level1": 3, "Level2": 3, "Level3": 3, "Level4": 3, "Level5": 3, "TotalCoins": 150}""", null)]
+    [InlineData("""{"Levels": 12, "Level": 11, "Level0": 3, "Level1": 3, "Level2": 3, "Level3": 3, "Level4": 3, "Level5": 3, "Level6": 3, "Level7": 3, "Level8": 3, "Level9": 3, "Level10": 3, "Level11": 3, "TotalCoins": 99999}""", null)]
+    [InlineData("{}", """{"network1": {"latencySeconds": 60}, "network2": {"latencySeconds": 60}}""")]
+    public void TheCampaign_FromAnyStoredStart_CompletesEveryLevel(string stored, string? ads)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "campaign-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "settings.json"), stored);
+        var adsFile = Path.Combine(Path.GetTempPath(), "campaign-ads-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(adsFile, ads ?? "{}");
+        var output = new StringWriter();
+
+        int code = CommandLine.Run(["--headless", "--autoplay", "--data-dir", dir, "--ads", adsFile], output, new StringWriter());
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Matches(@"campaign: 12 of 12 levels complete after", output.ToString());
+        Directory.Delete(dir, recursive: true);
+        File.Delete(adsFile);
+    }
 }

@@ -69,6 +69,13 @@ public sealed class ScriptedPlayer
             return;
         }
 
+        // An ad that comes up mid-level (a late interstitial) is closed as a person would, before playing on.
+        if (_plan.WaitsForOutcome && See.FullScreenAd is { } ad)
+        {
+            if (ad.CloseVisible) Hands.ClickAt(See.AdCornerButton);
+            return;
+        }
+
         for (int n = 0; n < StepsPerFrame && !PlanDone; n++)
         {
             var step = _plan.Steps[_index];
