@@ -15,7 +15,8 @@ namespace Construction.Content.Scenes.AllLevels;
 /// </summary>
 public static class AllLevelsScene
 {
-    public const int LevelCount = 12;
+    /// <summary>The campaign's twelve, as its stored progress counts them.</summary>
+    public const int LevelCount = SettingsKeys.LevelCount;
 
     public static void Build(Scene scene) => Build(scene, LevelRegistry.All);
 

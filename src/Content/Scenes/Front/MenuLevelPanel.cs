@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Levels;
 using Construction.Content.Ui;
 using Construction.Engine;
 using Construction.Game;
@@ -32,10 +33,10 @@ public static class MenuLevelPanel
 
         select.nightMode = NightSwitch(w, select);
 
-        var buttons = new SceneObject[12];
-        var locks = new SceneObject[12];
-        var best = new Text[12];
-        var watch = new SceneObject[12];
+        var buttons = new SceneObject[LevelRegistry.All.Count];
+        var locks = new SceneObject[buttons.Length];
+        var best = new Text[buttons.Length];
+        var watch = new SceneObject[buttons.Length];
         var mode1 = Group(w, "Levels Mode 1", 0, select, buttons, locks, best, watch);
         var mode2 = Group(w, "Levels Mode 2", LevelsPerMode, select, buttons, locks, best, watch);
         select.Locks = locks;
