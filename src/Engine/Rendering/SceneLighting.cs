@@ -18,6 +18,12 @@ public sealed class SceneLighting : Component
     public Color skyZenith { get; set; } = new(0.33f, 0.56f, 0.85f);
     public Color skyHorizon { get; set; } = new(0.75f, 0.84f, 0.92f);
 
+    /// <summary>How bright the stars show, 0 (day: none) to 1.</summary>
+    public float stars { get; set; }
+
+    /// <summary>Whether the sky shows the moon where the scene's light comes from (at night the light is the moon).</summary>
+    public bool moon { get; set; }
+
     /// <summary>The lighting of the scene: its first enabled <see cref="SceneLighting"/>, else the defaults.</summary>
     public static SceneLighting For(Scene? scene) =>
         scene?.FindObjectOfType<SceneLighting>() ?? scene?.Runtime.DefaultLighting ?? Defaults;

@@ -59,6 +59,8 @@ public sealed class NightMode : Component
             lighting.fogColor = new Color(0.04f, 0.05f, 0.09f);
             lighting.fogStart = 50f;
             lighting.fogEnd = 320f;
+            lighting.stars = 1f;
+            lighting.moon = true;
         }
         if (environment?.GetComponentInChildren<Light>() is { } moon)
         {
@@ -92,10 +94,12 @@ public sealed class NightMode : Component
         Collect(vehicle, lights);
         if (lights.Count == 0) return;
         float frontZ = lights.Min(l => vehicle.InverseTransformPoint(l.position).Z);
+        float height = lights.Average(l => vehicle.InverseTransformPoint(l.position).Y);
         var beams = new SceneObject("Headlight Beams", vehicle).transform;
         beams.localPosition = Vector3.Zero;
-        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 5f), new Vector2(4.5f, 7f));
-        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 11f), new Vector2(6f, 6f));
+        var source = new Vector3(0, height, frontZ);
+        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 5f), new Vector2(4.5f, 7f), source);
+        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 11f), new Vector2(6f, 6f), source);
     }
 
     private static void Collect(Transform t, List<Transform> found)

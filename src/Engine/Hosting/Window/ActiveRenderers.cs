@@ -8,6 +8,7 @@ namespace Construction.Engine.Hosting.Window;
 internal sealed class ActiveRenderers
 {
     private readonly List<MeshRenderer> _list = new();
+    private readonly List<LampLight> _lamps = new();
     private Scene? _scene;
     private int _version = -1;
 
@@ -18,6 +19,7 @@ internal sealed class ActiveRenderers
         _scene = scene;
         _version = scene.StructureVersion;
         _list.Clear();
+        _lamps.Clear();
         Sun = null;
         Lighting = null;
         var all = scene.AllComponents;
@@ -26,11 +28,15 @@ internal sealed class ActiveRenderers
             var c = all[i];
             if (!c.isActiveAndEnabled) continue;
             if (c is MeshRenderer r) _list.Add(r);
+            else if (c is LampLight lamp) _lamps.Add(lamp);
             else if (c is Light l) Sun ??= l;
             else if (c is SceneLighting s) Lighting ??= s;
         }
         return _list;
     }
+
+    /// <summary>The scene's active lamps, as of the last <see cref="Of"/>.</summary>
+    public List<LampLight> Lamps => _lamps;
 
     /// <summary>The scene's first active light, as of the last <see cref="Of"/>.</summary>
     public Light? Sun { get; private set; }
@@ -42,6 +48,7 @@ internal sealed class ActiveRenderers
     public void Forget()
     {
         _list.Clear();
+        _lamps.Clear();
         _scene = null;
         Sun = null;
         Lighting = null;

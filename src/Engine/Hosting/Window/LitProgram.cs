@@ -9,6 +9,10 @@ internal sealed class LitProgram : IDisposable
     public readonly Shader Shader;
     private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
     private readonly int _lightVP, _shadowMap, _shadowParams;
+    private readonly int _lampPos, _lampDir, _lampColor, _lampCount;
+
+    /// <summary>The frame whose light this program was last given (see <see cref="LitPrograms"/>).</summary>
+    public int FrameSet = -1;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
     {
@@ -29,6 +33,21 @@ internal sealed class LitProgram : IDisposable
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        _lampPos = Raylib.GetShaderLocation(Shader, "lampPos");
+        _lampDir = Raylib.GetShaderLocation(Shader, "lampDir");
+        _lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
+        _lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
+    }
+
+    /// <summary>This frame's lamps, for the variants that light with them.</summary>
+    public void SetLamps(LampSet lamps)
+    {
+        if (_lampCount < 0) return;
+        Raylib.SetShaderValue(Shader, _lampCount, lamps.Count, ShaderUniformDataType.Int);
+        if (lamps.Count == 0) return;
+        Raylib.SetShaderValueV(Shader, _lampPos, lamps.Positions, ShaderUniformDataType.Vec4, lamps.Count);
+        Raylib.SetShaderValueV(Shader, _lampDir, lamps.Axes, ShaderUniformDataType.Vec4, lamps.Count);
+        Raylib.SetShaderValueV(Shader, _lampColor, lamps.Colors, ShaderUniformDataType.Vec4, lamps.Count);
     }
 
     /// <summary>The sun's shadow map for this frame, bound on <paramref name="slot"/>; null draws without shadows.</summary>

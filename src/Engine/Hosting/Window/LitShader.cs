@@ -106,6 +106,42 @@ internal static class LitShader
     public static string WithoutShadows(string fragment) =>
         fragment.Replace("if (shadowParams.x < 0.5) return 1.0;", "return 1.0;");
 
+    /// <summary>Most lamps one frame lights with (the nearest the camera sees).</summary>
+    public const int MaxLamps = 8;
+
+    /// <summary>
+    /// The fragment stage with the lamps added: each pixel takes each lamp's light by distance
+    /// (a smooth fall to nothing at its range), by its angle off the lamp's axis (a soft cone edge)
+    /// and by the angle its face turns to the lamp. Only night frames, which have lamps, pay for it.
+    /// </summary>
+    public static string WithLamps(string fragment) => fragment
+        .Replace("out vec4 finalColor;", LampFunction)
+        .Replace("(ambient + lightColor * diffuse)", "(ambient + lightColor * diffuse + lamps(n))");
+
+    private static readonly string LampFunction = $$"""
+        uniform vec4 lampPos[{{MaxLamps}}];   // position, range
+        uniform vec4 lampDir[{{MaxLamps}}];   // axis, cosine of the cone's edge
+        uniform vec4 lampColor[{{MaxLamps}}]; // colour times intensity, cosine where the fade ends
+        uniform int lampCount;
+        out vec4 finalColor;
+        vec3 lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 to = lampPos[i].xyz - fragWorld;
+                float d2 = dot(to, to);
+                float r = lampPos[i].w;
+                if (d2 >= r * r) continue;
+                vec3 l = to * inversesqrt(max(d2, 1e-4));
+                float fall = 1.0 - d2 / (r * r);
+                float cone = smoothstep(lampDir[i].w, lampColor[i].w, dot(-l, lampDir[i].xyz));
+                sum += lampColor[i].rgb * (fall * fall * cone * max(dot(n, l), 0.0));
+            }
+            return sum;
+        }
+        """;
+
     /// <summary>The shadow pass writes depth only.</summary>
     public const string DepthFragment = """
         #version 330

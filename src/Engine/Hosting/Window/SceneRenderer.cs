@@ -31,13 +31,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool IsTransparent(Batch b) => (b.material?.color.a ?? 1f) < 0.999f;
 
     private readonly GpuResources _gpu;
-    // Indexed [instanced, textured]: single meshes and untextured materials take the cheaper variants.
-    private readonly LitProgram[] _programs;
+    private readonly LitPrograms _programs = new();
+    private readonly LampSet _lamps = new();
     private RlMaterial _material;
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
     private readonly ActiveRenderers _renderers = new();
     private readonly FrameClear _clear = new();
+    private readonly SkyPainter _sky;
 
     /// <summary>
     /// Meshes whose sphere's radius spans fewer pixels than this are left out. In a wide level
@@ -99,25 +100,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _used.Clear();
         _batches.Clear();
         _renderers.Forget();
+        _programs.Forget();
+        _lamps.Clear();
         _shadows?.Forget();
     }
 
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        // Four variants (single or instanced, untextured or textured), then the same four with the
-        // shadow test compiled out for frames without shadows.
-        _programs =
-        [
-            new LitProgram(LitShader.SingleVertex, LitShader.UntexturedFragment, instanced: false),
-            new LitProgram(LitShader.SingleVertex, LitShader.Fragment, instanced: false),
-            new LitProgram(LitShader.Vertex, LitShader.UntexturedFragment, instanced: true),
-            new LitProgram(LitShader.Vertex, LitShader.Fragment, instanced: true),
-            new LitProgram(LitShader.SingleVertex, LitShader.WithoutShadows(LitShader.UntexturedFragment), instanced: false),
-            new LitProgram(LitShader.SingleVertex, LitShader.WithoutShadows(LitShader.Fragment), instanced: false),
-            new LitProgram(LitShader.Vertex, LitShader.WithoutShadows(LitShader.UntexturedFragment), instanced: true),
-            new LitProgram(LitShader.Vertex, LitShader.WithoutShadows(LitShader.Fragment), instanced: true),
-        ];
+        _sky = new SkyPainter(_clear);
         _material = Raylib.LoadMaterialDefault();
     }
 
@@ -147,20 +138,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var t = cam.transform;
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(lighting, t, cam.fieldOfView, width, height);
-        else _clear.Clear(cam.backgroundColor.ToRl());
-
-        Collect(scene, new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels));
         var sun = _renderers.Sun;
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        if (cam.clearFlags == CameraClearFlags.Skybox) _sky.Draw(lighting, t, -dir, cam.fieldOfView, width, height);
+        else _clear.Clear(cam.backgroundColor.ToRl());
+
+        var frustum = new ViewFrustum(cam, width / (float)Math.Max(1, height), height, SmallFeaturePixels);
+        Collect(scene, frustum);
+        _lamps.Pick(_renderers.Lamps, frustum, t.position);
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
         var shadows = _shadowsReady ? _shadows : null;
         _drawingShadows = shadows != null;
-        foreach (var p in _programs)
-        {
-            p.SetFrame(dir, lightColor, lighting, cam.transform.position);
-            p.SetShadows(shadows, ShadowSlot);
-        }
+        _programs.BeginFrame(dir, lightColor, lighting, t.position, shadows, ShadowSlot, _lamps);
         if (shadows != null)
         {
             Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -183,26 +172,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
-    }
-
-    /// <summary>
-    /// The gradient runs from zenith at the top row to horizon at the bottom one, but is drawn only
-    /// down to just below the horizon; the clear colour, that row's colour, fills the rest.
-    /// </summary>
-    private void DrawSky(SceneLighting lighting, Transform t, float fieldOfView, int width, int height)
-    {
-        int rows = SkyBand.Rows(t.forward, t.right, fieldOfView, height);
-        float k = height > 0 ? rows / (float)height : 1f;
-        var top = lighting.skyZenith;
-        var h = lighting.skyHorizon;
-        var cut = new Color(top.r + (h.r - top.r) * k, top.g + (h.g - top.g) * k, top.b + (h.b - top.b) * k);
-        // Always clear: it also resets the depth buffer, which the sky gradient alone would leave stale.
-        _clear.Clear(cut.ToRl());
-        if (rows == 0) return;
-        Rlgl.DisableColorBlend(); // the sky is opaque: blending would only read the cleared pixels back
-        Raylib.DrawRectangleGradientV(0, 0, width, rows, top.ToRl(), cut.ToRl());
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private void Collect(Scene scene, ViewFrustum frustum)
@@ -251,7 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var m = b.material;
             var color = m?.color ?? Color.white;
             if (!_gpu.TryGetMesh(b.mesh, out var gpu)) continue;
-            var program = _programs[(_drawingShadows ? 0 : 4) + (b.count == 1 ? 0 : 2) + (m?.mainTexture != null ? 1 : 0)];
+            var program = _programs.Get(_drawingShadows, instanced: b.count != 1, textured: m?.mainTexture != null, lamps: _lamps.Count > 0);
             program.SetMaterial(m);
             _material.Shader = program.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.mainTexture);
@@ -271,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _particles.Dispose();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        foreach (var p in _programs) p.Dispose();
+        _programs.Dispose();
         _shadows?.Dispose();
     }
 }
