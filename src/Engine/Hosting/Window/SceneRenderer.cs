@@ -58,14 +58,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _drawingShadows;
     private bool _shadowsReady;
     private bool _shadowsFailed;
+    private bool _prepared;
+
+    /// <summary>Whether a shadow map (or the decision to draw without one) waits for the next <see cref="Draw"/>.</summary>
+    public bool ShadowsPrepared => _prepared;
 
     /// <summary>
-    /// Renders the sun's shadow map for this frame when the run wants shadows; called outside any
-    /// other render target, before <see cref="Draw"/>.
+    /// Renders the sun's shadow map for the next frame when the run wants shadows; called outside
+    /// any other render target. The window calls it right after showing a frame, so that the
+    /// software renderer rasterizes the map while the next update runs (shadows one frame late);
+    /// <see cref="Draw"/> prepares one itself when none is waiting (the first frame, a new scene).
     /// </summary>
     public void PrepareShadows(Scene? scene)
     {
         _shadowsReady = false;
+        _prepared = true;
         var cam = scene?.Runtime.Cameras.DrawnOf(scene);
         if (scene == null || cam == null || !scene.Runtime.Shadows || _shadowsFailed) return;
         _renderers.Of(scene);
@@ -101,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batches.Clear();
         _renderers.Forget();
         _programs.Forget();
+        _prepared = _shadowsReady = false;
         _lamps.Clear();
         _shadows?.Forget();
     }
@@ -127,6 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Scene? scene, int width, int height)
     {
+        _prepared = false;
         DrawCalls = Instances = 0;
         Vertices = 0;
         var cam = scene?.Runtime.Cameras.DrawnOf(scene);

@@ -20,7 +20,7 @@ internal sealed class SceneTarget : IDisposable
     public void Draw(SceneRenderer renderer, Scene? scene, int width, int height, float scale)
     {
         var (w, h) = Size(width, height, scale);
-        renderer.PrepareShadows(scene);
+        if (!renderer.ShadowsPrepared) renderer.PrepareShadows(scene);
         if (w == width && h == height)
         {
             renderer.Draw(scene, width, height);
