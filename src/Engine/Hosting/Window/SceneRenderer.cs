@@ -88,7 +88,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return;
             }
         }
-        _shadows.Render(_renderers.Of(scene), Focus(cam.transform), sun.transform.forward);
+        var focus = Focus(cam.transform);
+        _shadows.Render(_renderers.Of(scene), focus, sun.transform.forward, Vector3.Distance(cam.transform.position, focus));
         _shadowsReady = true;
     }
 

@@ -12,8 +12,32 @@ namespace Construction.Engine.Hosting.Window;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 1024;
-    /// <summary>Half the side of the box, in metres: shadows fall within about this far of the point looked at.</summary>
+    /// <summary>Half the side of the widest box, in metres: shadows fall within about this far of the point looked at.</summary>
     public const float Reach = 40f;
+
+    /// <summary>
+    /// Half-sides the box steps between: a close view gets the tighter box and sharper shadows.
+    /// Whole steps, not a sliding size, so the texel grid holds still while the camera moves.
+    /// </summary>
+    private static readonly float[] Reaches = [16f, 24f, 32f, Reach];
+
+    /// <summary>The half-side used for the current map.</summary>
+    public float CurrentReach { get; private set; } = Reach;
+
+    /// <summary>
+    /// The step for a camera <paramref name="distance"/> metres from the point it looks at: the
+    /// box holds that distance with room around, and changes only when clearly past a step (no flicker).
+    /// </summary>
+    public static float ReachFor(float distance, float current)
+    {
+        float wanted = distance * 1.3f + 6f;
+        int at = Array.IndexOf(Reaches, current);
+        // Stay while the view fits and the next smaller step would not hold it with a fifth to spare.
+        if (at >= 0 && wanted <= current && (at == 0 || wanted > Reaches[at - 1] * 0.8f)) return current;
+        foreach (var r in Reaches)
+            if (wanted * 1.2f <= r) return r;
+        return Reach;
+    }
     private const float SunDistance = 150f;
     private const float MinCasterRadius = 0.2f;
 
@@ -54,25 +78,27 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int Casting { get; private set; }
 
     /// <summary>Renders the depth of the casters among <paramref name="renderers"/> around the point <paramref name="focus"/> as the sun along <paramref name="sunDir"/> sees them.</summary>
-    public void Render(List<MeshRenderer> renderers, Vector3 focus, Vector3 sunDir)
+    public void Render(List<MeshRenderer> renderers, Vector3 focus, Vector3 sunDir, float viewDistance)
     {
+        CurrentReach = ReachFor(viewDistance, CurrentReach);
+        float reach = CurrentReach;
         var dir = Vector3.Normalize(sunDir);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(dir, up));
         var top = Vector3.Cross(right, dir);
         // Whole texels across the sun's view: the map's samples stay on the same spots of the ground.
-        float texel = 2 * Reach / Size;
+        float texel = 2 * reach / Size;
         float r = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float u = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
         float d = Vector3.Dot(focus, dir);
         var centre = right * r + top * u + dir * d;
 
-        Collect(renderers, centre);
+        Collect(renderers, centre, reach * 1.5f);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetClipPlanes(1, SunDistance * 2);
-        var view = new Camera3D(centre - dir * SunDistance, centre, top, 2 * Reach, CameraProjection.Orthographic);
+        var view = new Camera3D(centre - dir * SunDistance, centre, top, 2 * reach, CameraProjection.Orthographic);
         Raylib.BeginMode3D(view);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableColorBlend();
@@ -90,12 +116,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void Collect(List<MeshRenderer> all, Vector3 centre)
+    private void Collect(List<MeshRenderer> all, Vector3 centre, float reach)
     {
         foreach (var c in _used) c.count = 0;
         _used.Clear();
         Casting = 0;
-        float reach = Reach * 1.5f;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
