@@ -25,6 +25,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private readonly string? _folder;
     private readonly string? _recordTo;
     private readonly int?[] _best = new int?[12];
+    private readonly string[] _bestKeys = [.. Enumerable.Range(0, 12).Select(BestTimes.Key)]; // no key strings made every frame
     private bool _exceptionThisFrame;
     private int _bugRuns;
     private object? _scene;
@@ -37,7 +38,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         _recorder = new RunRecorder(runtime, start);
         _folder = runtime.Options.DataDirectory;
         _recordTo = recordTo;
-        for (int i = 0; i < _best.Length; i++) _best[i] = BestTimes.Get(i);
+        for (int i = 0; i < _best.Length; i++) _best[i] = Best(i);
         _recorder.Lines.ExceptionLogged += _ => _exceptionThisFrame = true;
         runtime.FrameEnded += OnFrameEnded;
     }
@@ -105,12 +106,14 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         _exceptionThisFrame = false;
         for (int i = 0; i < _best.Length; i++)
         {
-            var now = BestTimes.Get(i);
+            var now = Best(i);
             if (now == _best[i]) continue;
             _best[i] = now;
             if (now != null) Keep(BestRunName(i + 1), what: $"level {i + 1}'s best run", watchFrom: _levelAt);
         }
     }
+
+    private int? Best(int level) => _runtime.Settings.HasKey(_bestKeys[level]) ? _runtime.Settings.GetInt(_bestKeys[level]) : null;
 
     /// <summary>A level's run begins in the first frame of its scene (a restart loads it again).</summary>
     private void NoteLevelStart()
