@@ -28,6 +28,72 @@ public class CraneLevelsPlaythrough
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Levels));
     }
 
+    private static Plan ToTheBay() => new Plan().CloseMission()
+        .DriveRoute(until: see => see.Vehicle?.Position.Z < Level03GrabCrane.CheckPointSpots[^1].Z + 4)
+        .DriveTo(_ => Level03GrabCrane.Bay, within: 0.8f, what: "the crane bay")
+        .Click(CraneMoves.Switch)
+        .WaitFor(see => see.Shown(Construction.Content.Scenes.AllLevels.Panels.CranePanel.PanelName), 5, "the crane panel");
+
+    // Level 3 as a person first tries it: the grab closed on the heap is swung over the truck and
+    // lowered shut into the bed, and only there opened. The load counts as one dropped from above
+    // does; before, it fell into the truck and counted nothing. The truck waits empty.
+    [Fact]
+    public void Level3_AGrabOpenedInsideTheBed_CountsItsLoad_AndTheTruckStartsEmpty()
+    {
+        using var game = RealGame.StartLevel(3);
+        game.Step(2);
+        var bed = game.Controller.Vehicals[4].transform.GetChild(1);
+        var shown = new List<MeshRenderer>();
+        bed.sceneObject.GetComponentsInChildren(shown, includeInactive: false);
+        float floor = bed.Find("Floor")!.position.Y;
+        Assert.All(shown.Where(r => r.sceneObject.name is not ("Floor" or "Ram" or "Subframe") && r.transform.parent?.sceneObject.name is "GravelLoad"),
+            r => Assert.InRange(r.transform.position.Y, floor, floor + 0.2f));
+
+        const string grab = Construction.Content.Models.Vehicles.CraneRig.Carrier, marker = Construction.Content.Scenes.AllLevels.MachineWiring.GrabMarker;
+        var plan = ToTheBay()
+            .Click(CraneMoves.OpenClose)
+            .SlewOver(marker, see => see.Position(Construction.Content.Prefabs.GrabHeap.MarkerName), "the heap")
+            .Click(CraneMoves.OpenClose)
+            .WaitFor(see => see.Shown(Construction.Content.Prefabs.TruckBedLoads.MarkerName), 5, "the load in the grab")
+            .HoldToStop(CraneMoves.Up, 3.2)
+            .HoldUntilAbove(CraneMoves.Out, grab, 3.4f)
+            .SlewOver(marker, see => see.Position(Construction.Content.Prefabs.TruckBedLoads.MarkerName), "the truck")
+            .HoldUntilBelow(CraneMoves.In, grab, 2.2f) // shut, down into the bed
+            .Click(CraneMoves.OpenClose)
+            .WaitFor(see => see.Shown(Construction.Content.Prefabs.GrabHeap.MarkerName), 15, "the load dropped in the truck");
+        var player = game.Play(plan, 200);
+        Assert.True(player.PlanDone, player.StuckAt);
+        Assert.Equal("33%", game.Controller.filImage.transform.GetChild(1).sceneObject.GetComponent<Text>()!.text);
+    }
+
+    // The slew keys follow the picture: J swings the grab to the left of the screen and L to
+    // the right, with the boom turned away from the camera and after it has come round to face it.
+    [Fact]
+    public void Level3_TheSlewKeysFollowTheScreen_WhicheverWayTheBoomFaces()
+    {
+        using var game = RealGame.StartLevel(3);
+        game.Play(ToTheBay(), 120);
+        var grab = game.Shown(Construction.Content.Models.Vehicles.CraneRig.Carrier).transform;
+        float ScreenX() => Camera.main!.WorldToScreenPoint(grab.position).X;
+        float Swing(KeyCode key, double seconds)
+        {
+            float before = ScreenX();
+            game.Input.HoldKey(key);
+            game.Host.RunSeconds(seconds);
+            game.Input.ReleaseKey(key);
+            game.Step(2);
+            return ScreenX() - before;
+        }
+        var turret = game.Shown(Construction.Content.Models.Vehicles.CraneRig.Slew).transform;
+        Assert.True(Swing(KeyCode.J, 1) < -2, "J with the boom away");
+        Assert.True(Swing(KeyCode.L, 1) > 2, "L with the boom away");
+        float yaw = turret.eulerAngles.Y;
+        Swing(KeyCode.L, 11); // round to face the camera
+        Assert.InRange(MathF.Abs((turret.eulerAngles.Y - yaw + 540f) % 360f - 180f), 150, 180);
+        Assert.True(Swing(KeyCode.J, 1) < -2, "J with the boom towards the camera");
+        Assert.True(Swing(KeyCode.L, 1) > 2, "L with the boom towards the camera");
+    }
+
     // In the bay, the hook crane's keys and the gamepad work it only while its panel is up; Tab
     // switches between the panel and driving, G works the hook once per press.
     [Fact]

@@ -84,10 +84,41 @@ public class CraneControlles : Component
     public void UpbtnOff() => IsUp = false;
     public void DownbtnOn() => IsDown = true;
     public void DownbtnOff() => IsDown = false;
-    public void LeftbtnOn() => isLeft = true;
+    public void LeftbtnOn()
+    {
+        if (!isLeft && !isRight) slewSense = ScreenSense();
+        isLeft = true;
+    }
     public void LeftbtnOff() => isLeft = false;
-    public void RightbtnOn() => isRight = true;
+    public void RightbtnOn()
+    {
+        if (!isLeft && !isRight) slewSense = ScreenSense();
+        isRight = true;
+    }
     public void RightbtnOff() => isRight = false;
+
+    /// <summary>+1 while "right" turns the boom's end to the right of the picture, -1 while the boom faces the camera and it would turn it left.</summary>
+    private float slewSense = 1f;
+
+    /// <summary>
+    /// Left and right follow the screen: decided when a slew starts (a sense that changed while
+    /// held would swing the boom back and forth at the side), by turning the boom a little and
+    /// seeing which way its end moves on the drawing camera's picture.
+    /// </summary>
+    private float ScreenSense()
+    {
+        var cam = Camera.main;
+        if (cam == null || LevelNumber is not (2 or 8)) return 1f;
+        var slew = Slewing!.transform;
+        var end = (LevelNumber == 8 ? CAnim1 : CAnim)?.transform ?? ForBack!.transform;
+        var before = cam.WorldToScreenPoint(end.position);
+        var rest = slew.localRotation;
+        slew.Rotate(new Vector3(0, 5f, 0));
+        var after = cam.WorldToScreenPoint(end.position);
+        slew.localRotation = rest;
+        if (before.Z <= 0 || after.Z <= 0 || MathF.Abs(after.X - before.X) < 0.5f) return 1f;
+        return after.X > before.X ? 1f : -1f;
+    }
     public void is2clleftOn() => is2CLeft = true;
     public void is2clleftOff() => is2CLeft = false;
     public void is2clrightOn() => is2right = true;
@@ -126,8 +157,8 @@ public class CraneControlles : Component
         if (IsDown && UpDown is { } down) TurnZ(down.transform, turn, DownStop);
         if (isForwad && ForBack is { } forward) TurnZ(forward.transform, -turn, ForwardStop);
         if (IsBack && ForBack is { } back) TurnZ(back.transform, turn, BackStop);
-        if (isRight && Slewing is { } right) right.transform.Rotate(new Vector3(0, turn, 0));
-        if (isLeft && Slewing is { } left) left.transform.Rotate(new Vector3(0, -turn, 0));
+        if (isRight && Slewing is { } right) right.transform.Rotate(new Vector3(0, turn * slewSense, 0));
+        if (isLeft && Slewing is { } left) left.transform.Rotate(new Vector3(0, -turn * slewSense, 0));
     }
 
     // The level's rig; null outside the crane levels. A part left unwired throws here, which

@@ -38,11 +38,16 @@ public class TruckFill : Component
         parkmud.SetActive(true);
     }
 
+    /// <summary>A load is on its way down into the truck: it counts once, however the grab got there.</summary>
+    private bool dropping;
+
     // Stay comes every physics step while anything is inside: only a fresh close of the grab in
-    // the heap is worth a sequence.
+    // the heap is worth a sequence, and a grab lowered shut into the bed and opened there drops
+    // its load as one opened before it went in.
     protected override void OnTriggerStay(Collider other)
     {
         if (other.sceneObject.tag == GameTags.G && CraneControlles.ispick) StartCoroutine(TakeLoad(other));
+        else if (other.sceneObject.tag == GameTags.T && isMMud && CraneControlles.Isopen && !dropping) StartCoroutine(DropLoad(other));
     }
 
     protected override void OnTriggerEnter(Collider other) => StartCoroutine(DropLoad(other));
@@ -64,7 +69,8 @@ public class TruckFill : Component
     {
         if (other.sceneObject.tag != GameTags.T) yield break;
         DebugLog.Log("in M");
-        if (!isMMud || !CraneControlles.Isopen) yield break;
+        if (!isMMud || !CraneControlles.Isopen || dropping) yield break;
+        dropping = true;
         DebugLog.Log("in isOpen M");
         var sound = gpc.Vehicals[4].Need<AudioSource>();
         sound.Play();
@@ -76,6 +82,7 @@ public class TruckFill : Component
         yield return Five;
         sceneObject.Child(0).SetActive(false);
         isMMud = false;
+        dropping = false;
         a++;
         VehicleParts.ShowProgress(gpc, a);
         sound.Stop();

@@ -19,6 +19,10 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
     private double _heldAt;
     private readonly HashSet<string> _stuck = new();
     private bool _slewing;
+    // The slew buttons follow the screen: which one turns clockwise is learned by watching the load.
+    private bool _rightIsClockwise = true;
+    private float _turnAtPress;
+    private int _slewFrames;
     private readonly Glances _parts = new();
     private readonly string[] _moves = [buttons.Up, buttons.Down, buttons.Out, buttons.In];
 
@@ -52,8 +56,12 @@ public sealed class MoveLoadStep(CraneButtons buttons, string load, Func<Sight, 
         // Swing first, unless the load hangs low and must come up in its own plane before it swings.
         if (_slewing ? MathF.Abs(turn) > LinedUp : MathF.Abs(turn) > Drifted && !(far && error.Y > 0.5f))
         {
+            bool slewHeld = _held == buttons.Left || _held == buttons.Right;
+            if (!slewHeld) _slewFrames = 0;
+            else if (++_slewFrames == 1) _turnAtPress = turn;
+            else if (_slewFrames == 12 && MathF.Abs(turn) > MathF.Abs(_turnAtPress) + 0.2f) _rightIsClockwise = !_rightIsClockwise;
             _slewing = true;
-            Hold(p, turn > 0 ? buttons.Right : buttons.Left, l);
+            Hold(p, (turn > 0) == _rightIsClockwise ? buttons.Right : buttons.Left, l);
             return TimedOut(p);
         }
         _slewing = false;

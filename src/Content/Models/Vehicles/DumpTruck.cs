@@ -109,7 +109,9 @@ public static class DumpTruck
         Kit.Box("Floor", t, paint, new Vector3(Width, 0.12f, BedLength), new Vector3(0, 0.06f, mid));
         Kit.Box("WallL", t, paint, new Vector3(0.08f, WallHeight, BedLength), new Vector3(-hw + 0.04f, floorTop + WallHeight / 2, mid));
         Kit.Box("WallR", t, paint, new Vector3(0.08f, WallHeight, BedLength), new Vector3(hw - 0.04f, floorTop + WallHeight / 2, mid));
-        Load(t, "GravelLoad", Palette.Gravel, mid, true);
+        // The gravel truck is filled by the crane in front of the player: it starts with its bed
+        // swept, a little grit left on the floor, not a heap the loads would seem to land on.
+        Grit(t, "GravelLoad", Palette.Gravel, mid);
         Load(t, "MudLoad", Palette.Mud, mid, false);
         Load(t, "AsphaltLoad", Palette.HotAsphalt, mid, false);
 
@@ -152,6 +154,14 @@ public static class DumpTruck
         Kit.Sphere("Heap", load.transform, m, new Vector3(Width - 0.3f, 0.9f, BedLength - 0.8f), new Vector3(0, 0.72f, mid - 0.1f));
         Kit.Sphere("Lump", load.transform, m, new Vector3(1.1f, 0.6f, 1.6f), new Vector3(0.3f, 1.02f, mid - 0.6f));
         if (!active) load.SetActive(false);
+    }
+
+    /// <summary>A swept bed: a few patches of grit on the floor.</summary>
+    private static void Grit(Transform tipper, string name, Material m, float mid)
+    {
+        var grit = Kit.Group(name, tipper);
+        Kit.Box("Grit", grit.transform, m, new Vector3(Width - 0.6f, 0.03f, 1.4f), new Vector3(0.2f, 0.135f, mid + BedLength * 0.3f));
+        Kit.Box("GritFront", grit.transform, m, new Vector3(0.9f, 0.03f, 0.8f), new Vector3(-0.5f, 0.135f, mid - BedLength * 0.3f));
     }
 
     /// <summary>Stone pouring off the rear lip onto a growing pile; looped while shown.</summary>

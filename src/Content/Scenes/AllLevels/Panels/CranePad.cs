@@ -86,8 +86,8 @@ public sealed class CranePad : Component
         }
         switch (move)
         {
-            case Move.Left: crane.isLeft = now; break;
-            case Move.Right: crane.isRight = now; break;
+            case Move.Left: if (now) crane.LeftbtnOn(); else crane.LeftbtnOff(); break;
+            case Move.Right: if (now) crane.RightbtnOn(); else crane.RightbtnOff(); break;
             case Move.Up: crane.IsUp = now; break;
             case Move.Down: crane.IsDown = now; break;
             case Move.Out: crane.isForwad = now; break;
