@@ -137,6 +137,20 @@ public class InputScriptTests
         Directory.Delete(dir, true);
     }
 
+    // A headless run without a limit stops at 30 minutes of game time: a longer script is cut, and says so.
+    [Fact]
+    public void AScriptLongerThanTheLongestRun_IsCut_AndTheConsoleSaysSo()
+    {
+        var dir = Directory.CreateTempSubdirectory("long-script-").FullName;
+        File.WriteAllText(Path.Combine(dir, "long.txt"), "wait 1900\n");
+        var output = new StringWriter();
+
+        Assert.Equal(0, CommandLine.Run(["--headless", "--scene", "Model Showcase", "--input", Path.Combine(dir, "long.txt"), "--data-dir", Path.Combine(dir, "data")], output, new StringWriter()));
+
+        Assert.Contains("--input: the script was stopped after 1800 s of game time", output.ToString());
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void AScriptThroughALink_IsPlayed_AndAnAbsurdlyLongNameIsRefusedWithoutBeingQuotedWhole()
     {
