@@ -43,7 +43,7 @@ public sealed class AdPlatform : IDisposable
     public AdCreatives Creatives { get; } = new();
 
     /// <summary>The current runtime's platform; null when no runtime runs.</summary>
-    public static AdPlatform? Current => Runtime.CurrentOrNull?.Ads;
+    public static AdPlatform? Current => RunContext.CurrentContext?.Get<AdPlatform>();
 
     internal void After(double seconds, Action action) => _pending.Add((Now + Math.Max(0, seconds), _order++, action));
 

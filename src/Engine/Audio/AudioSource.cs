@@ -47,7 +47,7 @@ public sealed class AudioSource : Component
     }
 
     // The run this source's scene belongs to; none outside a run.
-    private Runtime? Run => sceneObject?.scene?.Runtime;
+    private RunContext? Run => sceneObject?.scene?.Context;
 
     public void Play()
     {
@@ -55,7 +55,7 @@ public sealed class AudioSource : Component
         _playing = true;
         _startedAt = Run?.Clock.UnscaledTime ?? 0;
         playCount++;
-        Run?.Audio.Track(this);
+        Run?.Get<AudioMixer>().Track(this);
     }
 
     public void Stop() => _playing = false;
@@ -64,7 +64,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         var runtime = Run;
-        runtime?.Audio.PlayOneShot(this, oneShot, volume * Math.Clamp(volumeScale, 0f, 1f), runtime.Clock.UnscaledTime);
+        runtime?.Get<AudioMixer>().PlayOneShot(this, oneShot, volume * Math.Clamp(volumeScale, 0f, 1f), runtime.Clock.UnscaledTime);
     }
 
     protected override void OnEnable()

@@ -42,15 +42,18 @@ public static class SoundChannels
     };
 
     /// <summary>The channel's volume, 0..1 (1 until set).</summary>
-    public static float GetVolume(SoundChannel channel) => Runtime.Current.Audio.ChannelVolume(channel);
+    private static AudioMixer Mixer =>
+        RunContext.CurrentContext?.Get<AudioMixer>() ?? throw new InvalidOperationException("no game runtime is running");
+
+    public static float GetVolume(SoundChannel channel) => Mixer.ChannelVolume(channel);
 
     /// <summary>Sets and stores the channel's volume (clamped to 0..1); sources on it follow at once.</summary>
-    public static void SetVolume(SoundChannel channel, float volume) => Runtime.Current.Audio.SetChannelVolume(channel, volume);
+    public static void SetVolume(SoundChannel channel, float volume) => Mixer.SetChannelVolume(channel, volume);
 
     /// <summary>The music switch, stored under "MusicOff" (1 = off); on until switched off.</summary>
     public static bool MusicOn
     {
-        get => Runtime.Current.Audio.MusicOn;
-        set => Runtime.Current.Audio.MusicOn = value;
+        get => Mixer.MusicOn;
+        set => Mixer.MusicOn = value;
     }
 }

@@ -7,7 +7,7 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly Runtime _runtime;
+    private readonly RunContext _runtime;
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _updaters = new();
@@ -23,7 +23,7 @@ public sealed class Scene
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
     private long _nextOrder;
 
-    internal Scene(Runtime runtime, string name, int buildIndex)
+    internal Scene(RunContext runtime, string name, int buildIndex)
     {
         _runtime = runtime;
         this.name = name;
@@ -33,8 +33,8 @@ public sealed class Scene
     public string name { get; }
     public int buildIndex { get; }
 
-    /// <summary>The runtime this scene runs in.</summary>
-    public Runtime Runtime => _runtime;
+    /// <summary>The run this scene belongs to: its clock, sequences, log and subsystems.</summary>
+    public RunContext Context => _runtime;
 
     /// <summary>The clock of the run this scene belongs to.</summary>
     public GameClock Clock => _runtime.Clock;
@@ -137,13 +137,13 @@ public sealed class Scene
     }
 
     /// <summary>Every canvas of the scene, shown or not, in the order they were added.</summary>
-    internal List<Canvas> Canvases { get; } = new();
+    internal List<Component> Canvases { get; } = new();
 
     internal void OnComponentAdded(Component c)
     {
         Touch();
         _components.Add(c);
-        if (c is Canvas canvas) Canvases.Add(canvas);
+        if (c is IKeptBySceneAsCanvas) Canvases.Add(c);
         var type = c.GetType();
         if (LifecycleOverrides.Has(type, "Update")) _updaters.Add(c);
         if (LifecycleOverrides.Has(type, "LateUpdate")) _lateUpdaters.Add(c);

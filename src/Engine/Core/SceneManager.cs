@@ -7,12 +7,12 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Runtime _runtime;
+    private readonly RunContext _runtime;
     private readonly List<SceneDefinition> _build = new();
     private SceneDefinition? _pending;
     private Scene? _building;
 
-    internal SceneManager(Runtime runtime) => _runtime = runtime;
+    internal SceneManager(RunContext runtime) => _runtime = runtime;
 
     public Scene? ActiveScene { get; private set; }
     public IReadOnlyList<SceneDefinition> BuildList => _build;

@@ -17,7 +17,7 @@ public sealed class SceneObject
     {
         this.name = name;
         transform = new Transform(this);
-        scene = parent?.sceneObject.scene ?? Runtime.CurrentOrNull?.Scenes.TargetScene;
+        scene = parent?.sceneObject.scene ?? RunContext.CurrentContext?.Scenes.TargetScene;
         if (parent != null) transform.SetParent(parent, false);
         scene?.Register(this);
         _activeInHierarchy = ComputeActiveInHierarchy();

@@ -10,12 +10,12 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly Runtime _runtime;
+    private readonly RunContext _runtime;
     private readonly List<Coroutine> _running = new();
     private readonly List<DelayedCall> _invokes = new();
     private int _invokesDone;
 
-    internal Scheduler(Runtime runtime) => _runtime = runtime;
+    internal Scheduler(RunContext runtime) => _runtime = runtime;
 
     /// <summary>Sequences and delayed calls held now, finished ones not yet compacted included.</summary>
     public int Held => _running.Count + _invokes.Count;

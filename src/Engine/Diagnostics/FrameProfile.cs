@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Construction.Engine.Diagnostics;
 
 /// <summary>
-/// Where frames' time goes, phase by phase, when a benchmark hangs one on <see cref="Runtime.Profile"/>.
+/// Where frames' time goes, phase by phase, when a benchmark hangs one on <see cref="RunContext.Profile"/>.
 /// Each lap books the time since the last one to a phase; a frame without a profile pays one null check a phase.
 /// </summary>
 public sealed class FrameProfile

@@ -5,6 +5,6 @@ internal static class SceneInput
 {
     extension(Scene scene)
     {
-        internal InputSystem Input => scene.Runtime.Input;
+        internal InputSystem Input => scene.Context.Get<InputSystem>();
     }
 }

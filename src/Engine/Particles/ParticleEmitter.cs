@@ -61,11 +61,11 @@ public sealed class ParticleEmitter : Component
         _rng = h == 0 ? 1 : h;
     }
 
-    protected override void OnEnable() => sceneObject.scene?.Runtime.Particles.Add(this);
+    protected override void OnEnable() => sceneObject.scene?.Context.Get<ParticleRegistry>().Add(this);
 
     protected override void OnDisable()
     {
-        sceneObject.scene?.Runtime.Particles.Remove(this);
+        sceneObject.scene?.Context.Get<ParticleRegistry>().Remove(this);
         _count = 0;
         _due = 0;
     }

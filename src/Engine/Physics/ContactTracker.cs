@@ -40,7 +40,7 @@ internal sealed class ContactTracker
         _pairs.EndStep(PhysicsEventKind.CollisionExit);
     }
 
-    public void Deliver() => _physics.Events.Deliver(_physics.Runtime, _pairs.Events);
+    public void Deliver() => _physics.Events.Deliver(_physics.Run, _pairs.Events);
 
     private static ContactPoint ContactOf(ref ContactData cd, ColliderShape s1, ColliderShape s2)
     {

@@ -17,7 +17,7 @@ internal sealed class EventDelivery
 {
     private Component[] _buffer = new Component[16];
 
-    public void Deliver(Runtime runtime, List<PhysicsEvent> events)
+    public void Deliver(RunContext runtime, List<PhysicsEvent> events)
     {
         for (int i = 0; i < events.Count; i++)
         {
@@ -41,7 +41,7 @@ internal sealed class EventDelivery
         return true;
     }
 
-    private void Side(Runtime runtime, in PhysicsEvent e, Collider self, Collider other, bool flip)
+    private void Side(RunContext runtime, in PhysicsEvent e, Collider self, Collider other, bool flip)
     {
         Collision? collision = null;
         if (e.contact is { } cp)
@@ -55,7 +55,7 @@ internal sealed class EventDelivery
         if (bodyObj != null && bodyObj != obj) Send(runtime, bodyObj, e.kind, other, collision);
     }
 
-    private void Send(Runtime runtime, SceneObject obj, PhysicsEventKind kind, Collider other, Collision? collision)
+    private void Send(RunContext runtime, SceneObject obj, PhysicsEventKind kind, Collider other, Collision? collision)
     {
         if (obj.IsDestroyed || !obj.activeInHierarchy) return;
         var comps = obj.Components;

@@ -14,7 +14,7 @@ namespace Construction.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    private readonly Runtime _runtime;
+    private readonly RunContext _runtime;
     private World? _world;
     private FrictionOverride? _friction;
     private readonly List<Collider> _colliders = new();
@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _nextId = 1;
     private int _faults;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(RunContext runtime)
     {
         _runtime = runtime;
         _triggers = new TriggerTracker(this);
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The rigid bodies in the order they joined the world: the same order in every run of the same input.</summary>
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
-    internal Runtime Runtime => _runtime;
+    internal RunContext Run => _runtime;
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
     internal World World

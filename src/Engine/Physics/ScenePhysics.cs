@@ -5,6 +5,6 @@ internal static class ScenePhysics
 {
     extension(Scene scene)
     {
-        internal PhysicsWorld Physics => scene.Runtime.Physics;
+        internal PhysicsWorld Physics => scene.Context.Get<PhysicsWorld>();
     }
 }

@@ -22,7 +22,7 @@ public static class TriggerEvents
     private static void Send(SceneObject target, string what, Action<Component> call)
     {
         if (!target.activeInHierarchy) return;
-        var rt = target.scene!.Runtime;
+        var rt = target.scene!.Context;
         var list = target.Components;
         for (int i = 0; i < list.Count; i++)
         {

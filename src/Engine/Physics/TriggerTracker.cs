@@ -57,7 +57,7 @@ internal sealed class TriggerTracker
         _pairs.EndStep(PhysicsEventKind.TriggerExit);
     }
 
-    public void Deliver() => _physics.Events.Deliver(_physics.Runtime, _pairs.Events);
+    public void Deliver() => _physics.Events.Deliver(_physics.Run, _pairs.Events);
 
     private static bool Pairs(Collider t, Collider o)
     {

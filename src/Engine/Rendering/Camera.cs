@@ -26,13 +26,13 @@ public sealed class Camera : Component
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
     // The scene's runtime: a camera belongs to the run that built it.
-    private Runtime? Owner => sceneObject.scene?.Runtime;
+    private RunContext? Owner => sceneObject.scene?.Context;
 
-    protected override void OnEnable() => Owner?.Cameras.Enable(this);
-    protected override void OnDisable() => Owner?.Cameras.Disable(this);
-    protected override void OnDestroy() => Owner?.Cameras.Disable(this);
+    protected override void OnEnable() => Owner?.Get<CameraRegistry>().Enable(this);
+    protected override void OnDisable() => Owner?.Get<CameraRegistry>().Disable(this);
+    protected override void OnDestroy() => Owner?.Get<CameraRegistry>().Disable(this);
 
-    private Vector2 ScreenSize => Owner?.Input.ScreenSize ?? new Vector2(1280, 720);
+    private Vector2 ScreenSize => Owner?.Get<InputSystem>().ScreenSize ?? new Vector2(1280, 720);
 
     public float aspect => ScreenSize.X / MathF.Max(1f, ScreenSize.Y);
 

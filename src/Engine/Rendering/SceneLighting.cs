@@ -26,5 +26,5 @@ public sealed class SceneLighting : Component
 
     /// <summary>The lighting of the scene: its first enabled <see cref="SceneLighting"/>, else the defaults.</summary>
     public static SceneLighting For(Scene? scene) =>
-        scene?.FindObjectOfType<SceneLighting>() ?? scene?.Runtime.DefaultLighting ?? Defaults;
+        scene?.FindObjectOfType<SceneLighting>() ?? scene?.Context.Get<SceneLighting>() ?? Defaults;
 }

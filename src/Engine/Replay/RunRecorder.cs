@@ -60,7 +60,7 @@ public sealed class RunRecorder : IInputTap, IDisposable
 
     /// <summary>
     /// The run so far as a recording file, or null when it cannot be one (it stopped, or a frame is
-    /// under way). Call it between frames or from <see cref="Runtime.FrameEnded"/>.
+    /// under way). Call it between frames or from <see cref="RunContext.FrameEnded"/>.
     /// </summary>
     public byte[]? Keep(string? outcome = null, int watchFrom = 0)
     {

@@ -21,7 +21,7 @@ public sealed class Button : Selectable
 
     internal void RaiseClick()
     {
-        sceneObject.scene?.Runtime.UI.NotifyClicked(this);
+        sceneObject.scene?.UI.NotifyClicked(this);
         Raise(onClick, this, "onClick");
     }
     internal void RaiseDown() => Raise(onPointerDown, this, "onPointerDown");

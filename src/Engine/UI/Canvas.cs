@@ -9,7 +9,7 @@ namespace Construction.Engine;
 /// or the top, and widgets anchored to corners follow the real corners. Canvases draw in
 /// <see cref="sortOrder"/>, then in scene order; a higher order draws on top and wins hits.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IKeptBySceneAsCanvas
 {
     public Vector2 referenceResolution { get; set; } = new(1280, 720);
     private int _sortOrder;
@@ -25,5 +25,5 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
-    public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution) * (sceneObject?.scene?.Runtime.Display.UiScale ?? 1f);
+    public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution) * (sceneObject?.scene?.Context.Get<DisplaySettings>().UiScale ?? 1f);
 }

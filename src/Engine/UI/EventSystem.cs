@@ -18,16 +18,18 @@ public sealed class EventSystem
         public Selectable? target;
     }
 
-    private readonly Runtime _runtime;
+    private readonly RunContext _runtime;
+    private readonly InputSystem _input;
     private readonly UiTree _tree = new();
     private readonly Press[] _presses = new Press[InputSample.MaxPointers + 1];
     private int _pressCount;
     private readonly List<Button> _keyHeld = new();
     private bool _processing;
 
-    internal EventSystem(Runtime runtime)
+    internal EventSystem(RunContext runtime, InputSystem input)
     {
         _runtime = runtime;
+        _input = input;
         Objects = new ObjectPointer(runtime);
     }
 
@@ -76,7 +78,7 @@ public sealed class EventSystem
     {
         Refresh();
         var list = _tree.Graphics;
-        var size = _runtime.Input.ScreenSize;
+        var size = _input.ScreenSize;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i];
@@ -105,7 +107,7 @@ public sealed class EventSystem
 
     private bool TryPointerPosition(int fingerId, out Vector2 p)
     {
-        var input = _runtime.Input;
+        var input = _input;
         for (int i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
@@ -122,7 +124,7 @@ public sealed class EventSystem
         try
         {
             ReleaseLost();
-            var input = _runtime.Input;
+            var input = _input;
             for (int i = 0; i < input.TouchCount; i++) HandleTouch(input.GetTouch(i));
             Highlight(input.MousePosition);
             HandleKeys(input);

@@ -67,7 +67,7 @@ public sealed class KeyboardNavigation : Component
         var input = sceneObject.scene!.Input;
         if (focused != null && !_controls.Contains(focused)) Focus(_controls.Count > 0 && _shown ? First() : null);
 
-        if (_off || sceneObject.scene!.Runtime.UI.capturingKeys) return;
+        if (_off || sceneObject.scene!.UI.capturingKeys) return;
 
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         var stick = input.StickNavigationStep();
@@ -115,7 +115,7 @@ public sealed class KeyboardNavigation : Component
         var canvas = GetComponent<Canvas>();
         var under = scope?.Invoke();
         _off = scope != null && under == null;
-        var ui = sceneObject.scene!.Runtime.UI;
+        var ui = sceneObject.scene!.UI;
         if (_off || ui.capturingKeys) return;
         foreach (var s in ui.Tree.Selectables)
             if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)))

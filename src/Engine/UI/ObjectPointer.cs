@@ -7,7 +7,7 @@ namespace Construction.Engine;
 /// OnMouseDown to that object's components, OnMouseDrag every frame while held, and OnMouseUp
 /// on release, wherever the pointer is then.
 /// </summary>
-internal sealed class ObjectPointer(Runtime runtime)
+internal sealed class ObjectPointer(RunContext runtime)
 {
     private SceneObject? _target;
 
@@ -16,10 +16,10 @@ internal sealed class ObjectPointer(Runtime runtime)
     public void Down(Vector2 screen)
     {
         _target = null;
-        var cam = runtime.Cameras.MainOf(runtime.Scenes.ActiveScene);
+        var cam = runtime.Get<CameraRegistry>().MainOf(runtime.Scenes.ActiveScene);
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(screen);
-        if (!runtime.Physics.Raycast(ray.origin, ray.direction, out var hit, cam.farClipPlane, Physics.AllLayers, false, null)
+        if (!runtime.Get<PhysicsWorld>().Raycast(ray.origin, ray.direction, out var hit, cam.farClipPlane, Physics.AllLayers, false, null)
             || hit.collider == null) return;
         _target = hit.collider.sceneObject;
         Send(static c => c.CallOnMouseDown(), "OnMouseDown");

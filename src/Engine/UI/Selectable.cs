@@ -44,7 +44,7 @@ public abstract class Selectable : Component
         foreach (var d in handlers.GetInvocationList())
         {
             try { ((Action)d)(); }
-            catch (Exception e) { owner.sceneObject?.scene?.Runtime.ReportException(owner, what, e); }
+            catch (Exception e) { owner.sceneObject?.scene?.Context.ReportException(owner, what, e); }
         }
     }
 
@@ -54,7 +54,7 @@ public abstract class Selectable : Component
         foreach (var d in handlers.GetInvocationList())
         {
             try { ((Action<T>)d)(value); }
-            catch (Exception e) { owner.sceneObject?.scene?.Runtime.ReportException(owner, what, e); }
+            catch (Exception e) { owner.sceneObject?.scene?.Context.ReportException(owner, what, e); }
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class Toggle : Selectable
 
     internal override void PointerClick()
     {
-        sceneObject.scene?.Runtime.UI.NotifyClicked(this);
+        sceneObject.scene?.UI.NotifyClicked(this);
         isOn = !isOn;
     }
 

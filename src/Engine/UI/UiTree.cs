@@ -25,7 +25,7 @@ public sealed class UiTree
         var all = scene.Canvases;
         for (int i = 0; i < all.Count; i++)
         {
-            var c = all[i];
+            var c = (Canvas)all[i];
             if (!c.isActiveAndEnabled || !IsRoot(c)) continue;
             int at = _canvases.Count;
             while (at > 0 && _canvases[at - 1].sortOrder > c.sortOrder) at--;

@@ -90,8 +90,8 @@ public sealed class VehicleCamera : Component
         // Start just above the highest the camera would sit, so a bridge overhead does not count.
         float top = MathF.Max(pos.Y, targetY + height) + 2f;
         var origin = new Vector3(pos.X, top, pos.Z);
-        var rt = sceneObject.scene!.Runtime;
-        if (rt.Physics.Raycast(origin, -Vector3.UnitY, out var hit, top - targetY + 50f, Engine.Physics.AllLayers, false, target!.body)
+        var physics = sceneObject.scene!.Physics;
+        if (physics.Raycast(origin, -Vector3.UnitY, out var hit, top - targetY + 50f, Engine.Physics.AllLayers, false, target!.body)
             && pos.Y < hit.point.Y + groundClearance)
             pos.Y = hit.point.Y + groundClearance;
         return pos;

@@ -151,17 +151,18 @@ public sealed class VehicleController : Component
             handbrake = 1f;
             return;
         }
-        var rt = sceneObject.scene!.Runtime;
-        var held = rt.Vehicles;
+        var scene = sceneObject.scene!;
+        var input = scene.Input;
+        var held = scene.Vehicles;
         bool keys = held.keysDrive;
-        float keyDrive = keys ? rt.Input.GetAxis("Vertical") : 0f;
-        float keySteer = keys ? rt.Input.GetAxis("Horizontal") : 0f;
+        float keyDrive = keys ? input.GetAxis("Vertical") : 0f;
+        float keySteer = keys ? input.GetAxis("Horizontal") : 0f;
         float screenSteer = held.steeringMode == SteeringMode.Tilt
-            ? held.tilt + held.EmulatedTilt(rt.Input, rt.Clock)
+            ? held.tilt + held.EmulatedTilt(input, scene.Clock)
             : held.steer;
         drive = Math.Clamp(keyDrive + held.throttle - held.brake, -1f, 1f);
         steer = Math.Clamp(keySteer + screenSteer, -1f, 1f);
-        handbrake = Math.Clamp(held.handbrake + (keys && rt.Input.GetKey(KeyCode.Space) ? 1f : 0f), 0f, 1f);
+        handbrake = Math.Clamp(held.handbrake + (keys && input.GetKey(KeyCode.Space) ? 1f : 0f), 0f, 1f);
     }
 
     protected override void Update()

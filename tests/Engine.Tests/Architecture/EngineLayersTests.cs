@@ -10,16 +10,12 @@ public class EngineLayersTests
     private static readonly string[] Layers =
     [
         "Storage", "Diagnostics", "Core", "Data", "Platform", "Input", "Rendering", "Physics", "Animation", "Particles",
-        "Audio", "Paths", "Generators", "UI", "Vehicles", "Ads", "Hosting", "Replay", "Facades",
+        "Audio", "Paths", "Generators", "UI", "Vehicles", "Ads", "Runtime", "Hosting", "Replay", "Facades",
     ];
 
-    // Still the wrong way: Runtime, in Core, builds and holds every subsystem, and Component's
-    // physics hooks name Collider and Collision.
-    private static readonly string[] StillAgainst =
-    [
-        "Core → Ads", "Core → Audio", "Core → Data", "Core → Input", "Core → Particles", "Core → Physics", "Core → Platform",
-        "Core → Rendering", "Core → UI", "Core → Vehicles",
-    ];
+    // Still the wrong way: Component's physics hooks, which the game's components override, name
+    // Collider and Collision.
+    private static readonly string[] StillAgainst = ["Core → Physics"];
 
     [Fact]
     public void EngineFolders_UseOnlyTheFoldersBelowThem()
@@ -27,19 +23,19 @@ public class EngineLayersTests
         Assert.Empty(FolderGraph.Of(typeof(Runtime).Assembly, "Engine").ArrowsAgainst(Layers, StillAgainst));
     }
 
-    // The constructors the game calls as a static API join the run being built: a new object its
-    // scene, a new ad unit its network. The sound channels' volumes are still read here too.
+    // The constructors and statics the game calls as a static API join the current run: a new
+    // object its scene, a new ad unit its network, a sound channel's volume its mixer.
     private static readonly string[] AmbientReadersBelowTheFacades =
-    [
-        "Ads: AdPlatform.Current", "Audio: SoundChannels.GetVolume", "Audio: SoundChannels.MusicOn",
-        "Audio: SoundChannels.SetVolume", "Core: SceneObject..ctor",
-    ];
+        ["Ads: AdPlatform.Current", "Audio: SoundChannels.Mixer", "Core: SceneObject..ctor"];
 
     [Fact]
     public void OnlyTheFacades_ReadTheAmbientRuntime()
     {
-        var readers = FolderGraph.CallersOf(typeof(Runtime).Assembly, "Engine", typeof(Runtime), nameof(Runtime.Current), nameof(Runtime.CurrentOrNull))
-            .Where(r => !r.StartsWith("Facades: ") && !r.StartsWith("Core: Runtime."));
+        var engine = typeof(Runtime).Assembly;
+        var readers = FolderGraph.CallersOf(engine, "Engine", typeof(Runtime), nameof(Runtime.Current), nameof(Runtime.CurrentOrNull))
+            .Concat(FolderGraph.CallersOf(engine, "Engine", typeof(RunContext), nameof(RunContext.CurrentContext)))
+            .Where(r => !r.StartsWith("Facades: ") && !r.StartsWith("Runtime: Runtime."))
+            .Order();
         Assert.Equal(AmbientReadersBelowTheFacades, readers);
     }
 }

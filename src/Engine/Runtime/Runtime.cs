@@ -21,16 +21,12 @@ namespace Construction.Engine;
 /// 4. timed sequences waiting on time or a frame resume, due invocations run;
 /// 5. LateUpdate, then sequences waiting for the end of the frame;
 /// 6. destroyed objects are removed and a requested scene load happens;
-/// 7. frame-end work runs (<see cref="FrameEnded"/>: the settings written this frame go to
+/// 7. frame-end work runs (<see cref="RunContext.FrameEnded"/>: the settings written this frame go to
 ///    disk together); the host draws.
 /// A runtime with a data folder holds that folder's lock until it is disposed.
 /// </summary>
-public sealed class Runtime : IDisposable
+public sealed class Runtime : RunContext, IDisposable
 {
-    // Per async flow, not per process: a test's runtime follows the test across threads.
-    private static readonly AsyncLocal<Runtime?> s_current = new();
-    // The runtime whose frame runs on this thread: a cheaper read for the facades' hot path.
-    [ThreadStatic] private static Runtime? t_inFrame;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -40,39 +36,33 @@ public sealed class Runtime : IDisposable
         Log = new GameLog(Options.Log, Folder?.Notes);
         Settings = new SettingsStore(Options.DataDirectory, Log, Options.SettingRanges, Folder);
         FrameEnded += Settings.Flush;
-        Clock = new GameClock();
-        Scheduler = new Scheduler(this);
-        Scenes = new SceneManager(this);
-        Input = new InputSystem();
-        Physics = new PhysicsWorld(this);
-        UI = new EventSystem(this);
-        Audio = new AudioMixer(Log, Settings, () => Cameras.MainOf(Scenes.ActiveScene));
+        Input = Provide(new InputSystem());
+        Provide(Settings);
+        Provide(Display);
+        Provide(Cameras);
+        Provide(Materials);
+        Provide(Vehicles);
+        Provide(DefaultLighting);
+        Provide(Particles);
+        Physics = Provide(new PhysicsWorld(this));
+        UI = Provide(new EventSystem(this, Input));
+        Audio = Provide(new AudioMixer(Log, Settings, () => Cameras.MainOf(Scenes.ActiveScene)));
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
         Seed = Options.Seed ?? Random.Shared.Next();
-        Ads = new AdPlatform(Options.AdConfig ?? AdConfig.Load(Options.AdConfigFile, Log), Log, Seed);
+        Ads = Provide(new AdPlatform(Options.AdConfig ?? AdConfig.Load(Options.AdConfigFile, Log), Log, Seed));
         PointerOverUi = id => UI.IsPointerOverGameObject(id);
         MakeCurrent();
     }
 
-    public static Runtime Current => t_inFrame ?? s_current.Value ?? throw new InvalidOperationException("no game runtime is running");
-    public static Runtime? CurrentOrNull => t_inFrame ?? s_current.Value;
-
-    /// <summary>Makes this the runtime that the static facades reach from the calling flow.</summary>
-    public void MakeCurrent()
-    {
-        if (s_current.Value != this) s_current.Value = this; // a write allocates: only on a change
-    }
+    public static Runtime Current => (Runtime?)CurrentContext ?? throw new InvalidOperationException("no game runtime is running");
+    public static Runtime? CurrentOrNull => (Runtime?)CurrentContext;
 
     public RuntimeOptions Options { get; }
     /// <summary>The seed of the run's own random choices: a replay needs it to choose the same.</summary>
     public int Seed { get; }
     /// <summary>The locked data folder; null when the game keeps everything in memory.</summary>
     public DataFolder? Folder { get; }
-    public GameLog Log { get; }
     public SettingsStore Settings { get; }
-    public GameClock Clock { get; }
-    public Scheduler Scheduler { get; }
-    public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public InputSystem Input { get; }
     public EventSystem UI { get; }
@@ -80,7 +70,6 @@ public sealed class Runtime : IDisposable
     /// <summary>The player's picture choices; the window host applies them.</summary>
     public DisplaySettings Display { get; } = new();
     public IUrlOpener Web { get; }
-    public MainThreadQueue MainThread { get; } = new();
     /// <summary>The enabled cameras, of which the deepest draws.</summary>
     public CameraRegistry Cameras { get; } = new();
     /// <summary>The enabled particle emitters.</summary>
@@ -98,40 +87,12 @@ public sealed class Runtime : IDisposable
     /// <summary>The simulated ad networks and what they show.</summary>
     public AdPlatform Ads { get; }
 
-    // State of the layers above the engine (the game's shared statics), one of each type per run.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _held = new();
-
-    /// <summary>
-    /// This run's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use: how
-    /// the layers above the engine keep run-long state without statics shared by every runtime.
-    /// </summary>
-    public T Held<T>(Func<T> create) where T : class =>
-        // The factory goes in as an argument: a lambda capturing it would be allocated on every call.
-        (T)_held.GetOrAdd(typeof(T), static (_, make) => make(), create);
-
-    /// <summary>Set by the UI layer: is this pointer (touch id) over a widget?</summary>
-    public Func<int, bool>? PointerOverUi { get; set; }
-
-    /// <summary>Raised after a scene is torn down and before the next one is built.</summary>
-    public event Action? SceneUnloaded;
-
-    /// <summary>
-    /// Raised when an object turns active or inactive in the hierarchy, is destroyed, or when its
-    /// components wake: what listeners such as physics need to add or drop its parts.
-    /// </summary>
-    public event Action<SceneObject>? ObjectActivationChanged;
-
-    /// <summary>Raised at the end of every frame, and once more when the runtime is disposed.</summary>
-    public event Action? FrameEnded;
-
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds, in the order above.</summary>
     public void Frame(float unscaledDt)
     {
-        MakeCurrent();
-        var outer = t_inFrame;
-        t_inFrame = this;
+        var outer = EnterFrame();
         try { RunFrame(unscaledDt); }
-        finally { t_inFrame = outer; }
+        finally { LeaveFrame(outer); }
     }
 
     /// <summary>The settings key the options panel's shadow switch writes: 1 turns the sun's shadows off.</summary>
@@ -140,8 +101,6 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether the window draws the sun's shadows: on unless the run or the options panel turned them off.</summary>
     public bool Shadows => !Options.NoShadows && Settings.GetInt(ShadowsOffKey) == 0;
 
-    /// <summary>Books each phase's time when set (benchmarks); null in play.</summary>
-    public FrameProfile? Profile { get; set; }
 
     private void RunFrame(float unscaledDt)
     {
@@ -176,7 +135,7 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         profile?.Lap(FrameProfile.Phase.SceneLoad);
         Clock.EndFrame();
-        FrameEnded?.Invoke();
+        OnFrameEnded();
         profile?.Lap(FrameProfile.Phase.FrameEnd);
     }
 
@@ -200,47 +159,15 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal void OnSceneUnloaded() => SceneUnloaded?.Invoke();
-    internal void OnObjectActivationChanged(SceneObject obj) => ObjectActivationChanged?.Invoke(obj);
-
-    /// <summary>Calls a lifecycle hook; an exception ends only that call and is logged.</summary>
-    internal void Safely<T>(T component, string what, Action<T> call) where T : Component
-    {
-        try { call(component); }
-        catch (Exception e) { ReportException(component, what, e); }
-    }
-
-    internal void SafelyDetached(string what, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { ReportException(null, what, e); }
-    }
-
-    internal void ReportException(Component? c, string what, Exception e)
-    {
-        var where = c == null ? "engine" : $"{c.GetType().Name} on '{c.name}'";
-        Log.Error($"{e.GetType().Name} in {what} of {where}: {e.Message}{FirstFrame(e)}");
-    }
-
-    /// <summary>Where it was thrown, so the log line alone leads an engineer to the code.</summary>
-    private static string FirstFrame(Exception e)
-    {
-        var trace = e.StackTrace;
-        if (string.IsNullOrEmpty(trace)) return "";
-        int end = trace.IndexOf('\n');
-        var first = (end < 0 ? trace : trace[..end]).Trim();
-        return first.Length == 0 ? "" : " (" + first + ")";
-    }
-
     public void Dispose()
     {
         Scenes.ActiveScene?.Unload();
-        FrameEnded?.Invoke();
+        OnFrameEnded();
         Settings.SaveNow(); // a save still waiting out a failure gets its last try
         Physics.Dispose();
         Ads.Dispose();
         Log.Dispose();
         Folder?.Dispose();
-        if (s_current.Value == this) s_current.Value = null;
+        LeaveFlow();
     }
 }
