@@ -24,6 +24,8 @@ public static class GameplayHud
     public const string PausePanel = "Pause Panel", Resume = "Resume", PauseRestart = "Pause Restart", PauseHome = "Pause Home";
     public const string OptionsPanel = "Options Panel", OptionsClose = "Options Close";
     public const string CompletePanel = "Level Complete Panel", CompleteNext = "Complete Next", CompleteRestart = "Complete Restart", CompleteHome = "Complete Home";
+    /// <summary>The complete panel's line of the time taken and the best time (or "NEW BEST!").</summary>
+    public const string CompleteTimes = "Complete Times";
     public const string FailedPanel = "Level Failed Panel", FailedRestart = "Failed Restart", FailedHome = "Failed Home";
 
     public static void Build(GamePlaycontroller gpc, WriteText writer, IReadOnlyList<LevelDefinition> levels)
@@ -193,10 +195,11 @@ public static class GameplayHud
     private static SceneObject BuildOptionsPanel(Transform canvas, GamePlaycontroller gpc)
     {
         var p = Dialog(canvas, OptionsPanel, "OPTIONS", Color.white, out var body);
-        UiKit.Label(body, "Steering Caption", "Steering", Anchor.Center, new Vector2(0, 80), new Vector2(500, 40), 26);
-        UiKit.Button(body, "Steer Buttons", "BUTTONS  1", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, KeyCode.Alpha1, 22);
-        UiKit.Button(body, "Steer Wheel", "WHEEL  2", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, KeyCode.Alpha2, 22);
-        UiKit.Button(body, "Steer Tilt", "TILT  3", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, KeyCode.Alpha3, 22);
+        var steering = UiKit.Label(body, "Steering Caption", "Steering", Anchor.Center, new Vector2(0, 80), new Vector2(500, 40), 26);
+        var byButtons = UiKit.Button(body, "Steer Buttons", "BUTTONS  1", Anchor.Center, new Vector2(-190, 20), new Vector2(170, 60), gpc.onLeftRightControlsButtom, KeyCode.Alpha1, 22);
+        var byWheel = UiKit.Button(body, "Steer Wheel", "WHEEL  2", Anchor.Center, new Vector2(0, 20), new Vector2(170, 60), gpc.OnSteeringWheelButton, KeyCode.Alpha2, 22);
+        var byTilt = UiKit.Button(body, "Steer Tilt", "TILT  3", Anchor.Center, new Vector2(190, 20), new Vector2(170, 60), gpc.OTiltButton, KeyCode.Alpha3, 22);
+        p.AddComponent(new SteeringChoice { caption = steering, buttons = [byButtons, byWheel, byTilt] });
         var shadows = UiKit.Button(body, "Shadows Button", "SHADOWS: ON  4", Anchor.Center, new Vector2(0, -48), new Vector2(300, 54), null, KeyCode.Alpha4, 22);
         shadows.sceneObject.GetComponentInChildren<KeyCaption>()!.enabled = false;
         var toggle = shadows.sceneObject.AddComponent(new ShadowsSwitch { caption = shadows.sceneObject.GetComponentInChildren<Text>(), key = KeyCode.Alpha4 });
@@ -209,12 +212,13 @@ public static class GameplayHud
     {
         var p = Dialog(canvas, CompletePanel, "LEVEL COMPLETE!", new Color(0.4f, 1f, 0.45f), out var body);
         p.GetComponent<FullScreenPanel>()!.outcome = PanelOutcome.Complete;
-        UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 80), new Vector2(500, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
-        var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 36), new Vector2(500, 34), 24);
+        UiKit.Label(body, "Reward", "+833 coins", Anchor.Center, new Vector2(0, 90), new Vector2(500, 48), 36, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.2f));
+        var balance = UiKit.Label(body, "Balance", "", Anchor.Center, new Vector2(0, 52), new Vector2(500, 30), 22);
         balance.sceneObject.AddComponent(new CoinBalance { label = balance });
-        UiKit.Button(body, CompleteNext, "NEXT  Enter", Anchor.Center, new Vector2(0, -40), new Vector2(300, 70), gpc.OnNextLevelButton, KeyCode.Enter);
-        UiKit.Button(body, CompleteRestart, "RESTART  R", Anchor.Center, new Vector2(-160, -130), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
-        UiKit.Button(body, CompleteHome, "HOME  H", Anchor.Center, new Vector2(160, -130), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
+        UiKit.Label(body, CompleteTimes, "", Anchor.Center, new Vector2(0, 18), new Vector2(580, 32), 24, TextAnchor.MiddleCenter, new Color(0.75f, 1f, 0.8f));
+        UiKit.Button(body, CompleteNext, "NEXT  Enter", Anchor.Center, new Vector2(0, -45), new Vector2(300, 66), gpc.OnNextLevelButton, KeyCode.Enter);
+        UiKit.Button(body, CompleteRestart, "RESTART  R", Anchor.Center, new Vector2(-160, -135), new Vector2(280, 64), gpc.onRestartButtom, KeyCode.R);
+        UiKit.Button(body, CompleteHome, "HOME  H", Anchor.Center, new Vector2(160, -135), new Vector2(280, 64), gpc.onHomeButtonClick, KeyCode.H);
         return p;
     }
 

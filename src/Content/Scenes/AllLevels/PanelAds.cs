@@ -20,10 +20,30 @@ public static class PanelAds
     }
 }
 
-/// <summary>On the complete panel: the time left when it appears is the level's new best when it beats the stored one.</summary>
+/// <summary>
+/// On the complete panel: the time left when it appears is the level's new best when it beats
+/// the stored one; the panel's times line then shows the time taken and the best time taken, or
+/// "NEW BEST!" when this run set it.
+/// </summary>
 public sealed class BestTimeRecorder : Component
 {
     public GamePlaycontroller gpc = null!;
 
-    protected override void OnEnable() => BestTimes.Record(GlobalGameHandler.LevelNumber, gpc.RemainingTime);
+    protected override void OnEnable()
+    {
+        int level = GlobalGameHandler.LevelNumber;
+        float remaining = gpc.RemainingTime;
+        bool newBest = BestTimes.Record(level, remaining);
+        if (level < 0 || level >= gpc.LevelTime.Length) return;
+        var texts = new List<Text>();
+        sceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        if (texts.Find(t => t.sceneObject.name == GameplayHud.CompleteTimes) is not { } line) return;
+        // In whole seconds as the best times are kept: the time left rounded down.
+        int clock = (int)gpc.LevelTime[level];
+        int taken = Math.Clamp(clock - (int)MathF.Floor(remaining), 0, clock);
+        var text = "TIME " + BestTimes.Clock(taken);
+        if (newBest) text += "    NEW BEST!";
+        else if (BestTimes.Get(level) is { } bestLeft) text += "    BEST " + BestTimes.Clock(Math.Max(0, clock - bestLeft));
+        line.text = text;
+    }
 }
