@@ -98,6 +98,16 @@ public sealed class Runtime : RunContext, IDisposable
     /// <summary>The settings key the options panel's shadow switch writes: 1 turns the sun's shadows off.</summary>
     public const string ShadowsOffKey = "NoShadows";
 
+    /// <summary>
+    /// The settings key of the automatic quality: 1 lets the window draw the scene smaller and
+    /// then without shadows while frames stay slower than the display, and raise them again when
+    /// there is room; 0 or missing keeps the picture as set. --bench leaves it off.
+    /// </summary>
+    public const string AutoQualityKey = "AutoQuality";
+
+    /// <summary>Whether the automatic quality is switched on in the settings.</summary>
+    public bool AutoQuality => Settings.GetInt(AutoQualityKey) == 1;
+
     /// <summary>Whether the window draws the sun's shadows: on unless the run or the options panel turned them off.</summary>
     public bool Shadows => !Options.NoShadows && Settings.GetInt(ShadowsOffKey) == 0;
 

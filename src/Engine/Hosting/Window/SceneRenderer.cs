@@ -63,6 +63,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether a shadow map (or the decision to draw without one) waits for the next <see cref="Draw"/>.</summary>
     public bool ShadowsPrepared => _prepared;
 
+    /// <summary>False while the automatic quality has the shadows off.</summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
     /// <summary>
     /// Renders the sun's shadow map for the next frame when the run wants shadows; called outside
     /// any other render target. The window calls it right after showing a frame, so that the
@@ -74,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowsReady = false;
         _prepared = true;
         var cam = scene?.Runtime.Cameras.DrawnOf(scene);
-        if (scene == null || cam == null || !scene.Runtime.Shadows || _shadowsFailed) return;
+        if (scene == null || cam == null || !scene.Runtime.Shadows || !ShadowsAllowed || _shadowsFailed) return;
         _renderers.Of(scene);
         var sun = _renderers.Sun;
         if (sun == null) return;

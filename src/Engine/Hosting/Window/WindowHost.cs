@@ -82,6 +82,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         bench?.MeasureFloor();
         bool closing = false;
         var sweep = new GpuSweep(Runtime, gpu, scene);
+        var quality = Options.Bench ? null : new AutoQuality();
         while (frames < limit)
         {
             // A close request draws one more frame, so that --screenshot keeps the last one.
@@ -119,13 +120,14 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
             }
             audio.Update();
+            if (quality != null && frames > 0) Adjust(quality, scene);
             bench?.Updated();
 
             Raylib.BeginDrawing();
             var active = shown.Scenes.ActiveScene;
             gpu.Frame = frames;
             sweep.BeforeDraw(active, frames);
-            target.Draw(scene, active, w, h, scale);
+            target.Draw(scene, active, w, h, quality == null ? scale : scale * quality.Scale);
             bench?.SceneDrawn();
             ui.Draw(active, w, h);
             ads.Draw(shown.Ads, w, h);
@@ -157,6 +159,24 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     {
         fixed (byte* pixels = icon.Pixels)
             Raylib.SetWindowIcon(PngImage.Of(icon, pixels));
+    }
+
+    /// <summary>Feeds the last frame's time to the automatic quality while the setting has it on.</summary>
+    private void Adjust(AutoQuality quality, SceneRenderer renderer)
+    {
+        if (!Runtime.AutoQuality)
+        {
+            if (quality.Step != 0) quality.Reset();
+            renderer.ShadowsAllowed = true;
+            return;
+        }
+        // The display's frame time: the frame cap, or the monitor's refresh when it is lower or there is no cap.
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int cap = Runtime.Display.FrameCap;
+        int fps = cap > 0 && hz > 0 ? Math.Min(cap, hz) : cap > 0 ? cap : hz > 0 ? hz : 60;
+        if (!quality.Frame(Raylib.GetFrameTime(), 1f / Math.Max(1, fps))) return;
+        renderer.ShadowsAllowed = quality.Shadows;
+        Runtime.Log.Info($"quality: scene drawn at {Format.Num(MathF.Round(quality.Scale * 100))} % of the window, shadows {(quality.Shadows ? "on" : "off")}");
     }
 
     private static unsafe byte[]? EncodeScreen()
