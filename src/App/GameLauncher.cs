@@ -223,11 +223,19 @@ public static class GameLauncher
                 CampaignAutoplay => CampaignAutoplay.Levels * LongestRun,
                 _ => LongestRun,
             };
+            // The play's own speed, start-up and the scene's build left out: what a fresh process reaches.
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime();
             try { headless.Run(frameLimit ?? botLimit); }
             catch (Exception e) when (bot is ChaosPlayer chaos)
             {
                 chaos.FrameThrew(e);
             }
+            var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double game = runtime.Clock.UnscaledTime;
+            runtime.Log.Info($"played {Format.Num(Math.Round(game, 1))} s of game time in {Format.Num(Math.Round(wall, 3))} s: {Format.Num(Math.Round(game / Math.Max(wall, 1e-6)))} times real time; " +
+                $"{Format.Num(System.Runtime.JitInfo.GetCompiledMethodCount() - jitted)} methods compiled meanwhile, in {Format.Num(Math.Round((System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds))} ms");
             return BotReport(bot, output);
         }
         int frames;

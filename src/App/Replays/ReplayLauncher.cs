@@ -2,6 +2,7 @@ using Construction.App.Autoplay;
 using Construction.Content;
 using Construction.Content.Scenes;
 using Construction.Engine;
+using Construction.Game;
 using Construction.Engine.Platform;
 using Construction.Engine.Replay;
 
@@ -40,6 +41,8 @@ public static class ReplayLauncher
             NoShadows = start.NoShadows,
         });
         foreach (var (key, value) in start.Settings) runtime.Settings.SetInt(key, value);
+        // The player's bindings and picture choices as the run had them: a rebound key drives the same.
+        PlayerOptions.ApplyStored(runtime);
         runtime.Scenes.SetBuildList(start.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes);
         if (start.Level is { } level) LevelStart.Prepare(level);
         var playback = new RunPlayback(recording, runtime);

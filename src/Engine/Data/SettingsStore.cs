@@ -111,7 +111,6 @@ public sealed class SettingsStore
     public string UnsavedMessage => $"Progress of this run was not saved to {FilePath}: {_failureReason ?? "the save did not finish"}. " +
                                     "Free some space or make the folder writable, then play again.";
 
-    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     private void TrySave()
     {
@@ -160,7 +159,7 @@ public sealed class SettingsStore
     /// <summary>The file's bytes; keys the game does not know go first when they would make it too large to read back.</summary>
     private byte[] Serialize()
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, IndentedJson);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.SortedDictionaryStringInt32);
         if (bytes.Length <= MaxFileBytes) return bytes;
         var unknown = new Queue<string>(_values.Keys.Where(k => _ranges?.Invoke(k) == null).OrderByDescending(k => k.Length));
         int dropped = 0;
@@ -173,7 +172,7 @@ public sealed class SettingsStore
                 excess -= System.Text.Encoding.UTF8.GetByteCount(key) + 8;
                 _values.Remove(key);
             }
-            bytes = JsonSerializer.SerializeToUtf8Bytes(_values, IndentedJson);
+            bytes = JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.SortedDictionaryStringInt32);
         }
         _log.Warning($"settings file {FilePath}: {Format.Num(dropped)} keys the game does not use were dropped so that the file stays within {Format.Num(MaxFileBytes)} bytes");
         return bytes.Length <= MaxFileBytes ? bytes : throw new IOException("the settings would be too large to read back");

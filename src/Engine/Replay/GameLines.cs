@@ -13,7 +13,7 @@ public sealed class GameLines : IDisposable
     /// <summary>Lines about the machine or the host, not the game: they differ between a window and a headless run.</summary>
     private static readonly string[] HostLines =
     [
-        "first frame ", "gpu: ", "screenshot ", "No audio device", "shadows are off", "the run so far", "playback: ", "could not open '",
+        "first frame ", "played ", "gpu: ", "screenshot ", "No audio device", "shadows are off", "the run so far", "playback: ", "could not open '",
     ];
 
     private readonly Runtime _runtime;

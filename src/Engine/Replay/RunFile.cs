@@ -45,7 +45,6 @@ public static class RunFile
     private static ReadOnlySpan<byte> Mark => "CSREPLAY"u8;
     private const int HashLength = 32;
 
-    private static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     /// <summary>The game's version as the recordings carry it (without a build's commit suffix).</summary>
     public static string GameVersion { get; } = ReadVersion();
@@ -61,11 +60,11 @@ public static class RunFile
     public static byte[] Encode(RunStart start, int frameCount, ReadOnlySpan<byte> frames, RunEnd end, string? version = null)
     {
         var payload = new ByteWriter(frames.Length + 4096);
-        Chunk(payload, JsonSerializer.SerializeToUtf8Bytes(start, Json));
+        Chunk(payload, JsonSerializer.SerializeToUtf8Bytes(start, RunJson.Default.RunStart));
         payload.VarInt(frameCount);
         payload.VarInt(frames.Length);
         payload.Bytes(frames);
-        Chunk(payload, JsonSerializer.SerializeToUtf8Bytes(end, Json));
+        Chunk(payload, JsonSerializer.SerializeToUtf8Bytes(end, RunJson.Default.RunEnd));
 
         using var packed = new MemoryStream();
         using (var brotli = new BrotliStream(packed, CompressionLevel.Optimal, leaveOpen: true)) brotli.Write(payload.Written);
@@ -158,10 +157,10 @@ public static class RunFile
     private static Recording Unpack(string version, byte[] payload)
     {
         var r = new ByteReader(payload);
-        var start = JsonSerializer.Deserialize<RunStart>(r.Bytes(r.VarInt()), Json) ?? throw new FormatException("no start");
+        var start = JsonSerializer.Deserialize(r.Bytes(r.VarInt()), RunJson.Default.RunStart) ?? throw new FormatException("no start");
         int frameCount = r.VarInt();
         var frames = r.Bytes(r.VarInt()).ToArray();
-        var end = JsonSerializer.Deserialize<RunEnd>(r.Bytes(r.VarInt()), Json) ?? throw new FormatException("no end");
+        var end = JsonSerializer.Deserialize(r.Bytes(r.VarInt()), RunJson.Default.RunEnd) ?? throw new FormatException("no end");
         if (!r.AtEnd) throw new FormatException("bytes after the end");
         if (frameCount < 0 || frameCount != end.Frames) throw new FormatException("the frame count does not match");
         // Every frame must decode: a recording that breaks off halfway is refused before it plays.

@@ -146,6 +146,8 @@ internal sealed class FolderGraph
             var at = path.LastIndexOf(marker, StringComparison.Ordinal);
             if (at < 0) return null;
             var rest = path[(at + marker.Length)..];
+            // Code a source generator writes (under obj/) belongs to the folder of the type it completes.
+            if (rest.StartsWith("obj/", StringComparison.Ordinal)) return null;
             var slash = rest.IndexOf('/');
             return slash < 0 ? "(root)" : rest[..slash];
         }
