@@ -115,18 +115,19 @@ public class WindowSmokeTests
     }
 
     // Each load makes a few textures of its own; without the sweep their GPU copies piled up for the whole run.
+    // The script gives the first load and each pause panel whole seconds: on a loaded machine a frame can take longer than a blink.
     [Fact]
     public void Restarts_ReleaseTheGpuCopiesTheOldSceneHeld()
     {
         var home = AppProcess.NewHome();
         var script = Path.Combine(home, "restarts.txt");
-        File.WriteAllText(script, "wait 2\n" + string.Concat(Enumerable.Repeat("key escape\nwait 0.3\nclick Pause Restart\nwait 1.5\n", 6)));
-        var run = AppProcess.Run(["--level", "4", "--input", script, "--seconds", "15"], home, timeoutSeconds: 120);
+        File.WriteAllText(script, "wait 5\n" + string.Concat(Enumerable.Repeat("key escape\nwait 1\nclick Pause Restart\nwait 1.5\n", 6)));
+        var run = AppProcess.Run(["--level", "4", "--input", script, "--seconds", "25"], home, timeoutSeconds: 120);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var log = File.ReadAllLines(Path.Combine(home, "data", "construction-site", "game.log"));
         var held = log.Where(l => l.Contains("[INF] gpu: ")).Select(l => l[(l.IndexOf("gpu: ", StringComparison.Ordinal) + 5)..l.IndexOf(" held", StringComparison.Ordinal)]).ToList();
-        Assert.Equal(7, held.Count);
+        Assert.True(held.Count == 7, string.Join("\n", log));
         Assert.All(held, h => Assert.Equal(held[0], h));
     }
 
