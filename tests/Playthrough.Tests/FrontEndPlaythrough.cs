@@ -141,6 +141,32 @@ public class FrontEndPlaythrough
         Assert.Equal(100, game.Settings.GetInt(SettingsKeys.TotalCoins));
     }
 
+    // The shop's video button plays the rewarded video once one has loaded (the shop asks for
+    // it when it opens); the reward goes to the reward points shown beside the button, never to
+    // the coins. Pressed before a video has loaded, it says so.
+    [Fact]
+    public void TheShopsVideoButton_PlaysTheRewardedVideo_ForRewardPoints_NotCoins()
+    {
+        using var game = RealGame.StartScene(GameBuild.FirstScene);
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.name == SceneNames.StarterMenu, 7.2));
+        game.Play(Clicks("Construction Missions", "Play", "Mode 2").CloseAds(within: 1), 15);
+        game.Play(new Plan().IgnoreOutcome().ChooseLevel(8), 15);
+        Assert.True(game.Shown("Shop").activeInHierarchy);
+        game.Click("Shop Video");
+        Assert.True(game.Shown("No Video Notice").activeInHierarchy);
+        game.Click("No Video OK");
+
+        game.Host.RunSeconds(1.5);
+        Assert.Equal("Reward points: 0", Text(game, "Shop Reward Points"));
+        game.Click("Shop Video");
+        Assert.Equal(Construction.Engine.Ads.FullScreenKind.Rewarded, game.Runtime.Ads.Screen.FullScreen?.Kind);
+        game.Play(new Plan().IgnoreOutcome().Wait(5.5).CloseAds(), 15);
+        Assert.Null(game.Runtime.Ads.Screen.FullScreen);
+        Assert.Equal(1000, game.Settings.GetInt(SettingsKeys.mm));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.TotalCoins));
+        Assert.Equal("Reward points: 1000", Text(game, "Shop Reward Points"));
+    }
+
     // Catches the menu's sound switch not reaching the level, and the menu not turning the run's sound back on.
     [Fact]
     public void SoundSwitchedOffInTheMenu_TheLevelStartsSilent_AndHomeTurnsTheRunsSoundBackOn()

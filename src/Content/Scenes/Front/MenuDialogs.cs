@@ -26,7 +26,9 @@ public static class MenuDialogs
         var shop = Dialog(c, ShopPanel, "SHOP", new Vector2(640, 420), out var body);
         UiKit.Label(body, "Shop Text", "Not enough coins for this site yet.\nEvery mission you finish pays 833 coins.", Anchor.Center, new Vector2(0, 50), new Vector2(580, 100), 26);
         var promo = shop.AddComponent<CustomInter>();
-        UiKit.Button(body, "Shop Video", "FREE COINS VIDEO", Anchor.Center, new Vector2(-150, -60), new Vector2(270, 64), () => select.VideoNotAvailablePenal.SetActive(true), null, 22);
+        var offer = shop.AddComponent(new RewardedVideoOffer { select = select });
+        UiKit.Button(body, "Shop Video", "WATCH A VIDEO", Anchor.Center, new Vector2(-150, -60), new Vector2(270, 64), offer.Watch, null, 22);
+        offer.points = UiKit.Label(body, "Shop Reward Points", "", Anchor.Center, new Vector2(-150, -108), new Vector2(270, 28), 18);
         UiKit.Button(body, "Shop Games", "OUR OTHER GAMES", Anchor.Center, new Vector2(150, -60), new Vector2(270, 64), () => promo.OpenURL(FrontLinks.MoreGames), null, 22);
         var close = UiKit.Button(body, "Shop Close", "CLOSE", Anchor.Bottom, new Vector2(0, 26), new Vector2(220, 60), () => select.CloseSceneObject(shop), null, 26, FrontStyle.Grey);
         shop.AddComponent(new BackKey { button = close, blockers = [] });
