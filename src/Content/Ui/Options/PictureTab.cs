@@ -3,7 +3,7 @@ using Construction.Game;
 
 namespace Construction.Content.Ui.Options;
 
-/// <summary>Full screen or window, the window's size (the common sizes that fit the screen), frame cap, vsync, shadows, render scale and HUD scale.</summary>
+/// <summary>Full screen or window, the window's size (the common sizes that fit the screen), frame cap, vsync, shadows, render scale, automatic quality and HUD scale.</summary>
 internal static class PictureTab
 {
     public static void Build(Transform tab, OptionsScreen screen)
@@ -25,6 +25,9 @@ internal static class PictureTab
         OptionRows.Choice(tab, screen, "Render Scale", "Render scale", row++,
             () => Format.Num((int)MathF.Round(Runtime.Current.Display.RenderScale * 100)) + " %",
             by => PlayerOptions.Set(PlayerOptions.RenderScale, OptionRows.Step(PlayerOptions.RenderScales, (int)MathF.Round(Runtime.Current.Display.RenderScale * 100), by)));
+        OptionRows.Choice(tab, screen, "Auto Quality", "Automatic quality", row++,
+            () => Runtime.Current.AutoQuality ? "ON" : "OFF",
+            _ => Settings.SetInt(Runtime.AutoQualityKey, Runtime.Current.AutoQuality ? 0 : 1));
         OptionRows.Choice(tab, screen, "Hud Scale", "HUD and menu size", row++,
             () => Format.Num((int)MathF.Round(Runtime.Current.Display.UiScale * 100)) + " %",
             by => PlayerOptions.Set(PlayerOptions.HudScale, OptionRows.Step(PlayerOptions.HudScales, (int)MathF.Round(Runtime.Current.Display.UiScale * 100), by)));
