@@ -30,6 +30,12 @@ public sealed class StoredRangesTests : IDisposable
         { "BestTime11", -20, 0 },
         { "Ad", 1000, 99 },
         { "NoShadows", 2, 1 },
+        { "MusicOff", 2, 1 },
+        { "VolumeMusic", 250, 100 },
+        { "FullScreen", 5, 0 },
+        { "FrameCap", 1000, 60 },       // a choice with a default goes back to it, not to its nearer end
+        { "WindowWidth", 16384, 1280 },
+        { "HudScale", 50, 100 },
     };
 
     [Theory]
@@ -59,6 +65,8 @@ public sealed class StoredRangesTests : IDisposable
     [InlineData("Level12", -7)]          // not a level: a key the game does not read, kept as it is
     [InlineData("BestTime012", 100000)]
     [InlineData("SomeOption", -3)]
+    [InlineData("KeyW", 87)]
+    [InlineData("WindowHeight", 1080)]
     public void AValueInRange_OrOfAKeyTheGameDoesNotRead_IsKeptAsItIs(string key, int value)
     {
         Directory.CreateDirectory(_dir);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Construction.Engine;
 using Construction.Engine.Storage;
 
 namespace Construction.Game;
@@ -40,13 +41,32 @@ public static class SettingsKeys
         CurrentLevel => new SettingRange(0, ArenaLevelCount),
         // The cross-promotion card's next picture; a number past the last picture starts again at the first.
         Ad => new SettingRange(0, 99),
-        Engine.Runtime.ShadowsOffKey => new SettingRange(0, 1),
+        Runtime.ShadowsOffKey or AudioMixer.MusicOffKey => new SettingRange(0, 1),
+        // The options screen checks its own choices and falls back to their defaults; these are their bounds.
+        PlayerOptions.FullScreen or PlayerOptions.VSync or PlayerOptions.InvertCameraDrag => new SettingRange(0, 1, 0),
+        PlayerOptions.FrameCap => new SettingRange(0, 144, 60),
+        PlayerOptions.RenderScale => new SettingRange(25, 100, 100),
+        PlayerOptions.HudScale => new SettingRange(100, 150, 100),
+        PlayerOptions.WindowWidth => new SettingRange(640, 7680, 1280),
+        PlayerOptions.WindowHeight => new SettingRange(360, 4320, 720),
+        _ when key.StartsWith("Volume", StringComparison.Ordinal) && IsVolume(key) => new SettingRange(0, 100, 100),
+        _ when key.StartsWith("Key", StringComparison.Ordinal) && IsBinding(key) => new SettingRange(0, int.MaxValue),
         _ when Indexed(key, Level, 0, LevelCount - 1) => new SettingRange(0, OpenMark),
         _ when Indexed(key, "LevelUnlocked", 1, ArenaLevelCount + 1) => new SettingRange(0, 1),
         // Seconds left on a level's clock; no level gives an hour.
         _ when Indexed(key, BestTimes.Prefix, 0, LevelCount - 1) => new SettingRange(0, 3600),
         _ => null,
     };
+
+    private static bool IsVolume(string key)
+    {
+        foreach (var c in SoundChannels.All)
+            if (c.SettingsKey() == key) return true;
+        return false;
+    }
+
+    /// <summary>A key binding: "Key" and the name of a key the game uses (its value is checked where it is read).</summary>
+    private static bool IsBinding(string key) => key.Length > 3 && char.IsLetter(key[3]) && Enum.TryParse<KeyCode>(key.AsSpan(3), out _);
 
     /// <summary>Whether <paramref name="key"/> is <paramref name="prefix"/> and a number from <paramref name="first"/> to <paramref name="last"/>, written plainly.</summary>
     private static bool Indexed(string key, string prefix, int first, int last)
