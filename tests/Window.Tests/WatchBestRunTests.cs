@@ -19,10 +19,11 @@ public class WatchBestRunTests
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
 
         var script = Path.Combine(home, "watch.txt");
-        // Keys reach the playback while it runs: 4 plays it at four times the speed.
+        // Keys reach the playback while it runs: 4 plays it at four times the speed. The game stands
+        // still meanwhile, so 14 s of its time end the run a moment after it came back.
         File.WriteAllText(script, "wait 7.6\nclick Construction Missions\nwait 1\nclick Play\nwait 0.5\nclick Mode 2\nwait 1.5\nclick Level 7 Watch\nkey 4\nkey c\nwait 2\n");
         var report = Path.Combine(home, "report.json");
-        var run = AppProcess.Run(["--data-dir", data, "--input", script, "--frames", "1400", "--report", report], home, timeoutSeconds: 150);
+        var run = AppProcess.Run(["--data-dir", data, "--input", script, "--seconds", "14", "--report", report], home, timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var log = File.ReadAllText(Path.Combine(data, "game.log"));

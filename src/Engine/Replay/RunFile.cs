@@ -23,21 +23,21 @@ public sealed class Recording(string version, RunStart start, int frameCount, by
 /// The recording file (".replay"). Layout, all numbers little-endian:
 /// <code>
 /// "CSREPLAY"            8 bytes, the format's mark
-/// format version        1 byte (1)
+/// format version        1 byte (2)
 /// game version          1 byte length + UTF-8 ("1.0.0")
 /// payload length        4 bytes
 /// payload               Brotli-compressed:
 ///     start             varint length + UTF-8 JSON (RunStart)
 ///     frame count       varint
 ///     frames            varint length + one record per frame (FrameCodec: a flags byte, then what changed)
-///     end               varint length + UTF-8 JSON (RunEnd)
+///     end               varint length + UTF-8 JSON (RunEnd, with the checkpoints every 120 frames)
 /// SHA-256               32 bytes, of everything before it
 /// </code>
 /// A replay needs the same game version: other code plays the same input differently.
 /// </summary>
 public static class RunFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".replay";
     /// <summary>An hour of window play is about 1 MB: anything near this is not a recording of ours.</summary>
     public const int MaxBytes = 64 * 1024 * 1024;

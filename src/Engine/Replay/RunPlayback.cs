@@ -16,8 +16,14 @@ public sealed class RunPlayback : IInputSource
         _recording = recording;
         Runtime = runtime;
         Lines = new GameLines(runtime);
+        _checkpoints = new Checkpoints(runtime, Lines) { Expected = recording.End.Checkpoints };
         runtime.Input.Source = this;
     }
+
+    private readonly Checkpoints _checkpoints;
+
+    /// <summary>The first frame at which the replay stood elsewhere than the recording (its log or its bodies), or null.</summary>
+    public (int frame, double seconds)? FirstDifference => _checkpoints.FirstDifference;
 
     public Runtime Runtime { get; }
     public GameLines Lines { get; }
@@ -44,5 +50,5 @@ public sealed class RunPlayback : IInputSource
 
     /// <summary>How the replayed run ends compared with the recording: an empty list when they agree.</summary>
     public List<string> Compare(string? outcome = null) =>
-        RunSummary.Differences(_recording.End, RunSummary.Of(Runtime, Lines, outcome, _recording.End.WatchFrom));
+        RunSummary.Differences(_recording.End, RunSummary.Of(Runtime, Lines, outcome, _recording.End.WatchFrom, _checkpoints), FirstDifference);
 }

@@ -16,12 +16,14 @@ public sealed class RunRecorder : IInputTap, IDisposable
     private readonly Runtime _runtime;
     private readonly ByteWriter _frames = new(64 * 1024);
     private readonly FrameCodec.State _last = new();
+    private readonly Checkpoints _checkpoints;
 
     public RunRecorder(Runtime runtime, RunStart start)
     {
         _runtime = runtime;
         Start = start;
         Lines = new GameLines(runtime);
+        _checkpoints = new Checkpoints(runtime, Lines);
         runtime.Input.Tap = this;
     }
 
@@ -65,12 +67,13 @@ public sealed class RunRecorder : IInputTap, IDisposable
     public byte[]? Keep(string? outcome = null, int watchFrom = 0)
     {
         if (Full || Frames != _runtime.Clock.frameCount) return null;
-        return RunFile.Encode(Start, Frames, _frames.Written, RunSummary.Of(_runtime, Lines, outcome, watchFrom));
+        return RunFile.Encode(Start, Frames, _frames.Written, RunSummary.Of(_runtime, Lines, outcome, watchFrom, _checkpoints));
     }
 
     public void Dispose()
     {
         if (_runtime.Input.Tap == this) _runtime.Input.Tap = null;
+        _checkpoints.Dispose();
         Lines.Dispose();
     }
 }

@@ -43,6 +43,8 @@ public sealed record RunEnd
     public string? Outcome { get; init; }
     /// <summary>The frame from which the run is worth watching (a level's start); 0 for the whole run.</summary>
     public int WatchFrom { get; init; }
+    /// <summary>Where the run stood every <see cref="Checkpoints.Every"/> frames (see <see cref="Checkpoints"/>).</summary>
+    public List<long> Checkpoints { get; init; } = new();
 }
 
 public sealed record BodyAt(string Name, float X, float Y, float Z);

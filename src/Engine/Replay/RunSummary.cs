@@ -3,7 +3,7 @@ namespace Construction.Engine.Replay;
 /// <summary>Where a run stands now, as a recording's end keeps it and a replay checks it.</summary>
 public static class RunSummary
 {
-    public static RunEnd Of(Runtime runtime, GameLines lines, string? outcome = null, int watchFrom = 0)
+    public static RunEnd Of(Runtime runtime, GameLines lines, string? outcome = null, int watchFrom = 0, Checkpoints? checkpoints = null)
     {
         var bodies = new List<BodyAt>(runtime.Physics.Bodies.Count);
         foreach (var b in runtime.Physics.Bodies)
@@ -24,13 +24,19 @@ public static class RunSummary
             Settings = new SortedDictionary<string, int>(runtime.Settings.Values.ToDictionary(), StringComparer.Ordinal),
             Outcome = outcome,
             WatchFrom = watchFrom,
+            Checkpoints = checkpoints == null ? new() : [.. checkpoints.Taken],
         };
     }
 
     /// <summary>What differs between a recorded end and a replayed one, in words; empty when they agree.</summary>
-    public static List<string> Differences(RunEnd recorded, RunEnd replayed)
+    /// <param name="recorded">The recording's end.</param>
+    /// <param name="replayed">Where the replay ended.</param>
+    /// <param name="firstDifference">The first frame at which the replay's checkpoint differed, if one did.</param>
+    public static List<string> Differences(RunEnd recorded, RunEnd replayed, (int frame, double seconds)? firstDifference = null)
     {
         var d = new List<string>();
+        if (firstDifference is { } at)
+            d.Add($"it first went another way within the {Checkpoints.Every} frames up to frame {at.frame} ({Format.Num(Math.Round(at.seconds, 2))} s of game time)");
         if (recorded.Frames != replayed.Frames) d.Add($"frames {replayed.Frames}, recorded {recorded.Frames}");
         if (recorded.GameTime != replayed.GameTime) d.Add($"game time {Format.Num(replayed.GameTime)} s, recorded {Format.Num(recorded.GameTime)} s");
         if (recorded.ScaledTime != replayed.ScaledTime) d.Add($"scaled time {Format.Num(replayed.ScaledTime)} s, recorded {Format.Num(recorded.ScaledTime)} s");

@@ -124,6 +124,9 @@ public class RecordAndReplayTests
 
         var differences = playback.Compare("yard");
         Assert.Contains(differences, d => d.Contains("bodies elsewhere, first 'pushed'"));
+        // The first checkpoint already finds the bodies elsewhere.
+        Assert.Equal(Checkpoints.Every, playback.FirstDifference?.frame);
+        Assert.Contains(differences, d => d.StartsWith($"it first went another way within the {Checkpoints.Every} frames up to frame {Checkpoints.Every} ("));
     }
 
     // The recorder writes the fields it knows; a new kind of input on the sample must be recorded too.
