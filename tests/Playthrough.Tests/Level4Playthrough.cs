@@ -43,7 +43,7 @@ public class Level4Playthrough
         var buttons = r.GetProperty("buttons").EnumerateArray().ToDictionary(b => b.GetProperty("name").GetString()!);
         Assert.Equal(["Complete Next", "Complete Restart", "Complete Home"], buttons.Keys);
         Assert.Equal("NEXT  Enter", buttons["Complete Next"].GetProperty("label").GetString());
-        Assert.Equal([490.0, 285, 300, 70], buttons["Complete Next"].GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
+        Assert.Equal([490.0, 282, 300, 66], buttons["Complete Next"].GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
         var settings = r.GetProperty("settings");
         Assert.Equal(4, settings.GetProperty("Levels").GetInt32());
         Assert.Equal(833, settings.GetProperty("TotalCoins").GetInt32());

@@ -50,6 +50,7 @@ public sealed class Level11TowerCrane : LevelDefinition
         var pickup = LandingStage(level, HookAt(PickupSlew, PickupReach));
         var marker = RoofFrame(level, HookAt(PlaceSlew, PlaceReach));
         RoofSlabTask.Wire(pickup, marker);
+        FinishView(level, marker);
 
         OpeningScene(level);
         TowerCameras(level);
@@ -155,7 +156,16 @@ public sealed class Level11TowerCrane : LevelDefinition
         return new Vector3(pitch, yaw, 0);
     }
 
-    /// <summary>The cab looking along the jib, the trolley looking down on the hook, and the site.</summary>
+    /// <summary>Once the slab lies in the roof, a view of the finished roof from above the site.</summary>
+    private static void FinishView(LevelContext level, SceneObject place)
+    {
+        var at = place.transform.position;
+        var finish = level.FinishCamera("Level 11 Finish Camera", at + new Vector3(-16, 12, 18), at);
+        var laid = place.transform.Find(RoofSlabTask.LaidSlabName)!.sceneObject;
+        level.T.sceneObject.AddComponent(new ShowWhileActive { source = laid, shown = finish, once = true });
+    }
+
+    /// <summary>The trolley looking down on the hook, the site, and the cab looking along the jib.</summary>
     private static void TowerCameras(LevelContext level)
     {
         var cab = level.TaskCamera("Tower Camera Cab", new Vector3(0, 24, 0), new Vector3(0, 0, 14));
@@ -163,7 +173,9 @@ public sealed class Level11TowerCrane : LevelDefinition
         var hook = level.TaskCamera("Tower Camera Hook", new Vector3(0, 20, 14), new Vector3(0, 0, 14));
         hook.AddComponent(new RideOnPart { vehicleEntry = 8, mountPath = TowerCrane.TrolleyPath, lookPath = TowerCrane.HookPath, offset = new Vector3(0, -1.2f, -5f), lookOffset = new Vector3(0, -3, 0) });
         var site = level.TaskCamera("Tower Camera Site", new Vector3(28, 22, 34), new Vector3(-6, 4, 0));
-        level.Wiring.TowerCameras = [cab, hook, site];
+        // The level opens on the hook camera, the one that shows the task (the cab's view is
+        // mostly mast); the buttons then cycle on in the same order: hook, site, cab.
+        level.Wiring.TowerCameras = [hook, site, cab];
 
         var mark = Kit.Group("Landing Mark", level.T);
         Kit.Box("Shadow", mark.transform, Palette.DarkPaint, new Vector3(3f, 0.02f, 4f), Vector3.Zero);

@@ -41,6 +41,8 @@ public class chaatpick : Component
             sceneObject.Child(1).SetActive(false);
             touched.Need<MeshRenderer>().enabled = false;
             gpc.filImage.sceneObject.SetActive(true);
+            // A full bar under "Done..!", as every other level ends.
+            gpc.filImage.fillAmount = 1f;
             VehicleParts.SetProgressText(gpc, "Done..!");
             yield return Three;
             LevelSuccessFlag = true;

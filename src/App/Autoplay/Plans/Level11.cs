@@ -9,7 +9,7 @@ namespace Construction.App.Autoplay.Plans;
 
 /// <summary>
 /// Level 11, the tower crane: sit out the opening scene, close the mission, then work the crane
-/// from its panel, watching the hook: slew and run the trolley until the hook hangs over the
+/// from its panel, watching the hook through the hook camera it opens on: slew and run the trolley until the hook hangs over the
 /// waiting slab, lower onto it, lift clear, swing over the gap in the roof and lower it in.
 /// </summary>
 [Plans<Level11TowerCrane>]
@@ -20,7 +20,6 @@ public static class Level11
 
     public static Plan Plan() => new Plan()
         .CloseMission(timeout: 60)
-        .Click(GameplayHud.TowerCamera1)
         .HookOver(RoofSlabTask.PickupName)
         .HoldButtonUntil(TowerCranePanel.HookDown, see => !see.Shown(RoofSlabTask.PickupName), timeout: 10)
         .HoldButtonUntil(TowerCranePanel.HookUp, see => see.Position(Hook)!.Value.Y > 8.3f, timeout: 10)
