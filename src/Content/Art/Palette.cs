@@ -34,11 +34,13 @@ public static class Palette
         ("BeaconLight", n => Lamp(n, new Color(1f, 0.6f, 0.0f))),
         ("Asphalt", n => Textured(n, SiteTextures.Asphalt(n, 128, new Color(0.2f, 0.2f, 0.22f)))),
         ("HotAsphalt", n => Textured(n, SiteTextures.Asphalt(n, 64, new Color(0.1f, 0.1f, 0.1f), 12))),
-        ("Gravel", n => Textured(n, SiteTextures.Gravel(n, 128, new Color(0.62f, 0.58f, 0.52f)))),
-        ("Sand", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.78f, 0.66f, 0.44f), new Color(0.9f, 0.8f, 0.58f), 16, 13))),
+        ("Gravel", n => Textured(n, SiteTextures.YardGravel(n, 256, new Color(0.6f, 0.57f, 0.52f)))),
+        // Loose stone in heaps, loads and streams: coarser, paler and bluer than the yards they lie on.
+        ("Rubble", n => Textured(n, SiteTextures.Gravel(n, 128, new Color(0.6f, 0.61f, 0.64f), 9, 33))),
+        ("Sand", n => Textured(n, SiteTextures.Sand(n, 128, new Color(0.86f, 0.69f, 0.42f)))),
         ("Mud", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.28f, 0.19f, 0.11f), new Color(0.42f, 0.3f, 0.18f), 8, 14))),
-        ("Soil", n => Textured(n, TextureGen.Noise(n, 128, new Color(0.4f, 0.3f, 0.2f), new Color(0.55f, 0.43f, 0.3f), 12, 15))),
-        ("Concrete", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.6f, 0.6f, 0.58f), new Color(0.75f, 0.75f, 0.72f), 16, 16))),
+        ("Soil", n => Textured(n, SiteTextures.Soil(n, 128, new Color(0.5f, 0.37f, 0.25f)))),
+        ("Concrete", n => Textured(n, SiteTextures.Concrete(n, 128, new Color(0.74f, 0.73f, 0.7f)))),
         ("WetConcrete", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.4f, 0.4f, 0.4f), new Color(0.52f, 0.52f, 0.5f), 16, 17))),
         ("Sidewalk", n => Textured(n, SiteTextures.Tiles(n, 64, new Color(0.72f, 0.7f, 0.66f), new Color(0.45f, 0.44f, 0.42f), 4))),
         ("Curb", n => Plain(n, new Color(0.8f, 0.8f, 0.78f))),
@@ -62,7 +64,9 @@ public static class Palette
         ("HardHat", n => Plain(n, new Color(1f, 0.85f, 0.1f))),
         ("Workwear", n => Plain(n, new Color(0.18f, 0.25f, 0.4f))),
         ("Boots", n => Plain(n, new Color(0.22f, 0.15f, 0.08f))),
-        ("Fence", n => Textured(n, TextureGen.Checker(n, 32, 8, new Color(0.55f, 0.57f, 0.6f), new Color(0.3f, 0.32f, 0.35f)))),
+        // Just under full alpha: the panels draw with the blended ones, so the site shows through the links.
+        ("Fence", n => new Material(n) { mainTexture = SiteTextures.ChainLink(n, 128, new Color(0.72f, 0.74f, 0.76f)), color = new Color(1, 1, 1, 0.99f) }),
+        ("ScreenMesh", n => Textured(n, SiteTextures.SteelMesh(n, 64, new Color(0.62f, 0.64f, 0.66f), new Color(0.12f, 0.12f, 0.13f)))),
         (TileName, n => Textured(n, SiteTextures.Tiles(n, 64, new Color(0.7f, 0.35f, 0.25f), new Color(0.5f, 0.48f, 0.45f), 4))),
         // Single pavers and the belt's rubber have names of their own: "tile" scrolls with the belt.
         ("Paver", n => Textured(n, SiteTextures.Tiles(n, 32, new Color(0.72f, 0.42f, 0.3f), new Color(0.45f, 0.36f, 0.3f), 1))),
@@ -133,6 +137,8 @@ public static class Palette
     public static Material Workwear => Get("Workwear");
     public static Material Boots => Get("Boots");
     public static Material Fence => Get("Fence");
+    public static Material ScreenMesh => Get("ScreenMesh");
+    public static Material Rubble => Get("Rubble");
     public static Material Tile => Get(TileName);
     public static Material Paver => Get("Paver");
     public static Material BeltRubber => Get("BeltRubber");

@@ -111,6 +111,85 @@ public static class SiteTextures
         return Color.Lerp(deep, shallow, 0.3f * ripple + 0.5f * n);
     });
 
+    /// <summary>
+    /// Chain-link: galvanised wires woven in diamonds, clear between them (alpha 0), so a fence
+    /// shows the site behind it; <paramref name="diamonds"/> across the tile.
+    /// </summary>
+    public static Texture ChainLink(string name, int size, Color wire, int diamonds = 8) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        float cell = size / (float)diamonds;
+        // Two sets of diagonal wires; each is a band of about 1.5 px round its centre line.
+        float u = ((x + y) % cell + cell) % cell, v = ((x - y) % cell + cell) % cell;
+        float du = MathF.Min(u, cell - u), dv = MathF.Min(v, cell - v);
+        float d = MathF.Min(du, dv);
+        if (d > 1.6f) return Color.clear;
+        // Where two wires cross the twist catches the light; the wire's edge darkens.
+        float lit = du < 1.6f && dv < 1.6f ? 1.15f : 1f - 0.25f * (d / 1.6f);
+        return Shade(wire, lit) with { a = Math.Clamp(1.9f - d, 0f, 1f) };
+    });
+
+    /// <summary>Woven square steel mesh (a screen or a hopper's grid) over a dark, open background.</summary>
+    public static Texture SteelMesh(string name, int size, Color steel, Color gap, int cells = 8) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        int cell = size / cells;
+        int u = x % cell, v = y % cell;
+        bool wireU = u < 2, wireV = v < 2;
+        if (!wireU && !wireV) return Shade(gap, 0.9f + 0.2f * TileableNoise.Hash(x / cell, y / cell, 31));
+        // Over and under: the wire on top at a crossing alternates from cell to cell.
+        bool over = ((x / cell) + (y / cell)) % 2 == 0 ? wireU : wireV;
+        return Shade(steel, over ? 1.1f : 0.8f);
+    });
+
+    /// <summary>
+    /// Compacted fine gravel for a yard: speckled grit with small stones, and slow patches across
+    /// the tile so that its repeats do not stand out.
+    /// </summary>
+    public static Texture YardGravel(string name, int size, Color tone, int seed = 21) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        // Grit: every pixel its own shade, pairs of pixels sharing one now and then as small stones.
+        float grit = TileableNoise.Hash(x, y, seed);
+        float stone = TileableNoise.Hash(x / 3, y / 3, seed + 1);
+        float broad = TileableNoise.Fbm(x, y, size, 3, 2, seed + 3);
+        float patch = TileableNoise.Fbm(x, y, size, 9, 2, seed + 4);
+        float f = 0.8f + 0.2f * grit + 0.16f * broad + 0.08f * patch;
+        if (stone > 0.93f) f = 0.95f + 0.35f * TileableNoise.Hash(x / 3, y / 3, seed + 2);
+        else if (stone < 0.04f) f *= 0.7f;
+        // A little warmth or coolness stone by stone, as mixed aggregate has.
+        float hue = TileableNoise.Hash(x / 2, y / 2, seed + 5) - 0.5f;
+        var c = Shade(tone, f);
+        return new Color(Math.Clamp(c.r + 0.04f * hue, 0f, 1f), c.g, Math.Clamp(c.b - 0.04f * hue, 0f, 1f));
+    });
+
+    /// <summary>Loose sand: a fine grain over soft wind ripples and a broad variation.</summary>
+    public static Texture Sand(string name, int size, Color tone, int seed = 23) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        float broad = TileableNoise.Fbm(x, y, size, 4, 3, seed);
+        float ripple = 0.5f + 0.5f * MathF.Sin((x / (float)size * 10f + broad * 3f) * MathF.Tau);
+        float grain = TileableNoise.Hash(x, y, seed + 1);
+        return Shade(tone, 0.84f + 0.16f * broad + 0.08f * ripple + 0.1f * (grain - 0.5f));
+    });
+
+    /// <summary>Dug soil: clods with dark hollows between them and a few pale pebbles.</summary>
+    public static Texture Soil(string name, int size, Color tone, int seed = 25) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        float clods = TileableNoise.Fbm(x, y, size, 12, 3, seed);
+        float broad = TileableNoise.Fbm(x, y, size, 3, 2, seed + 2);
+        float pebble = TileableNoise.Hash(x / 2, y / 2, seed + 4);
+        float f = 0.62f + 0.55f * clods * clods + 0.15f * broad;
+        if (pebble > 0.992f) return Shade(new Color(0.6f, 0.54f, 0.46f), 0.85f + 0.2f * clods);
+        return Shade(tone, f);
+    });
+
+    /// <summary>Poured concrete: smooth and pale with fine pores, trowel swirls and slow stains.</summary>
+    public static Texture Concrete(string name, int size, Color tone, int seed = 27) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        float stain = TileableNoise.Fbm(x, y, size, 3, 3, seed);
+        float swirl = TileableNoise.Fbm(x, y, size, 10, 2, seed + 1);
+        float pore = TileableNoise.Hash(x, y, seed + 2);
+        float f = 0.9f + 0.12f * stain + 0.05f * swirl - (pore > 0.97f ? 0.2f : 0f);
+        return Shade(tone, f);
+    });
+
     private static Color Shade(Color c, float factor) =>
         new(Math.Clamp(c.r * factor, 0f, 1f), Math.Clamp(c.g * factor, 0f, 1f), Math.Clamp(c.b * factor, 0f, 1f), c.a);
 }

@@ -22,7 +22,7 @@ public static class GrabHeap
 
     public static Parts Place(Transform parent, Vector3 position, float radius = 2f)
     {
-        var heap = Heaps.Build(parent, position, "Gravel", radius);
+        var heap = Heaps.Build(parent, position, "Rubble", radius);
         heap.name = "Grab Heap";
         heap.tag = GameTags.G;
         var portions = new SceneObject[Loads];

@@ -23,7 +23,7 @@ public static class TruckBedLoads
     {
         var pose = EulerAngles.ToQuaternion(new Vector3(0, truckYaw, 0));
         Vector3 At(Vector3 local) => truckPosition + Vector3.Transform(local, pose);
-        var gravel = Palette.Get("Gravel");
+        var gravel = Palette.Get("Rubble");
         var loads = new SceneObject[GrabHeap.Loads];
         for (int i = 0; i < loads.Length; i++)
         {

@@ -11,10 +11,11 @@ namespace Construction.Content.Models.Site;
 /// </summary>
 public static class Heaps
 {
-    public static SceneObject Build(Transform? parent, Vector3 position, string material = "Gravel", float radius = 3f, int portions = 6)
+    public static SceneObject Build(Transform? parent, Vector3 position, string material = "Rubble", float radius = 3f, int portions = 6)
     {
         Palette.RegisterAll();
-        var heap = Kit.Group(material + " Heap", parent, position);
+        // Named for what it is: the loose-stone look is "Rubble", but the heap is gravel.
+        var heap = Kit.Group((material == "Rubble" ? "Gravel" : material) + " Heap", parent, position);
         var t = heap.transform;
         var mat = Palette.Get(material);
         Kit.Sphere("Base", t, mat, new Vector3(radius * 2, radius * 0.5f, radius * 2), new Vector3(0, 0, 0));
@@ -30,6 +31,6 @@ public static class Heaps
         return heap;
     }
 
-    public static SceneObject Gravel(Transform? parent, Vector3 position, float radius = 3f) => Build(parent, position, "Gravel", radius);
+    public static SceneObject Gravel(Transform? parent, Vector3 position, float radius = 3f) => Build(parent, position, "Rubble", radius);
     public static SceneObject Sand(Transform? parent, Vector3 position, float radius = 3f) => Build(parent, position, "Sand", radius);
 }

@@ -73,7 +73,10 @@ public static class SafetyProps
         for (int i = 0; i < panels; i++)
         {
             float x = -len / 2 + w * (i + 0.5f);
-            Kit.Box($"Panel{i}", t, Palette.Fence, new Vector3(w - 0.05f, 1.9f, 0.03f), new Vector3(x, 1.05f, 0));
+            // Diamonds about 8 cm across whatever the panel's width (rounded, so few materials).
+            Kit.Box($"Panel{i}", t, Palette.Tiled("Fence", MathF.Round(w / 1.9f * 3f * 2f) / 2f, 3f), new Vector3(w - 0.05f, 1.9f, 0.03f), new Vector3(x, 1.05f, 0));
+            Kit.Box($"Rail{i}", t, Palette.Steel, new Vector3(w - 0.05f, 0.04f, 0.04f), new Vector3(x, 1.98f, 0));
+            Kit.Box($"Sill{i}", t, Palette.Steel, new Vector3(w - 0.05f, 0.04f, 0.04f), new Vector3(x, 0.12f, 0));
             Kit.Box($"Foot{i}", t, Palette.Concrete, new Vector3(0.25f, 0.15f, 0.6f), new Vector3(x - w / 2, 0.07f, 0));
             Kit.Box($"Post{i}", t, Palette.Steel, new Vector3(0.05f, 2.0f, 0.05f), new Vector3(x - w / 2, 1.0f, 0));
         }

@@ -87,9 +87,9 @@ public static class CraneRig
         var carrier = Kit.Group(Carrier, g, new Vector3(0, -0.6f, 0));
         var fall = Kit.Group("FallingLoad", carrier.transform);
         for (int i = 0; i < 4; i++)
-            Kit.Sphere($"Stone{i}", fall.transform, Palette.Gravel, new Vector3(0.35f, 0.3f, 0.35f), new Vector3((i % 2 - 0.5f) * 0.2f, -0.3f - i * 0.35f, (i / 2 - 0.5f) * 0.2f));
+            Kit.Sphere($"Stone{i}", fall.transform, Palette.Rubble, new Vector3(0.35f, 0.3f, 0.35f), new Vector3((i % 2 - 0.5f) * 0.2f, -0.3f - i * 0.35f, (i / 2 - 0.5f) * 0.2f));
         fall.SetActive(false);
-        var held = Kit.Sphere("HeldLoad", carrier.transform, Palette.Gravel, new Vector3(0.55f, 0.4f, 0.7f), new Vector3(0, -0.02f, 0));
+        var held = Kit.Sphere("HeldLoad", carrier.transform, Palette.Rubble, new Vector3(0.55f, 0.4f, 0.7f), new Vector3(0, -0.02f, 0));
         held.SetActive(false);
         Kit.AddBox(carrier, new Vector3(0, -0.1f, 0), new Vector3(0.8f, 0.6f, 0.8f), trigger: true);
 

@@ -111,7 +111,7 @@ public static class DumpTruck
         Kit.Box("WallR", t, paint, new Vector3(0.08f, WallHeight, BedLength), new Vector3(hw - 0.04f, floorTop + WallHeight / 2, mid));
         // The gravel truck is filled by the crane in front of the player: it starts with its bed
         // swept, a little grit left on the floor, not a heap the loads would seem to land on.
-        Grit(t, "GravelLoad", Palette.Gravel, mid);
+        Grit(t, "GravelLoad", Palette.Rubble, mid);
         Load(t, "MudLoad", Palette.Mud, mid, false);
         Load(t, "AsphaltLoad", Palette.HotAsphalt, mid, false);
 
@@ -175,7 +175,7 @@ public static class DumpTruck
         var clip = new AnimationClip("pouring") { loop = true };
         for (int i = 0; i < 6; i++)
         {
-            Kit.Sphere($"Chunk{i}", stream.transform, Palette.Gravel, new Vector3(0.7f, 0.45f, 0.5f), Vector3.Zero);
+            Kit.Sphere($"Chunk{i}", stream.transform, Palette.Rubble, new Vector3(0.7f, 0.45f, 0.5f), Vector3.Zero);
             float x = (i % 3 - 1) * 0.5f;
             float phase = (i + 0.5f) / 6f;
             // Each chunk falls from the lip to the pile and starts again, offset in time from the others.
@@ -185,7 +185,7 @@ public static class DumpTruck
                 ((1 - phase) * 0.9f + 0.001f, new Vector3(x, 1.2f, 0f)),
                 (0.9f, new Vector3(x, Lerp(1.2f, 0.3f, phase), Lerp(0f, 0.5f, phase))));
         }
-        Kit.Sphere("Pile", t, Palette.Gravel, new Vector3(2.2f, 0.5f, 1.6f), new Vector3(0, 0.1f, 0.9f));
+        Kit.Sphere("Pile", t, Palette.Rubble, new Vector3(2.2f, 0.5f, 1.6f), new Vector3(0, 0.1f, 0.9f));
         fall.AddComponent<Animator>().AddDefaultClip(clip);
         fall.SetActive(false);
     }

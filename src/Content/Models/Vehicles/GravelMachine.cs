@@ -33,7 +33,7 @@ public static class GravelMachine
         for (int i = 0; i < 5; i++)
         {
             float phase = (i + 0.5f) / 5f;
-            Kit.Sphere($"Stone{i}", stream.transform, Palette.Gravel, new Vector3(0.4f, 0.3f, 0.4f), Vector3.Zero);
+            Kit.Sphere($"Stone{i}", stream.transform, Palette.Rubble, new Vector3(0.4f, 0.3f, 0.4f), Vector3.Zero);
             clip.Position($"Stone{i}",
                 (0f, new Vector3(0, 2.2f - 2f * phase, 0)),
                 ((1 - phase) * 0.8f, new Vector3(0, 0.2f, 0)),
@@ -97,7 +97,7 @@ public static class GravelMachine
 
         var screen = Kit.Group("Screen", p, new Vector3(0, 1.3f, 1.2f));
         var deck = Kit.Group("Deck", screen.transform, new Vector3(0, 0.7f, 0));
-        Kit.Box("Mesh", deck.transform, Palette.Fence, new Vector3(1.9f, 0.1f, 1.8f), Vector3.Zero, new Vector3(-12, 0, 0));
+        Kit.Box("Mesh", deck.transform, Palette.ScreenMesh, new Vector3(1.9f, 0.1f, 1.8f), Vector3.Zero, new Vector3(-12, 0, 0));
         Kit.Box("Frame", deck.transform, Palette.OrangePaint, new Vector3(2.0f, 0.4f, 1.9f), new Vector3(0, -0.25f, 0), new Vector3(-12, 0, 0));
         Kit.Box("Legs", screen.transform, Palette.DarkPaint, new Vector3(1.6f, 0.5f, 1.4f), new Vector3(0, 0.25f, 0));
         screen.AddComponent<Animator>().AddDefaultClip(new AnimationClip("screen vibrate") { loop = true }

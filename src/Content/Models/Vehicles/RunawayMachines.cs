@@ -36,7 +36,7 @@ public static class RunawayMachines
         Kit.Box("SkipBack", skip.transform, paint, new Vector3(1.3f, 0.55f, 0.08f), new Vector3(0, 0.38f, 0.42f));
         for (int s = -1; s <= 1; s += 2)
             Kit.Box(s < 0 ? "SkipSideL" : "SkipSideR", skip.transform, paint, new Vector3(0.08f, 0.55f, 0.9f), new Vector3(s * 0.65f, 0.38f, 0));
-        Kit.Box("Spill", skip.transform, Palette.Gravel, new Vector3(1.1f, 0.25f, 0.7f), new Vector3(0, 0.45f, 0));
+        Kit.Box("Spill", skip.transform, Palette.Rubble, new Vector3(1.1f, 0.25f, 0.7f), new Vector3(0, 0.45f, 0));
         for (int s = -1; s <= 1; s += 2)
         {
             Kit.Sphere(s < 0 ? "EyeL" : "EyeR", t, Palette.HeadLight, new Vector3(0.2f, 0.2f, 0.1f), new Vector3(s * 0.35f, 0.95f, 0.14f));
