@@ -95,6 +95,11 @@ public abstract class RunContext
     /// <summary>Raised at the end of every frame, and once more when the runtime is disposed.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>Raised when a collider is switched on or off or its shape changes: the physics world rebuilds it.</summary>
+    internal event Action<Collider, bool>? ColliderChanged;
+
+    internal void OnColliderChanged(Collider collider, bool shapeChanged) => ColliderChanged?.Invoke(collider, shapeChanged);
+
     private protected void OnFrameEnded() => FrameEnded?.Invoke();
     internal void OnSceneUnloaded() => SceneUnloaded?.Invoke();
     internal void OnObjectActivationChanged(SceneObject obj) => ObjectActivationChanged?.Invoke(obj);

@@ -171,7 +171,7 @@ public sealed partial class PhysicsWorld
         s.shapeDirty = false;
 
         _scratchShapes.Clear();
-        try { c.BuildShapes(scale, _scratchShapes); }
+        try { ((IShapeSource)c).BuildShapes(scale, _scratchShapes); }
         catch (Exception e)
         {
             _runtime.Log.Warning($"Collider on '{c.name}' could not be built ({e.Message}); using a box");

@@ -36,6 +36,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts = new ContactTracker(this);
         runtime.ObjectActivationChanged += OnObjectActiveChanged;
         runtime.SceneUnloaded += Clear;
+        runtime.ColliderChanged += (c, shapeChanged) =>
+        {
+            if (shapeChanged) c.state.shapeDirty = true;
+            OnColliderChanged(c);
+        };
     }
 
     /// <summary>Gravity of this world, m/s²; takes effect at the next step.</summary>

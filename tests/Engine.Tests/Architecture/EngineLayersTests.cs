@@ -13,14 +13,10 @@ public class EngineLayersTests
         "Audio", "Paths", "Generators", "UI", "Vehicles", "Ads", "Runtime", "Hosting", "Replay", "Facades",
     ];
 
-    // Still the wrong way: Component's physics hooks, which the game's components override, name
-    // Collider and Collision.
-    private static readonly string[] StillAgainst = ["Core → Physics"];
-
     [Fact]
     public void EngineFolders_UseOnlyTheFoldersBelowThem()
     {
-        Assert.Empty(FolderGraph.Of(typeof(Runtime).Assembly, "Engine").ArrowsAgainst(Layers, StillAgainst));
+        Assert.Empty(FolderGraph.Of(typeof(Runtime).Assembly, "Engine").ArrowsAgainst(Layers));
     }
 
     // The constructors and statics the game calls as a static API join the current run: a new
