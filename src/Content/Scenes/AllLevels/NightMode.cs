@@ -87,7 +87,7 @@ public sealed class NightMode : Component
         LampPost.Build(lamps, new Vector3(p.X, 0, p.Z), at.eulerAngles.Y - 90f).transform.SetParent(lamps, true);
     }
 
-    /// <summary>Each headlight gets a glow on the ground ahead of the vehicle.</summary>
+    /// <summary>The headlights light the ground ahead of the vehicle.</summary>
     private static void Headlights(Transform vehicle)
     {
         var lights = new List<Transform>();
@@ -98,8 +98,8 @@ public sealed class NightMode : Component
         var beams = new SceneObject("Headlight Beams", vehicle).transform;
         beams.localPosition = Vector3.Zero;
         var source = new Vector3(0, height, frontZ);
-        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 5f), new Vector2(4.5f, 7f), source);
-        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 11f), new Vector2(6f, 6f), source);
+        // One lamp for the pair: a frame lights with only the few nearest lamps.
+        LampPost.Pool(beams, new Vector3(0, 0.08f, frontZ - 8f), new Vector2(6f, 12f), source);
     }
 
     private static void Collect(Transform t, List<Transform> found)

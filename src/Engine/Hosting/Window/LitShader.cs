@@ -107,7 +107,7 @@ internal static class LitShader
         fragment.Replace("if (shadowParams.x < 0.5) return 1.0;", "return 1.0;");
 
     /// <summary>Most lamps one frame lights with (the nearest the camera sees).</summary>
-    public const int MaxLamps = 8;
+    public const int MaxLamps = 4;
 
     /// <summary>
     /// The fragment stage with the lamps added: each pixel takes each lamp's light by distance
