@@ -20,6 +20,14 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        // Output files are checked before the run: a report that cannot be written must not cost a whole run.
+        var dataFolder = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(out _);
+        string? report = null, screenshot = null, record = null;
+        if (options.Report != null && OutputProblem("--report", options.Report, dataFolder, out report, error)) return CommandLine.BadUsage;
+        if (options.Screenshot != null && OutputProblem("--screenshot", options.Screenshot, dataFolder, out screenshot, error)) return CommandLine.BadUsage;
+        if (options.Record != null && OutputProblem("--record", options.Record, dataFolder, out record, error)) return CommandLine.BadUsage;
+        options = options with { Report = report, Screenshot = screenshot, Record = record };
+
         if (options.Replay != null) return Replay(options, output, error);
 
         // A script is read whole before anything starts: a bad line must not play half a run.
@@ -44,14 +52,6 @@ public static class GameLauncher
                 return CommandLine.BadUsage;
             }
         }
-
-        // Output files are checked before the run: a report that cannot be written must not cost a whole run.
-        var dataFolder = options.DataDir ?? RuntimeOptions.DefaultDataDirectory(out _);
-        string? report = null, screenshot = null, record = null;
-        if (options.Report != null && OutputProblem("--report", options.Report, dataFolder, out report, error)) return CommandLine.BadUsage;
-        if (options.Screenshot != null && OutputProblem("--screenshot", options.Screenshot, dataFolder, out screenshot, error)) return CommandLine.BadUsage;
-        if (options.Record != null && OutputProblem("--record", options.Record, dataFolder, out record, error)) return CommandLine.BadUsage;
-        options = options with { Report = report, Screenshot = screenshot, Record = record };
 
         using var runtime = DataFolderChoice.Open(options, dir => new RuntimeOptions
         {
@@ -139,12 +139,13 @@ public static class GameLauncher
             error.WriteLine(message);
             return WindowHost.NoDisplayExitCode;
         }
+        var (width, height) = options.Size is { } size ? WindowSize(size, DisplayCheck.ScreenSize(), error) : (1280, 720);
         using var viewer = new ReplayViewer(recording, options.LogToConsole);
         var host = new WindowHost(viewer.Runtime, new WindowOptions
         {
             MaxFrames = frameLimit,
-            Width = options.Size?.width ?? 1280,
-            Height = options.Size?.height ?? 720,
+            Width = width,
+            Height = height,
             ScreenshotPath = options.Screenshot,
             Icon = GameIcon.Paint(),
             RenderScale = options.RenderScale ?? 1f,
