@@ -35,6 +35,31 @@ public class TowerCranePlaythrough
         Assert.False(gpc.leve10AnimCam.activeSelf);
     }
 
+    // Holding X through the opening scene runs it at 4x, the level's clock with it, and shows
+    // the 4x mark; it stops by itself when the mission panel comes, and X does nothing then.
+    [Fact]
+    public void HoldingFastForward_RunsTheOpeningAt4x_AndStopsWhenThePlayerHasControl()
+    {
+        using var game = RealGame.StartLevel(11);
+        game.Step(2);
+        var gpc = game.Controller;
+        Assert.True(game.Shown(Construction.Content.Scenes.AllLevels.FastForward.ButtonName).activeInHierarchy);
+        game.Input.HoldKey(KeyCode.X);
+        game.Step(2);
+        Assert.Equal(4f, Time.timeScale);
+        Assert.True(game.Shown(Construction.Content.Scenes.AllLevels.FastForward.MarkName).activeInHierarchy);
+        double realStart = game.Runtime.Clock.UnscaledTime, gameStart = game.Runtime.Clock.ScaledTime;
+        float clockStart = gpc.RemainingTime;
+        Assert.True(game.RunUntil(() => gpc.InstructionText.activeSelf, 20));
+        double real = game.Runtime.Clock.UnscaledTime - realStart, played = game.Runtime.Clock.ScaledTime - gameStart;
+        Assert.InRange(played / real, 3.9, 4.1);
+        Assert.InRange(clockStart - gpc.RemainingTime, played - 0.2, played + 0.2);
+        game.Step(2);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(game.Runtime.Scenes.ActiveScene!.Objects, o => o.name == Construction.Content.Scenes.AllLevels.FastForward.MarkName && o.activeInHierarchy);
+        game.Input.ReleaseKey(KeyCode.X);
+    }
+
     // C works the shown camera button too: the level hides the CAM button it would otherwise press.
     [Theory]
     [InlineData(false)]

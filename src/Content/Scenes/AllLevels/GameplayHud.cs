@@ -77,6 +77,8 @@ public static class GameplayHud
         gpc.levelcompletePanel = BuildCompletePanel(canvas, gpc);
         gpc.LevelFailedPanel = BuildFailedPanel(canvas, gpc);
 
+        FastForward.Build(canvas, gpc, [gpc.RccPanel, gpc.CranePanel, gpc.ScndCanepaal, gpc.tractorPanal],
+            [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
         PanelFocus.On(canvas.sceneObject, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.LevelPausePanel, gpc.InstructionText);
