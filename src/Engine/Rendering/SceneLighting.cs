@@ -21,7 +21,7 @@ public sealed class SceneLighting : Component
     /// <summary>How bright the stars show, 0 (day: none) to 1.</summary>
     public float stars { get; set; }
 
-    /// <summary>Whether the sky shows the moon where the scene's light comes from (at night the light is the moon).</summary>
+    /// <summary>Whether the sky shows the moon, low in the sky on the side the scene's light comes from (at night the light is the moon).</summary>
     public bool moon { get; set; }
 
     /// <summary>The lighting of the scene: its first enabled <see cref="SceneLighting"/>, else the defaults.</summary>

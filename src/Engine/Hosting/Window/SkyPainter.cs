@@ -57,6 +57,11 @@ internal sealed class SkyPainter(FrameClear clear)
     private static void Moon(Vector3 direction, Transform t, float fieldOfView, int width, int height)
     {
         if (direction.Y <= 0.02f) return;
+        // Where the light comes from, but low in the sky: high up, a level's cameras never see it.
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitX;
+        float rise = Math.Clamp(MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)), 0.2f, 0.42f);
+        direction = Vector3.Normalize(flat) * MathF.Cos(rise) + Vector3.UnitY * MathF.Sin(rise);
         if (!NightSky.ToScreen(direction, t.forward, t.right, t.up, fieldOfView, width, height, out var p)) return;
         float r = NightSky.MoonRadius * NightSky.PixelsPerRadian(fieldOfView, height);
         Raylib.DrawCircleV(p, r * 3.2f, MoonGlow);
