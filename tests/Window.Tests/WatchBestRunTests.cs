@@ -5,8 +5,11 @@ namespace Construction.Window.Tests;
 /// <summary>WATCH on the level selection plays the level's kept best run in the window and comes back.</summary>
 public class WatchBestRunTests
 {
-    [Fact]
-    public void Watch_PlaysTheStoredBestRun_AndReturnsToTheLevelSelection()
+    // Esc leaves the playback early; it must not reach the game too, which would leave the level selection.
+    [Theory]
+    [InlineData("key 4\nkey c\n", "watched to its end at ")]
+    [InlineData("key escape\n", "left at ")]
+    public void Watch_PlaysTheStoredBestRun_AndReturnsToTheLevelSelection(string keys, string ended)
     {
         var home = AppProcess.NewHome();
         var data = Path.Combine(home, "data", "construction-site");
@@ -21,14 +24,14 @@ public class WatchBestRunTests
         var script = Path.Combine(home, "watch.txt");
         // Keys reach the playback while it runs: 4 plays it at four times the speed. The game stands
         // still meanwhile, so 14 s of its time end the run a moment after it came back.
-        File.WriteAllText(script, "wait 7.6\nclick Construction Missions\nwait 1\nclick Play\nwait 0.5\nclick Mode 2\nwait 1.5\nclick Level 7 Watch\nkey 4\nkey c\nwait 2\n");
+        File.WriteAllText(script, "wait 7.6\nclick Construction Missions\nwait 1\nclick Play\nwait 0.5\nclick Mode 2\nwait 1.5\nclick Level 7 Watch\n" + keys + "wait 2\n");
         var report = Path.Combine(home, "report.json");
         var run = AppProcess.Run(["--data-dir", data, "--input", script, "--seconds", "14", "--report", report], home, timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var log = File.ReadAllText(Path.Combine(data, "game.log"));
         Assert.Contains("playback: watching level 7's best run", log);
-        Assert.Contains("playback: level 7's best run watched to its end at ", log);
+        Assert.Contains("playback: level 7's best run " + ended, log);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var buttons = doc.RootElement.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("name").GetString()).ToList();
         Assert.Equal("Main Menu", doc.RootElement.GetProperty("scene").GetString());
