@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Construction.Engine.Diagnostics;
 
 namespace Construction.Engine;
@@ -16,7 +17,9 @@ public abstract class RunContext
     // The run whose frame runs on this thread: a cheaper read for the facades' hot path.
     [ThreadStatic] private static RunContext? t_inFrame;
 
-    private readonly Dictionary<Type, object> _provided = new();
+    // A dozen subsystems, looked up many times a frame: a short list beats a hash table here.
+    private Type[] _providedTypes = [];
+    private object[] _provided = [];
 
     private protected RunContext()
     {
@@ -60,12 +63,19 @@ public abstract class RunContext
     public FrameProfile? Profile { get; set; }
 
     /// <summary>The subsystem of this run of type <typeparamref name="T"/>.</summary>
-    public T Get<T>() where T : class =>
-        _provided.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"this run has no {typeof(T).Name}");
+    public T Get<T>() where T : class
+    {
+        var types = _providedTypes;
+        for (int i = 0; i < types.Length; i++)
+            if (types[i] == typeof(T)) return Unsafe.As<T>(_provided[i]);
+        throw new InvalidOperationException($"this run has no {typeof(T).Name}");
+    }
 
     private protected T Provide<T>(T service) where T : class
     {
-        _provided[typeof(T)] = service;
+        if (Array.IndexOf(_providedTypes, typeof(T)) >= 0) throw new InvalidOperationException($"this run has a {typeof(T).Name} already");
+        _providedTypes = [.. _providedTypes, typeof(T)];
+        _provided = [.. _provided, service];
         return service;
     }
 

@@ -36,16 +36,17 @@ public sealed class Runtime : RunContext, IDisposable
         Log = new GameLog(Options.Log, Folder?.Notes);
         Settings = new SettingsStore(Options.DataDirectory, Log, Options.SettingRanges, Folder);
         FrameEnded += Settings.Flush;
+        // The ones components ask for most often first.
         Input = Provide(new InputSystem());
-        Provide(Settings);
-        Provide(Display);
-        Provide(Cameras);
-        Provide(Materials);
-        Provide(Vehicles);
-        Provide(DefaultLighting);
-        Provide(Particles);
         Physics = Provide(new PhysicsWorld(this));
         UI = Provide(new EventSystem(this, Input));
+        Provide(Vehicles);
+        Provide(Cameras);
+        Provide(Display);
+        Provide(Particles);
+        Provide(Settings);
+        Provide(Materials);
+        Provide(DefaultLighting);
         Audio = Provide(new AudioMixer(Log, Settings, () => Cameras.MainOf(Scenes.ActiveScene)));
         Web = Options.UrlOpener ?? new DesktopUrlOpener(Log);
         Seed = Options.Seed ?? Random.Shared.Next();
