@@ -31,7 +31,10 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Creates the folder if needed, checks it can be written, and locks it.</summary>
     /// <exception cref="DataFolderException">The folder cannot be used, or another game holds it.</exception>
-    public static DataFolder Open(string path)
+    public static DataFolder Open(string path) => Open(path, NoFollowFile.System);
+
+    /// <summary>As above, through the given file operations (tests hand in ones that fail).</summary>
+    internal static DataFolder Open(string path, IFileSafety files)
     {
         string full;
         try { full = System.IO.Path.GetFullPath(path); }
@@ -51,7 +54,7 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(full);
             var lockPath = System.IO.Path.Combine(full, LockFileName);
             MoveAsideALockFolder(lockPath, notes);
-            handle = NoFollowFile.TryLock(lockPath);
+            handle = files.TryLock(lockPath);
         }
         catch (PathTooLongException) { throw new DataFolderException(full, "the path is too long", inUse: false); }
         catch (LockUnsupportedException e)

@@ -108,6 +108,16 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(7, ReadLevels());
     }
 
+    // A file system without locks used to be reported as one that cannot be written.
+    [Fact]
+    public void AFileSystemWithoutLocks_IsNamedAsSuch()
+    {
+        var refused = Assert.Throws<DataFolderException>(() => DataFolder.Open(_dir, new FaultyFiles(NoFollowFile.System) { Now = DiskFault.NoLocks }));
+
+        Assert.False(refused.InUse);
+        Assert.Equal("its lock file cannot be locked (this file system does not support file locks)", refused.Reason);
+    }
+
     private int ReadLevels() =>
         System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dir, SettingsStore.FileName)))!["Levels"];
 

@@ -3,7 +3,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Construction.Engine.Tests.Storage;
 
-public enum DiskFault { None, DiskFull, FileSyncFails, FolderSyncFails, ReadOnly }
+public enum DiskFault { None, DiskFull, FileSyncFails, FolderSyncFails, ReadOnly, NoLocks }
 
 /// <summary>This system's real file operations, with a fault of the test's choosing until it is cleared.</summary>
 internal sealed class FaultyFiles(IFileSafety real) : IFileSafety
@@ -31,7 +31,8 @@ internal sealed class FaultyFiles(IFileSafety real) : IFileSafety
         real.FlushToDisk(stream);
     }
 
-    public SafeFileHandle? TryLock(string path) => real.TryLock(path);
+    public SafeFileHandle? TryLock(string path) =>
+        Now == DiskFault.NoLocks ? throw new LockUnsupportedException("this file system does not support file locks", 37) : real.TryLock(path);
     public bool StillLocked(SafeFileHandle locked, string path) => real.StillLocked(locked, path);
     public void Rename(string from, string to) => real.Rename(from, to);
 
