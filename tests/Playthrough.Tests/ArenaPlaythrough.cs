@@ -98,6 +98,11 @@ public class ArenaPlaythrough
         var dozer = Scenes.FindWithTag(GameTags.Player)!;
         var start = Scenes.FindWithTag(GameTags.ArenaLevel(1))!.transform.Find("Start Point")!;
         var notice = runtime.Scenes.ActiveScene!.Find("Lift Notice")!;
+        // The start pad is paint, border and lamps: nothing on it the dozer could catch as it drives off.
+        var onPad = new List<Collider>();
+        start.sceneObject.GetComponentsInChildren(onPad, includeInactive: true);
+        Assert.Empty(onPad);
+        Assert.NotNull(start.Find("Start Pad"));
 
         input.HoldKey(KeyCode.UpArrow);
         Assert.True(host.RunUntil(() => notice.activeInHierarchy, 15 * 60), $"the dozer stood at {dozer.transform.position}");

@@ -49,7 +49,7 @@ public static class ArenaYard
         Fence(t);
 
         var start = Kit.Group("Start Point", t, StartOffset);
-        Kit.Plane("Start Marking", start.transform, Palette.MarkerYellow, new Vector2(3.6f, 5.4f), new Vector3(0, 0.015f, 0));
+        StartPad(start.transform);
 
         var pitCentre = centre + new Vector3(0, 0, -Half + PitWidth / 2);
         var pitHalf = new Vector2(Half, PitWidth / 2);
@@ -150,5 +150,28 @@ public static class ArenaYard
         }
         foreach (var corner in new[] { c[2], c[3] })
             SafetyProps.JerseyBarrier(yard, corner * 0.93f, MathF.Atan2(corner.X, corner.Z) * 180f / MathF.PI + 90f);
+    }
+
+    /// <summary>
+    /// The bulldozer's start pad: a concrete slab framed in hazard stripes with an arrow toward
+    /// the trench, and two green lamps on posts behind it. All paint, flush with the floor, so the
+    /// dozer drives off it without a bump; the posts stand clear behind.
+    /// </summary>
+    private static void StartPad(Transform start)
+    {
+        const float w = 5.2f, l = 7.2f, border = 0.35f;
+        Kit.Plane("Start Pad", start, Palette.Concrete, new Vector2(w, l), new Vector3(0, 0.012f, 0));
+        Kit.Box("Start Border Left", start, Palette.HazardStripes, new Vector3(border, 0.02f, l), new Vector3(-(w - border) / 2, 0.02f, 0));
+        Kit.Box("Start Border Right", start, Palette.HazardStripes, new Vector3(border, 0.02f, l), new Vector3((w - border) / 2, 0.02f, 0));
+        Kit.Box("Start Border Front", start, Palette.HazardStripes, new Vector3(w, 0.02f, border), new Vector3(0, 0.02f, -(l - border) / 2));
+        Kit.Box("Start Border Back", start, Palette.HazardStripes, new Vector3(w, 0.02f, border), new Vector3(0, 0.02f, (l - border) / 2));
+        Kit.Box("Start Marking", start, Palette.MarkerYellow, new Vector3(0.45f, 0.02f, 1.6f), new Vector3(0, 0.02f, -(l / 2) - 1.6f));
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var head = Kit.Box(s < 0 ? "Start Arrow Left" : "Start Arrow Right", start, Palette.MarkerYellow, new Vector3(0.45f, 0.02f, 1.3f), new Vector3(s * 0.4f, 0.02f, -(l / 2) - 2.6f));
+            head.transform.localEulerAngles = new Vector3(0, -s * 40f, 0);
+            Kit.Cylinder(s < 0 ? "Start Post Left" : "Start Post Right", start, Palette.DarkPaint, 0.16f, 1.6f, new Vector3(s * (w / 2 + 0.6f), 0.8f, l / 2 + 0.4f));
+            Kit.Sphere(s < 0 ? "Start Lamp Left" : "Start Lamp Right", start, Palette.Get("MarkerGreen"), new Vector3(0.32f, 0.32f, 0.32f), new Vector3(s * (w / 2 + 0.6f), 1.7f, l / 2 + 0.4f));
+        }
     }
 }
