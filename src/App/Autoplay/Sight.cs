@@ -96,6 +96,13 @@ public sealed class Sight(Runtime runtime)
         return b != null && CanPress(b) ? b : null;
     }
 
+    /// <summary>A shown switch that takes a press now, as <see cref="PressableButton"/> for buttons.</summary>
+    internal Toggle? PressableToggle(string name)
+    {
+        var t = Find(name)?.GetComponent<Toggle>();
+        return t != null && CanPress(t) ? t : null;
+    }
+
     /// <summary>Whether the shown widget of the name is switched on for presses (whether or not something covers it now).</summary>
     public bool Enabled(string name) => Find(name)?.GetComponent<Selectable>() is { } s && s.IsInteractable();
 
@@ -188,8 +195,8 @@ public sealed class Sight(Runtime runtime)
     public void PressableButtons(List<SeenButton> into)
     {
         foreach (var s in _runtime.UI.Tree.Selectables) // the tree as the widgets stand now, also after the last frame changed them
-            if (s is Button b && CanPress(b))
-                into.Add(new SeenButton(b.sceneObject.name, b.sceneObject.GetComponentInChildren<Text>()?.text, ScreenRect(b.sceneObject)));
+            if (s is Button or Toggle && CanPress(s))
+                into.Add(new SeenButton(s.sceneObject.name, s.sceneObject.GetComponentInChildren<Text>()?.text, ScreenRect(s.sceneObject)));
     }
 
     private GamePlaycontroller? Controller =>

@@ -15,7 +15,8 @@ public sealed class ClickStep(string name, double? timeout) : TimedStep(timeout 
 {
     public override bool Tick(ScriptedPlayer p)
     {
-        var button = p.See.PressableButton(name);
+        // A switch (the night mode) is clicked by name the same way as a button.
+        Selectable? button = p.See.PressableButton(name) ?? (Selectable?)p.See.PressableToggle(name);
         if (button != null)
         {
             p.Hands.Click(button.sceneObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Art;
 using Construction.Content.Levels;
 using Construction.Content.Ui;
 using Construction.Engine;
@@ -27,7 +28,7 @@ public static class MenuLevelPanel
         var w = window.transform;
 
         var coins = UiKit.Panel(w, "Coin Box", Anchor.TopLeft, new Vector2(24, -18), new Vector2(240, 52), new Color(0, 0, 0, 0.45f));
-        UiKit.Picture(coins.transform, "Coin", Anchor.Left, new Vector2(10, 0), new Vector2(32, 32), FrontStyle.Yellow);
+        UiKit.Picture(coins.transform, "Coin", Anchor.Left, new Vector2(8, 0), new Vector2(36, 36), Color.white, UiIcons.Coin);
         UiKit.Label(coins.transform, "Coin Caption", "COINS", Anchor.Left, new Vector2(50, 0), new Vector2(80, 40), 20, TextAnchor.MiddleLeft, FrontStyle.Dim);
         select.TotalCoins = UiKit.Label(coins.transform, "Total Coins", "0", Anchor.Right, new Vector2(-12, 0), new Vector2(110, 44), 30, TextAnchor.MiddleRight, FrontStyle.Yellow);
 
@@ -57,10 +58,12 @@ public static class MenuLevelPanel
     {
         var box = UiKit.Panel(w, "Night Mode", Anchor.TopRight, new Vector2(-24, -18), new Vector2(250, 52), new Color(0, 0, 0, 0.45f));
         var toggle = box.AddComponent(new Toggle());
-        var well = UiKit.Panel(box.transform, "Night Mode Well", Anchor.Left, new Vector2(10, 0), new Vector2(36, 36), new Color(0.9f, 0.9f, 0.9f));
-        var check = UiKit.Picture(well.transform, "Night Mode Check", Anchor.Stretch, Vector2.Zero, new Vector2(-10, -10), new Color(0.15f, 0.2f, 0.5f));
-        UiKit.Label(box.transform, "Night Mode Caption", "NIGHT MODE", Anchor.Left, new Vector2(58, 0), new Vector2(180, 44), 24, TextAnchor.MiddleLeft, Color.white);
-        toggle.graphic = check;
+        // A sliding switch: a track, a knob that moves over, and the state written beside it.
+        var track = UiKit.Picture(box.transform, "Night Mode Track", Anchor.Left, new Vector2(8, 0), new Vector2(60, 60), Color.white, UiIcons.SwitchTrack);
+        var knob = UiKit.Picture(track.transform, "Night Mode Knob", Anchor.Center, Vector2.Zero, new Vector2(30, 30), Color.white, UiIcons.SwitchKnob);
+        UiKit.Label(box.transform, "Night Mode Caption", "NIGHT MODE", Anchor.Left, new Vector2(76, 0), new Vector2(120, 44), 20, TextAnchor.MiddleLeft, Color.white);
+        var state = UiKit.Label(box.transform, "Night Mode State", "OFF", Anchor.Right, new Vector2(-10, 0), new Vector2(50, 44), 20, TextAnchor.MiddleRight, FrontStyle.Yellow);
+        box.AddComponent(new SwitchLook { toggle = toggle, track = track, knob = knob.GetComponent<RectTransform>()!, state = state });
         // The switch shows what is stored; changing it stores at the end of that frame.
         toggle.SetIsOnWithoutNotify(Settings.GetInt(SettingsKeys.NightMode) == 3);
         toggle.onValueChanged += _ => select.SetNightMode();
@@ -98,9 +101,11 @@ public static class MenuLevelPanel
     private static SceneObject Lock(Transform button, int id, int price)
     {
         var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.09f, 0.1f, 0.12f, 0.96f));
-        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (price == 0 ? "" : "  LOCKED"), Anchor.Top, new Vector2(0, -22), new Vector2(280, 40), 26, TextAnchor.MiddleCenter, Color.white);
+        bool locked = price != 0;
+        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (locked ? "  LOCKED" : ""), Anchor.Top, new Vector2(locked ? 20 : 0, -22), new Vector2(250, 40), 26, TextAnchor.MiddleCenter, Color.white);
+        if (locked) UiKit.Picture(l.transform, "Level " + id + " Padlock", Anchor.TopLeft, new Vector2(14, -18), new Vector2(44, 44), Color.white, UiIcons.Padlock);
         var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 22), new Vector2(200, 54), new Color(0, 0, 0, 0.6f));
-        UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(12, 0), new Vector2(28, 28), FrontStyle.Yellow);
+        UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(10, 0), new Vector2(34, 34), Color.white, UiIcons.Coin);
         UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
         return l;
     }
