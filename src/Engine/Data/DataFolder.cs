@@ -103,6 +103,9 @@ public sealed class DataFolder : IDisposable
         var m => m,
     };
 
+    /// <summary>Why saving stopped when another game locked the folder meanwhile.</summary>
+    public const string TakenOver = "another game took over the data folder";
+
     private string LockPath => System.IO.Path.Combine(Path, LockFileName);
 
     /// <summary>
@@ -124,7 +127,7 @@ public sealed class DataFolder : IDisposable
             log.Warning($"lock file {LockPath} was removed or replaced while the game ran; locked again");
             return null;
         }
-        _lost = "another game took over the data folder";
+        _lost = TakenOver;
         log.Error($"lock file {LockPath} was removed while the game ran and another game holds the new one; this game stops saving");
         return _lost;
     }

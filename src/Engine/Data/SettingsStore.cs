@@ -108,9 +108,12 @@ public sealed class SettingsStore
     }
 
     /// <summary>The message for the console when the run ends with changes the disk never got.</summary>
-    public string UnsavedMessage => $"Progress of this run was not saved to {FilePath}: {_failureReason ?? "the save did not finish"}. " +
-                                    "Free some space or make the folder writable, then play again.";
-
+    public string UnsavedMessage => $"Progress of this run was not saved to {FilePath}: {_failureReason ?? "the save did not finish"}. " + _failureReason switch
+    {
+        SaveFailure.DiskFull => "Free some space on the disk, then play again.",
+        DataFolder.TakenOver => "Only one game can use a data folder at a time.",
+        _ => "Make sure the folder can be written, then play again.",
+    };
 
     private void TrySave()
     {
