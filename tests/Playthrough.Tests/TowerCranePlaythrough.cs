@@ -35,8 +35,8 @@ public class TowerCranePlaythrough
         Assert.False(gpc.leve10AnimCam.activeSelf);
     }
 
-    // Holding X through the opening scene runs it at 4x, the level's clock with it, and shows
-    // the 4x mark; it stops by itself when the mission panel comes, and X does nothing then.
+    // Holding Z through the opening scene runs it at 4x, the level's clock with it, and shows
+    // the 4x mark; it stops by itself when the mission panel comes, and Z does nothing then.
     [Fact]
     public void HoldingFastForward_RunsTheOpeningAt4x_AndStopsWhenThePlayerHasControl()
     {
@@ -44,7 +44,7 @@ public class TowerCranePlaythrough
         game.Step(2);
         var gpc = game.Controller;
         Assert.True(game.Shown(Construction.Content.Scenes.AllLevels.FastForward.ButtonName).activeInHierarchy);
-        game.Input.HoldKey(KeyCode.X);
+        game.Input.HoldKey(KeyCode.Z);
         game.Step(2);
         Assert.Equal(4f, Time.timeScale);
         Assert.True(game.Shown(Construction.Content.Scenes.AllLevels.FastForward.MarkName).activeInHierarchy);
@@ -57,7 +57,7 @@ public class TowerCranePlaythrough
         game.Step(2);
         Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(game.Runtime.Scenes.ActiveScene!.Objects, o => o.name == Construction.Content.Scenes.AllLevels.FastForward.MarkName && o.activeInHierarchy);
-        game.Input.ReleaseKey(KeyCode.X);
+        game.Input.ReleaseKey(KeyCode.Z);
     }
 
     // C works the shown camera button too: the level hides the CAM button it would otherwise press.

@@ -18,14 +18,16 @@ public static class TractorPanel
 
     public static SceneObject Build(Transform canvas, GamePlaycontroller gpc)
     {
-        var panel = UiKit.Panel(canvas, "Tractor Panel", Anchor.Left, new Vector2(16, 60), new Vector2(330, 380), new Color(0.05f, 0.07f, 0.1f, 0.6f));
+        // Compact and see-through at the left edge, above the steering buttons: the yard and the
+        // crates stay in view while the arm works.
+        var panel = UiKit.Panel(canvas, "Tractor Panel", Anchor.Left, new Vector2(8, 70), new Vector2(236, 300), new Color(0.05f, 0.07f, 0.1f, 0.35f));
         var p = panel.transform;
-        UiKit.Label(p, "Tractor Panel Title", "FRONT ARM", Anchor.Top, new Vector2(0, -8), new Vector2(300, 36), 24, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
-        var lift = VerticalSlider(p, LiftSlider, "LIFT", "R / F", new Vector2(30, 0), LiftMin, LiftMax, Tractor.LiftTravel);
-        var bucket = VerticalSlider(p, BucketSlider, "BUCKET", "T / G", new Vector2(130, 0), BucketMin, BucketMax, 0f);
-        var drill = UiKit.Button(p, DrillButton, "DRILL", Anchor.BottomRight, new Vector2(-14, 70), new Vector2(90, 70), gpc.OnDrillRot, KeyCode.X, 22);
-        UiKit.Label(p, "Drill Key", "X", Anchor.BottomRight, new Vector2(-14, 36), new Vector2(90, 30), 20);
-        UiKit.Label(p, "Tractor Panel Help", "Hold a slider to move its joint; pad: right stick", Anchor.Bottom, new Vector2(0, 4), new Vector2(320, 26), 15);
+        UiKit.Label(p, "Tractor Panel Title", "FRONT ARM", Anchor.Top, new Vector2(0, -4), new Vector2(220, 28), 20, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
+        var lift = VerticalSlider(p, LiftSlider, "LIFT", "R / F", new Vector2(6, 0), LiftMin, LiftMax, Tractor.LiftTravel);
+        var bucket = VerticalSlider(p, BucketSlider, "BUCKET", "T / G", new Vector2(82, 0), BucketMin, BucketMax, 0f);
+        var drill = UiKit.Button(p, DrillButton, "DRILL", Anchor.BottomRight, new Vector2(-6, 60), new Vector2(66, 60), gpc.OnDrillRot, KeyCode.X, 18);
+        UiKit.Label(p, "Drill Key", "X", Anchor.BottomRight, new Vector2(-6, 30), new Vector2(66, 26), 18);
+        UiKit.Label(p, "Tractor Panel Help", "Hold a slider; pad: right stick", Anchor.Bottom, new Vector2(0, 2), new Vector2(230, 22), 14);
         gpc.drillbtn = drill.sceneObject;
 
         var controls = panel.AddComponent(new TractorControler { tUPSlider = lift, THSlider = bucket });
@@ -49,10 +51,10 @@ public static class TractorPanel
 
     private static Slider VerticalSlider(Transform parent, string name, string caption, string keys, Vector2 at, float min, float max, float value)
     {
-        var column = UiKit.Group(parent, name + " Column", Anchor.BottomLeft, at + new Vector2(0, 40), new Vector2(80, 290));
+        var column = UiKit.Group(parent, name + " Column", Anchor.BottomLeft, at + new Vector2(0, 26), new Vector2(76, 240));
         var c = column.transform;
-        UiKit.Label(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(100, 28), 20);
-        var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 36), new Vector2(56, 210), new Color(0.15f, 0.17f, 0.2f, 0.95f));
+        UiKit.Label(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(90, 24), 17);
+        var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 30), new Vector2(48, 178), new Color(0.15f, 0.17f, 0.2f, 0.8f));
         var fill = UiKit.Picture(track.transform, name + " Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.96f, 0.72f, 0.1f, 0.55f));
         var handle = UiKit.Picture(track.transform, name + " Handle", Anchor.Stretch, Vector2.Zero, new Vector2(10, 22), UiKit.ButtonColor);
         handle.raycastTarget = fill.raycastTarget = false;
@@ -65,7 +67,7 @@ public static class TractorPanel
         slider.minValue = min;
         slider.maxValue = max;
         slider.value = value;
-        UiKit.Label(c, name + " Keys", keys, Anchor.Bottom, new Vector2(0, 4), new Vector2(100, 28), 20);
+        UiKit.Label(c, name + " Keys", keys, Anchor.Bottom, new Vector2(0, 2), new Vector2(90, 26), 17);
         return slider;
     }
 }
