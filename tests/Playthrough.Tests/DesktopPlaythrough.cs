@@ -8,8 +8,10 @@ namespace Construction.Playthrough.Tests;
 /// <summary>The desktop's ways in: the gamepad alone through the menus, and the window losing the focus.</summary>
 public class DesktopPlaythrough
 {
-    private static KeyboardNavigation? Focus(RealGame game) =>
-        game.Runtime.Scenes.ActiveScene!.Objects
+    /// <summary>The focus of the canvas the widget is on (the first one shown, without a widget).</summary>
+    private static KeyboardNavigation? Focus(RealGame game, SceneObject? on = null) =>
+        on != null ? UiLayout.RootCanvas(on)?.sceneObject.GetComponent<KeyboardNavigation>()
+        : game.Runtime.Scenes.ActiveScene!.Objects
             .Where(o => o.activeInHierarchy)
             .Select(o => o.GetComponent<KeyboardNavigation>())
             .FirstOrDefault(n => n != null);
@@ -47,7 +49,7 @@ public class DesktopPlaythrough
         CloseAds(game);
         var target = game.Shown(name);
         var size = game.Runtime.Input.ScreenSize;
-        var nav = Focus(game) ?? throw new InvalidOperationException("no focus on this screen");
+        var nav = Focus(game, target) ?? throw new InvalidOperationException("no focus on this screen");
         if (nav.focused == null) Tap(game, PadButton.A);
         for (int moves = 0; nav.focused?.sceneObject != target; moves++)
         {
@@ -104,6 +106,14 @@ public class DesktopPlaythrough
         Tap(game, PadButton.Start);
         Assert.True(gpc.LevelPausePanel.activeSelf);
         Assert.True(Time.timeScale < 0.001f, "the clock still runs");
+        // The options screen by pad: its own focus, a choice stepped, B back to the pause panel.
+        PadPress(game, "Options Open");
+        PadPress(game, "Options Picture");
+        PadPress(game, "Frame Cap More");
+        Assert.Equal(120, game.Runtime.Display.FrameCap);
+        Tap(game, PadButton.B);
+        Assert.Null(game.Runtime.Scenes.ActiveScene!.Objects.FirstOrDefault(o => o.name == "Options Screen" && o.activeInHierarchy));
+        Assert.True(gpc.LevelPausePanel.activeSelf);
         PadPress(game, "Resume");
         Assert.False(gpc.LevelPausePanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);

@@ -118,7 +118,7 @@ public sealed class KeyboardNavigation : Component
         var ui = sceneObject.scene!.UI;
         if (_off || ui.capturingKeys) return;
         foreach (var s in ui.Tree.Selectables)
-            if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)))
+            if (s.IsInteractable() && UiLayout.RootCanvas(s.sceneObject) == canvas && (under == null || IsUnder(s.transform, under)) && ui.InModalScope(s.transform))
                 _controls.Add(s);
     }
 
