@@ -142,7 +142,8 @@ internal sealed class FolderGraph
         string? FolderOf(DocumentHandle handle)
         {
             var path = pdb.GetString(pdb.GetDocument(handle).Name).Replace('\\', '/');
-            var marker = $"/src/{projectFolder}/";
+            // "Engine" is src/Engine; a path with a slash is taken as it stands (a test's fixture folder).
+            var marker = projectFolder.Contains('/') ? $"/{projectFolder}/" : $"/src/{projectFolder}/";
             var at = path.LastIndexOf(marker, StringComparison.Ordinal);
             if (at < 0) return null;
             var rest = path[(at + marker.Length)..];
@@ -179,6 +180,16 @@ internal sealed class FolderGraph
                 result[token] = folder;
         }
         return result;
+    }
+
+    /// <summary>The types of the same assembly that <paramref name="type"/> names (by their outermost type).</summary>
+    public static List<string> TypesUsedBy(Type type)
+    {
+        using var module = ModuleDefinition.ReadModule(type.Assembly.Location);
+        var def = module.GetType(type.FullName!.Replace('+', '/'));
+        var all = module.GetTypes().Where(t => t == def || Outermost(t) == def);
+        return all.SelectMany(Uses).OfType<TypeDefinition>().Where(d => d.Module == module)
+            .Select(d => Outermost(d).Name).Where(n => n != def.Name).Distinct().Order().ToList();
     }
 
     private static IEnumerable<TypeReference> Uses(TypeDefinition type)
