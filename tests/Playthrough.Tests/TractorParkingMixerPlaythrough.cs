@@ -29,6 +29,25 @@ public class TractorParkingMixerPlaythrough
         Assert.Same(gpc.Vehicals[1].GetComponent<VehicleController>(), gpc.RccCam.GetComponent<VehicleCamera>()!.target);
     }
 
+    // While the arm panel is up the chase camera rises and pulls back, so that the bucket and the
+    // crates in front of the tractor show over its body; before the panel it drives low behind.
+    [Fact]
+    public void Level1_TheCameraRisesOverTheTractor_WhileTheArmWorks()
+    {
+        using var game = RealGame.StartLevel(1);
+        game.Step(100);
+        var camera = game.Controller.RccCam.transform;
+        var tractor = game.Controller.Vehicals[0].transform;
+        float Above() => camera.position.Y - tractor.position.Y;
+        Assert.InRange(Above(), 0, 7);
+        game.Click("Mission OK");
+        Assert.True(game.Controller.tractorPanal.activeInHierarchy);
+        game.Host.RunSeconds(2);
+        Assert.InRange(Above(), 8.5f, 11f);
+        var bucket = Camera.main!.WorldToScreenPoint(tractor.position + tractor.forward * 3f);
+        Assert.InRange(bucket.Y, 150, 720 - 160); // in view, below the clock and progress bar
+    }
+
     // The arm's keys work the lift only while the tractor panel shows and nothing covers it.
     [Fact]
     public void TractorPanelKeys_MoveTheLift_OnlyWhileThePanelIsUncovered()

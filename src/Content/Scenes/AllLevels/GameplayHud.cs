@@ -67,6 +67,7 @@ public static class GameplayHud
         gpc.CranePanel = Panels.CranePanel.Build(canvas, gpc, MachineWiring.LevelsWith(levels, LevelMachine.SwingCrane), info, options);
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
+        gpc.RccCam.AddComponent(new ArmWorkView { armPanel = gpc.tractorPanal });
 
         var mission = BuildMissionPanel(canvas, gpc, writer);
         gpc.InstructionText = mission.panel;
