@@ -44,6 +44,8 @@ public static class KeyActions
         new(KeyCode.Alpha2, "Steering: wheel; arena level 2"),
         new(KeyCode.Alpha3, "Steering: tilt; arena level 3"),
         new(KeyCode.Alpha4, "Steering panel: shadows"),
+        new(KeyCode.Z, "Fast-forward"),
+        new(KeyCode.N, "Horn"),
         new(KeyCode.F11, "Full screen"),
         new(KeyCode.F12, "Screenshot"),
     ];

@@ -11,11 +11,11 @@ namespace Construction.Content.Ui.Options;
 /// </summary>
 internal static class ControlsTab
 {
-    private const float Row = 25;
+    private const float Row = 24;
 
     public static void Build(Transform tab, OptionsScreen screen)
     {
-        var message = UiKit.Label(tab, "Key Message", "", Anchor.Bottom, new Vector2(-190, 36), new Vector2(780, 30), 20, TextAnchor.MiddleLeft, new Color(1, 0.75f, 0.35f));
+        var message = UiKit.Label(tab, "Key Message", "", Anchor.Bottom, new Vector2(-190, 22), new Vector2(780, 28), 20, TextAnchor.MiddleLeft, new Color(1, 0.75f, 0.35f));
         var actions = KeyActions.All;
         int perColumn = (actions.Count + 1) / 2;
         for (int i = 0; i < actions.Count; i++)
