@@ -9,7 +9,9 @@ namespace Construction.Engine.Diagnostics;
 /// <summary>
 /// "game.log" in the data folder, opened without following a link: a link (or anything else
 /// that is not a regular file) under that name is moved aside and a fresh file started. The file
-/// rolls to "game.log.1" and "game.log.2" at <see cref="RollBytes"/>.
+/// rolls to "game.log.1" and "game.log.2" at <see cref="RollBytes"/>. The log never takes the
+/// last <see cref="DiskReserveBytes"/> of its disk: the settings need them to be saved, and a
+/// player's progress matters more than the debug lines, which pause (saying so) until room returns.
 /// </summary>
 internal sealed class LogFileSink : ILogEventSink, IDisposable
 {
@@ -24,12 +26,23 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     private FileStream _stream;
     private long _rollAt;
 
+    public const long DiskReserveBytes = 64 * 1024;
+    /// <summary>Bytes written between two looks at the free space; while paused, lines dropped between two looks.</summary>
+    private const long CheckEveryBytes = 16 * 1024;
+    private const int CheckEveryDroppedLines = 200;
+    private readonly Func<long?> _freeBytes;
+    private long _written, _checkAt;
+    private bool _paused;
+    private int _dropped;
+
     /// <param name="path">The log file.</param>
     /// <param name="problems">What had to be moved aside, for the caller to report.</param>
     /// <param name="rollBytes">The size at which the file rolls (tests make it small).</param>
-    public LogFileSink(string path, List<string> problems, long rollBytes = RollBytes)
+    /// <param name="freeBytes">The free space on the log's disk, null when unknown (tests hand in their own).</param>
+    public LogFileSink(string path, List<string> problems, long rollBytes = RollBytes, Func<long?>? freeBytes = null)
     {
         Path = path;
+        _freeBytes = freeBytes ?? (() => FreeSpace(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!));
         _rollBytes = rollBytes;
         _stream = OpenFresh(problems);
         _rollAt = _rollBytes;
@@ -52,16 +65,51 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     {
         lock (_gate)
         {
+            if (!RoomOnTheDisk()) return;
             _line.GetStringBuilder().Clear();
             _format.Format(logEvent, _line);
             try
             {
-                _stream.Write(Encoding.UTF8.GetBytes(_line.ToString()));
+                var bytes = Encoding.UTF8.GetBytes(_line.ToString());
+                _stream.Write(bytes);
+                _written += bytes.Length;
                 if (_stream.Length >= _rollAt) Roll();
             }
             // A full disk, or a roll that failed, must not stop the game: the lines are lost, the game goes on.
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
         }
+    }
+
+    /// <summary>False while the log pauses for want of space; says when it pauses and when it goes on.</summary>
+    private bool RoomOnTheDisk()
+    {
+        if (_paused)
+        {
+            if (++_dropped % CheckEveryDroppedLines != 0 || _freeBytes() is < 2 * DiskReserveBytes) return false;
+            _paused = false;
+            WriteRaw($"log: room on the disk again; {_dropped} lines were left out");
+            _checkAt = _written + CheckEveryBytes;
+            return true;
+        }
+        if (_written < _checkAt) return true;
+        _checkAt = _written + CheckEveryBytes;
+        if (_freeBytes() is not < DiskReserveBytes) return true;
+        WriteRaw($"log: paused, less than {DiskReserveBytes / 1024} KB left on the disk, which the settings need to be saved");
+        _paused = true;
+        _dropped = 0;
+        return false;
+    }
+
+    private void WriteRaw(string text)
+    {
+        try { _stream.Write(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [WRN] {text}{Environment.NewLine}")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+    }
+
+    private static long? FreeSpace(string folder)
+    {
+        try { return new DriveInfo(OperatingSystem.IsWindows() ? System.IO.Path.GetPathRoot(folder)! : folder).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
     }
 
     private void Roll()

@@ -41,5 +41,27 @@ public sealed class LogFileSinkTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(Path.Combine(_dir, "game.log.2", "inside.txt")));
     }
 
+    // On a small disk the log used to take the last bytes, and every save of the player's progress failed.
+    [Fact]
+    public void TheLogPausesShortOfTheLastBytesOfItsDisk_AndGoesOnWhenThereIsRoom()
+    {
+        long free = 10 * 1024 * 1024;
+        using (var sink = new LogFileSink(Log, [], freeBytes: () => free))
+        {
+            for (int i = 0; i < 100; i++) sink.Emit(Line($"before {i:000} " + new string('x', 100)));
+            free = 10 * 1024;
+            for (int i = 0; i < 400; i++) sink.Emit(Line($"short {i:000} " + new string('x', 100)));
+            free = 10 * 1024 * 1024;
+            for (int i = 0; i < 400; i++) sink.Emit(Line($"after {i:000} " + new string('x', 100)));
+        }
+
+        var text = File.ReadAllText(Log);
+        Assert.Contains("before 099", text);
+        Assert.Contains("log: paused, less than 64 KB left on the disk", text);
+        Assert.InRange(text.Split('\n').Count(l => l.Contains("short ")), 1, 160); // at most one look's worth after the space went
+        Assert.Matches(@"log: room on the disk again; \d+ lines were left out", text);
+        Assert.Contains("after 399", text);
+    }
+
     public void Dispose() => Directory.Delete(_dir, true);
 }
