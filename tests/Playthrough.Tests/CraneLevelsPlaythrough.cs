@@ -120,7 +120,7 @@ public class CraneLevelsPlaythrough
         Assert.True(gpc.CranePanel.activeSelf && game.Shown("Main Crane Controls").activeInHierarchy);
         // I and O work the crane now: the info and options buttons stop naming them.
         string Caption(string button) => game.Shown(button).GetComponentInChildren<Text>()!.text;
-        Assert.Equal(["INFO", "..."], [Caption("Info Button"), Caption("Options Button")]);
+        Assert.Equal(["INFO", "MENU"], [Caption("Info Button"), Caption("Options Button")]);
         // Which way is clockwise follows the screen (the slew keys' own test); here only the rate and that J undoes L.
         float right = HeldFor(KeyCode.L, 1);
         Assert.Equal(15f, MathF.Abs(right), 0.5f);
@@ -151,7 +151,7 @@ public class CraneLevelsPlaythrough
         game.Tap(KeyCode.Tab);
         Assert.False(gpc.CranePanel.activeSelf);
         Assert.True(gpc.RccPanel.activeSelf);
-        Assert.Equal(["INFO\nI", "...\nO"], [Caption("Info Button"), Caption("Options Button")]);
+        Assert.Equal(["INFO\nI", "MENU\nO"], [Caption("Info Button"), Caption("Options Button")]);
         Assert.Equal(0f, HeldFor(KeyCode.L, 1), 0.01f);
     }
 }

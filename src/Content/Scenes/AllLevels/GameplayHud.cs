@@ -50,7 +50,7 @@ public static class GameplayHud
         var info = UiKit.Button(canvas, InfoButton, "INFO\nI", Anchor.TopRight, new Vector2(-176, -66), new Vector2(72, 72), gpc.OnInfoButtonClick, KeyCode.I, 22);
         var camera = UiKit.Button(canvas, CameraButton, "CAM\nC", Anchor.TopRight, new Vector2(-256, -66), new Vector2(72, 72), gpc.OnCamnCahange, KeyCode.C, 22);
         gpc.Cambtn = camera.sceneObject;
-        var options = UiKit.Button(canvas, OptionsButton, "...\nO", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 22);
+        var options = UiKit.Button(canvas, OptionsButton, "MENU\nO", Anchor.TopRight, new Vector2(-96, -66), new Vector2(72, 72), gpc.OnMenuOptionsClick, KeyCode.O, 22);
 
         gpc.RccPanel = BuildDrivingControls(canvas);
         gpc.rcctoCranebtn = UiKit.Button(canvas, DriveCraneSwitch, "CRANE  Tab", Anchor.Right, new Vector2(-16, 0), new Vector2(150, 64), gpc.OnRccToCrane, KeyCode.Tab, 22).sceneObject;

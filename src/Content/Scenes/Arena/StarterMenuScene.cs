@@ -31,30 +31,31 @@ public static class StarterMenuScene
         var titleStrip = UiKit.Panel(canvas, "Title Strip", Anchor.Top, new Vector2(0, -30), new Vector2(760, 96), Backing);
         UiKit.Label(titleStrip.transform, "Title", "CONSTRUCTION SITE", Anchor.Center, Vector2.Zero, new Vector2(740, 90), 64, TextAnchor.MiddleCenter, new Color(1, 0.8f, 0.2f));
 
-        var missions = UiKit.Button(canvas, ConstructionButton, "", Anchor.Left, new Vector2(70, -20), new Vector2(560, 420),
+        // The two menus keep to the sides, so the hub's own bulldozer shows between them.
+        var missions = UiKit.Button(canvas, ConstructionButton, "", Anchor.Left, new Vector2(60, -20), new Vector2(450, 420),
             () => Construction.Engine.Scenes.LoadScene(SceneNames.MainMenu), KeyCode.Enter);
-        UiKit.Label(missions.transform, "Missions Caption", "CONSTRUCTION\nMISSIONS", Anchor.Center, new Vector2(0, 60), new Vector2(520, 160), 54, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
-        UiKit.Label(missions.transform, "Missions Blurb", "Twelve site jobs: cranes, trucks,\nmixers and a tower crane", Anchor.Center, new Vector2(0, -70), new Vector2(500, 90), 26, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+        UiKit.Label(missions.transform, "Missions Caption", "CONSTRUCTION\nMISSIONS", Anchor.Center, new Vector2(0, 60), new Vector2(430, 160), 50, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+        UiKit.Label(missions.transform, "Missions Blurb", "Twelve site jobs: cranes, trucks,\nmixers and a tower crane", Anchor.Center, new Vector2(0, -70), new Vector2(430, 90), 23, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
         UiKit.Label(missions.transform, "Missions Key", "Enter", Anchor.Bottom, new Vector2(0, 16), new Vector2(200, 36), 22, TextAnchor.MiddleCenter, new Color(0.3f, 0.25f, 0.1f));
 
-        var arena = UiKit.Panel(canvas, "Arena Menu", Anchor.Right, new Vector2(-70, -20), new Vector2(560, 420));
-        UiKit.Label(arena.transform, "Arena Title", "BULLDOZER ARENA", Anchor.Top, new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.15f));
-        UiKit.Label(arena.transform, "Arena Blurb", "Shove the runaways into the trench in time", Anchor.Top, new Vector2(0, -70), new Vector2(520, 34), 21);
+        var arena = UiKit.Panel(canvas, "Arena Menu", Anchor.Right, new Vector2(-60, -20), new Vector2(450, 420));
+        UiKit.Label(arena.transform, "Arena Title", "BULLDOZER ARENA", Anchor.Top, new Vector2(0, -16), new Vector2(430, 56), 38, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.15f));
+        UiKit.Label(arena.transform, "Arena Blurb", "Shove the runaways into the trench in time", Anchor.Top, new Vector2(0, -70), new Vector2(430, 34), 19);
 
         var selection = arena.AddComponent<LevelSelectionmanager>();
         var buttons = new Button[Titles.Length];
         for (int i = 0; i < Titles.Length; i++)
         {
             int n = i + 1;
-            var b = UiKit.Button(arena.transform, LevelButton(n), "", Anchor.Top, new Vector2(0, -120 - i * 96), new Vector2(500, 84),
+            var b = UiKit.Button(arena.transform, LevelButton(n), "", Anchor.Top, new Vector2(0, -120 - i * 96), new Vector2(420, 84),
                 () => selection.StartCoroutine(Choose(selection, n)), KeyCode.Alpha1 + i);
-            UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(16, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
-            UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(90, 10), new Vector2(390, 40), 32, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
-            UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(90, -20), new Vector2(390, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
+            var number = UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(10, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
+            var caption = UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(80, 10), new Vector2(330, 40), 30, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
+            var detail = UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(80, -20), new Vector2(330, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
             if (n > 1)
             {
-                var note = UiKit.Label(b.transform, LevelButton(n) + " lock", "LOCKED\nwin level " + Format.Num(n - 1), Anchor.Right, new Vector2(-12, 0), new Vector2(130, 60), 18, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.75f));
-                b.sceneObject.AddComponent(new ShowWhenLocked { note = note.sceneObject });
+                var note = UiKit.Label(b.transform, LevelButton(n) + " lock", "LOCKED: win level " + Format.Num(n - 1), Anchor.Left, new Vector2(80, -20), new Vector2(330, 28), 20, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.55f));
+                b.sceneObject.AddComponent(new ShowWhenLocked { note = note.sceneObject, detail = detail.sceneObject, texts = [number, caption] });
             }
             buttons[i] = b;
         }

@@ -33,14 +33,14 @@ public static class CranePanel
         var size = new Vector2(110, 96);
 
         // Left hand: slew and boom as a cross.
-        UiKit.HoldButton(p, SlewLeft, "< J", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().LeftbtnOn(), () => crane().LeftbtnOff()), Left);
-        UiKit.HoldButton(p, SlewRight, "L >", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().RightbtnOn(), () => crane().RightbtnOff()), Right);
-        UiKit.HoldButton(p, BoomUp, "UP I", Anchor.BottomLeft, new Vector2(144, 136), size, h => Set(h, () => crane().UpbtnOn(), () => crane().UpbtnOff()), Up);
-        UiKit.HoldButton(p, BoomDown, "DOWN K", Anchor.BottomLeft, new Vector2(144, 24), size, h => Set(h, () => crane().DownbtnOn(), () => crane().DownbtnOff()), Down);
+        UiKit.HoldButton(p, SlewLeft, "<\nJ", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().LeftbtnOn(), () => crane().LeftbtnOff()), Left);
+        UiKit.HoldButton(p, SlewRight, ">\nL", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().RightbtnOn(), () => crane().RightbtnOff()), Right);
+        UiKit.HoldButton(p, BoomUp, "UP\nI", Anchor.BottomLeft, new Vector2(144, 136), size, h => Set(h, () => crane().UpbtnOn(), () => crane().UpbtnOff()), Up);
+        UiKit.HoldButton(p, BoomDown, "DOWN\nK", Anchor.BottomLeft, new Vector2(144, 24), size, h => Set(h, () => crane().DownbtnOn(), () => crane().DownbtnOff()), Down);
 
         // Right hand: the jib and the grab.
-        UiKit.HoldButton(p, JibOut, "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().ForwadbtnOn(), () => crane().ForwadbtnOff()), Out);
-        UiKit.HoldButton(p, JibIn, "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().backbtnOn(), () => crane().backbtnOff()), In);
+        UiKit.HoldButton(p, JibOut, "OUT\nU", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().ForwadbtnOn(), () => crane().ForwadbtnOff()), Out);
+        UiKit.HoldButton(p, JibIn, "IN\nO", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().backbtnOn(), () => crane().backbtnOff()), In);
         var grab = UiKit.Button(p, GrabOpenClose, "OPEN / CLOSE  G", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(210, 96), () => crane().OnCraneTowOpenClose(), Grab, 24);
         UiKit.Button(panel.transform, CameraButton, "CRANE CAM  B", Anchor.BottomRight, new Vector2(-24, 136), new Vector2(210, 64), gpc.On2ndCamnCahange, Camera, 22);
 
@@ -62,10 +62,10 @@ public static class CranePanel
     {
         var group = UiKit.Group(panel, "Swing Crane Controls");
         var p = group.transform;
-        UiKit.HoldButton(p, SwingLeft, "< J", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().is2clleftOn(), () => crane().is2clleftOff()), Left);
-        UiKit.HoldButton(p, SwingRight, "L >", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().is2clrightOn(), () => crane().is2clrighttOff()), Right);
-        UiKit.HoldButton(p, ElbowOut, "OUT U", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().is2clForwadOn(), () => crane().is2clforwadOff()), Out);
-        UiKit.HoldButton(p, ElbowIn, "IN O", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().is2clbackOn(), () => crane().is2clbackOff()), In);
+        UiKit.HoldButton(p, SwingLeft, "<\nJ", Anchor.BottomLeft, new Vector2(24, 80), size, h => Set(h, () => crane().is2clleftOn(), () => crane().is2clleftOff()), Left);
+        UiKit.HoldButton(p, SwingRight, ">\nL", Anchor.BottomLeft, new Vector2(264, 80), size, h => Set(h, () => crane().is2clrightOn(), () => crane().is2clrighttOff()), Right);
+        UiKit.HoldButton(p, ElbowOut, "OUT\nU", Anchor.BottomRight, new Vector2(-264, 136), size, h => Set(h, () => crane().is2clForwadOn(), () => crane().is2clforwadOff()), Out);
+        UiKit.HoldButton(p, ElbowIn, "IN\nO", Anchor.BottomRight, new Vector2(-264, 24), size, h => Set(h, () => crane().is2clbackOn(), () => crane().is2clbackOff()), In);
         var help = UiKit.Panel(p, "Swing Crane Help", Anchor.Bottom, new Vector2(0, 8), new Vector2(520, 40), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         UiKit.Label(help.transform, "Swing Crane Help Text", "J/L swing   U/O elbow   B camera   Tab drive", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20);
         return group;
