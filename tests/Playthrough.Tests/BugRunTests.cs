@@ -59,3 +59,29 @@ public class BugRunTests
         Assert.Contains(replay.Log.Memory.Lines, l => l.StartsWith("InvalidOperationException in Update of BreaksOnSpace", StringComparison.Ordinal));
     }
 }
+
+/// <summary>On a nearly full disk the kept runs give way, so the room left goes to the progress.</summary>
+public class KeptRunRoomTests
+{
+    [Theory]
+    [InlineData(100L * 1024, false)]
+    [InlineData(64L * 1024 * 1024, true)]
+    [InlineData(null, true)] // a disk whose free space cannot be told is written as before
+    public void TheLastRun_IsKeptOnlyWithRoomLeftForTheProgress(long? free, bool kept)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kept-room-" + Guid.NewGuid().ToString("N"));
+        using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = dir, Seed = 1 }))
+        {
+            runtime.Scenes.SetBuildList([new SceneDefinition("Workshop", _ => new SceneObject("Nothing"))]);
+            using var keeper = new RunKeeper(runtime, RunRecorder.StartOf(runtime, "Workshop", level: null, linksClosed: false), recordTo: null, freeBytes: _ => free);
+            runtime.Scenes.LoadNow("Workshop");
+            keeper.Begin();
+            for (int i = 0; i < 30; i++) runtime.Frame(1f / 60);
+            keeper.End();
+
+            Assert.Equal(kept, File.Exists(Path.Combine(dir, RunKeeper.LastRun)));
+            Assert.Equal(!kept, runtime.Log.Memory.Lines.Any(l => l.Contains("runs are not kept in the data folder while the disk is nearly full")));
+        }
+        Directory.Delete(dir, recursive: true);
+    }
+}

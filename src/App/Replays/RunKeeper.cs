@@ -20,6 +20,12 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
 
     public static string BestRunName(int levelButton) => $"best-run-{levelButton}{RunFile.Extension}";
 
+    /// <summary>
+    /// Room a kept run leaves on its disk beyond itself: progress matters more than recordings, so
+    /// a run that would leave less, or any run while the settings cannot be saved, is not kept.
+    /// </summary>
+    public const long ProgressReserveBytes = 256 * 1024;
+
     private readonly Runtime _runtime;
     private readonly RunRecorder _recorder;
     private readonly string? _folder;
@@ -32,8 +38,12 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private int _levelAt;
     private int _levelShown = -1;
 
-    public RunKeeper(Runtime runtime, RunStart start, string? recordTo)
+    private readonly Func<string, long?> _freeBytes;
+    private bool _heldBack;
+
+    public RunKeeper(Runtime runtime, RunStart start, string? recordTo, Func<string, long?>? freeBytes = null)
     {
+        _freeBytes = freeBytes ?? DiskSpace.Free;
         _runtime = runtime;
         _recorder = new RunRecorder(runtime, start);
         _folder = runtime.Options.DataDirectory;
@@ -158,7 +168,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private bool Write(string path, string what, int watchFrom)
     {
         var bytes = _recorder.Keep(RunOutcome.Of(_runtime), watchFrom);
-        if (bytes == null) return false;
+        if (bytes == null || !RoomFor(bytes.Length, what)) return false;
         try
         {
             AtomicFile.Replace(path, bytes, tempPrefix: Path.GetFileName(path) + ".tmp-");
@@ -169,6 +179,21 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
             _runtime.Log.Warning($"the run so far could not be kept as {what} in {path}: {e.Message}");
             return false;
         }
+    }
+
+    private bool RoomFor(long bytes, string what)
+    {
+        string? why = _runtime.Settings.Notice != null ? "the progress could not be saved"
+            : _freeBytes(_folder!) is { } free && free < bytes + ProgressReserveBytes ? "the disk is nearly full"
+            : null;
+        if (why == null)
+        {
+            _heldBack = false;
+            return true;
+        }
+        if (!_heldBack) _runtime.Log.Warning($"runs are not kept in the data folder while {why} (first {what}): the progress goes first");
+        _heldBack = true;
+        return false;
     }
 
     /// <summary>

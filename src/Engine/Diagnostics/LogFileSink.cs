@@ -42,7 +42,7 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     public LogFileSink(string path, List<string> problems, long rollBytes = RollBytes, Func<long?>? freeBytes = null)
     {
         Path = path;
-        _freeBytes = freeBytes ?? (() => FreeSpace(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!));
+        _freeBytes = freeBytes ?? (() => DiskSpace.Free(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!));
         _rollBytes = rollBytes;
         _stream = OpenFresh(problems);
         _rollAt = _rollBytes;
@@ -104,12 +104,6 @@ internal sealed class LogFileSink : ILogEventSink, IDisposable
     {
         try { _stream.Write(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [WRN] {text}{Environment.NewLine}")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
-    }
-
-    private static long? FreeSpace(string folder)
-    {
-        try { return new DriveInfo(OperatingSystem.IsWindows() ? System.IO.Path.GetPathRoot(folder)! : folder).AvailableFreeSpace; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
     }
 
     private void Roll()
