@@ -120,6 +120,33 @@ public class RoadLevelsPlaythrough
         Assert.Equal(0, downOnTheTruck);
     }
 
+    // All through level 8 as its player drives it (the machine low and wide, the camera near), the route arrow keeps its distance from the
+    // camera and stays below the clock and progress bar at the top of the screen.
+    [Fact]
+    public void TheRouteArrow_StaysClearOfTheCamera_AndBelowTheHud()
+    {
+        using var game = RealGame.StartLevel(8);
+        game.Step(2);
+        var arrow = game.Shown("Route Arrow").transform;
+        int tooNear = 0, underHud = 0, frames = 0;
+        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(7));
+        game.Runtime.Input.Source = player.Input;
+        Assert.True(game.RunUntil(() =>
+        {
+            if (Camera.main is { } cam && game.Controller.RccCam.activeInHierarchy && arrow.sceneObject.activeInHierarchy)
+            {
+                frames++;
+                if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) tooNear++;
+                var p = cam.WorldToScreenPoint(arrow.position);
+                if (p.Z > 0 && p.Y > 720 - Construction.Content.Scenes.AllLevels.FollowAbove.HudBand + 5) underHud++;
+            }
+            return player.Done;
+        }, 250));
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.True(frames > 600);
+        Assert.Equal((0, 0), (tooNear, underHud));
+    }
+
     // The gravel machine is held at each spot in turn, the view swings to the orbit camera
     // during each cycle and back, and the bar counts the arrivals: 33%, 66%, then "Done..!".
     [Fact]

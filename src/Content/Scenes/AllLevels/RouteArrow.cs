@@ -44,6 +44,43 @@ public sealed class FollowAbove : Component
             foreach (var r in _parts) r.enabled = !hide;
         }
         _player = PlayerVehicle.Current()?.transform;
-        if (_player != null) transform.position = _player.position + new Vector3(0, height, 0);
+        if (_player == null) return;
+        transform.position = KeepInView(_player.position, Camera.main);
+    }
+
+    /// <summary>The arrow never comes nearer the camera than this, where it would fill the view.</summary>
+    public const float NearestToCamera = 9f;
+    /// <summary>Not lower than this over the vehicle while it ducks under the HUD.</summary>
+    public const float LowestHeight = 3f;
+    /// <summary>The top band of the 1280x720 layout that the clock and the progress bar take.</summary>
+    public const float HudBand = 130f;
+
+    /// <summary>
+    /// Over the vehicle, but in the view's clear part: pushed ahead, away from a camera that has
+    /// come close (a low chase camera behind a wide machine), and lowered while it would stand
+    /// behind the clock and progress bar at the top of the screen.
+    /// </summary>
+    private Vector3 KeepInView(Vector3 vehicle, Camera? cam)
+    {
+        var at = vehicle + new Vector3(0, height, 0);
+        if (cam == null) return at;
+        var eye = cam.transform.position;
+        var away = at - eye;
+        float d = away.Length();
+        if (d < NearestToCamera)
+        {
+            var ahead = cam.transform.forward with { Y = 0 };
+            if (ahead.LengthSquared() > 1e-4f) at += Vector3.Normalize(ahead) * (NearestToCamera - d);
+        }
+        var input = Runtime.Current.Input;
+        float scale = MathF.Min(input.ScreenWidth / 1280f, input.ScreenHeight / 720f);
+        float top = input.ScreenHeight - HudBand * scale;
+        for (int i = 0; i < 8 && at.Y - vehicle.Y > LowestHeight; i++)
+        {
+            var p = cam.WorldToScreenPoint(at);
+            if (p.Z <= 0 || p.Y <= top) break;
+            at.Y = MathF.Max(vehicle.Y + LowestHeight, at.Y - 0.5f);
+        }
+        return at;
     }
 }
