@@ -51,6 +51,9 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         for (int i = 0; i < _best.Length; i++) _best[i] = Best(i);
         _recorder.Lines.ExceptionLogged += _ => _exceptionThisFrame = true;
         runtime.FrameEnded += OnFrameEnded;
+        // The first run kept pays for setting up the compression, the hash and the JSON writer:
+        // pay it before the first frame rather than in the frame a level is won.
+        if (_folder != null) RunFile.Encode(start, 0, [], new RunEnd());
     }
 
     public RunRecorder Recorder => _recorder;
