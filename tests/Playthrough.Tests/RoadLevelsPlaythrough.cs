@@ -137,8 +137,9 @@ public class RoadLevelsPlaythrough
             {
                 frames++;
                 if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) tooNear++;
-                var p = cam.WorldToScreenPoint(arrow.position);
-                if (p.Z > 0 && p.Y > 720 - Construction.Content.Scenes.AllLevels.FollowAbove.HudBand + 5) underHud++;
+                var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
+                foreach (var p in new[] { cam.WorldToScreenPoint(arrow.position), cam.WorldToScreenPoint(shaftEnd) })
+                    if (p.Z > 0 && p.Y > 720 - Construction.Content.Scenes.AllLevels.FollowAbove.HudBand + 5) { underHud++; break; }
             }
             return player.Done;
         }, 250));

@@ -54,6 +54,8 @@ public sealed class FollowAbove : Component
     public const float LowestHeight = 3f;
     /// <summary>The top band of the 1280x720 layout that the clock and the progress bar take.</summary>
     public const float HudBand = 130f;
+    /// <summary>From the pivot to the end of the shaft, behind the head.</summary>
+    private const float TailLength = 1.7f;
 
     /// <summary>
     /// Over the vehicle, but in the view's clear part: pushed ahead, away from a camera that has
@@ -75,10 +77,13 @@ public sealed class FollowAbove : Component
         var input = Runtime.Current.Input;
         float scale = MathF.Min(input.ScreenWidth / 1280f, input.ScreenHeight / 720f);
         float top = input.ScreenHeight - HudBand * scale;
-        for (int i = 0; i < 8 && at.Y - vehicle.Y > LowestHeight; i++)
+        // The shaft's end as the pointer turns (pointing down at a near target, it stands up).
+        var tail = transform.childCount > 0 ? -transform.GetChild(0).forward * TailLength : Vector3.Zero;
+        for (int i = 0; i < 12 && at.Y - vehicle.Y > LowestHeight; i++)
         {
             var p = cam.WorldToScreenPoint(at);
-            if (p.Z <= 0 || p.Y <= top) break;
+            var q = cam.WorldToScreenPoint(at + tail);
+            if (p.Z <= 0 || q.Z <= 0 || MathF.Max(p.Y, q.Y) <= top) break;
             at.Y = MathF.Max(vehicle.Y + LowestHeight, at.Y - 0.5f);
         }
         return at;
