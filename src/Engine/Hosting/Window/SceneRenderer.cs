@@ -67,10 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool ShadowsAllowed { get; set; } = true;
 
     /// <summary>
-    /// Renders the sun's shadow map for the next frame when the run wants shadows; called outside
-    /// any other render target. The window calls it right after showing a frame, so that the
-    /// software renderer rasterizes the map while the next update runs (shadows one frame late);
-    /// <see cref="Draw"/> prepares one itself when none is waiting (the first frame, a new scene).
+    /// Renders the sun's shadow map for the next <see cref="Draw"/> when the run wants shadows;
+    /// called outside any other render target. (Drawing it right after the previous frame was
+    /// shown, to overlap the next update, measured slower under Mesa: 3 to 5 ms a frame.)
     /// </summary>
     public void PrepareShadows(Scene? scene)
     {

@@ -137,7 +137,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
             bench?.Drawn();
             Raylib.EndDrawing();
-            if (!last) scene.PrepareShadows(active);
             if (frames == 0) StartupTime.LogFirstFrame(Runtime, "drawn");
             if (f12) strayShots.Sweep();
             frames++;
