@@ -13,7 +13,7 @@ public static class UnloadingSpot
 {
     public const float GrowSeconds = 6f;
 
-    public static SceneObject Build(Transform? parent, Vector3 position, float size = 5f, string paint = "MarkerYellow", string pile = "Gravel")
+    public static SceneObject Build(Transform? parent, Vector3 position, float size = 5f, string paint = "MarkerYellow", string pile = "Rubble")
     {
         Palette.RegisterAll();
         var spot = Kit.Group("Unloading Spot", parent, position);
@@ -25,6 +25,12 @@ public static class UnloadingSpot
         var mat = Palette.Get(pile);
         Kit.Sphere("Mound", h, mat, new Vector3(2.6f, 1.3f, 2.2f), new Vector3(0, 0.2f, 0));
         Kit.Sphere("Top", h, mat, new Vector3(1.4f, 0.9f, 1.2f), new Vector3(0.2f, 0.6f, -0.1f));
+        // Spill round the foot, as a tipped load slumps: the heap reads as one pile, not two balls.
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5 + 0.4f;
+            Kit.Sphere($"Spill{i}", h, mat, new Vector3(1.3f, 0.45f, 1.1f), new Vector3(MathF.Cos(a) * 1.25f, 0.05f, MathF.Sin(a) * 1.05f));
+        }
         var grow = heap.AddComponent<Animator>();
         grow.AddDefaultClip(new AnimationClip("heap grows").Scale("", (0f, new Vector3(0.2f, 0.05f, 0.2f)), (GrowSeconds, Vector3.One)));
         grow.enabled = false;
