@@ -52,8 +52,7 @@ public static class TowerCrane
         Kit.Box("Apex", s, Palette.YellowPaint, new Vector3(0.6f, 6f, 0.6f), new Vector3(0, 3.4f, 0));
         Kit.Box("Jib", s, Palette.YellowPaint, new Vector3(1.2f, 1.2f, JibLength), new Vector3(0, 0.9f, JibLength / 2 + 1f));
         Kit.Box("JibRail", s, Palette.DarkPaint, new Vector3(1.3f, 0.1f, JibLength), new Vector3(0, 0.3f, JibLength / 2 + 1f));
-        Kit.Box("CounterJib", s, Palette.YellowPaint, new Vector3(1.2f, 0.8f, 11f), new Vector3(0, 0.8f, -5.5f));
-        Kit.Box("Counterweight", s, Palette.Concrete, new Vector3(2.4f, 2.2f, 2.2f), new Vector3(0, 0.2f, -9.5f));
+        CounterJib(s);
         Kit.Box("Winch", s, Palette.DarkPaint, new Vector3(1.0f, 0.8f, 1.0f), new Vector3(0, 1.6f, -6f));
         // Tie bars from the apex to the jib and the counter-jib.
         TieBar(s, new Vector3(0, 6.4f, 0), new Vector3(0, 1.5f, JibLength * 0.65f));
@@ -113,6 +112,43 @@ public static class TowerCrane
             Kit.Box($"BraceW{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(-half, y, 0), new Vector3(a, 0, 0));
             Kit.Box($"BraceE{i}", mast, Palette.YellowPaint, new Vector3(0.08f, brace, 0.08f), new Vector3(half, y, 0), new Vector3(-a, 0, 0));
         }
+    }
+
+    /// <summary>
+    /// The counter-jib: an open lattice of four chords with cross bracing, a grating walkway with
+    /// handrails, and the counterweight as a stack of concrete slabs at its end.
+    /// </summary>
+    private static void CounterJib(Transform slew)
+    {
+        var jib = Kit.Group("CounterJib", slew, new Vector3(0, 0.8f, -5.5f));
+        var j = jib.transform;
+        const float Length = 11f, HalfW = 0.55f, HalfH = 0.38f;
+        foreach (var x in new[] { -HalfW, HalfW })
+            foreach (var y in new[] { -HalfH, HalfH })
+                Kit.Box($"Chord{(x < 0 ? "L" : "R")}{(y < 0 ? "Low" : "High")}", j, Palette.YellowPaint, new Vector3(0.12f, 0.12f, Length), new Vector3(x, y, 0));
+        const int Bays = 8;
+        for (int i = 0; i <= Bays; i++)
+        {
+            float z = -Length / 2 + Length * i / Bays;
+            Kit.Box($"Cross{i}", j, Palette.YellowPaint, new Vector3(HalfW * 2, 0.08f, 0.08f), new Vector3(0, HalfH, z));
+            Kit.Box($"Floor{i}", j, Palette.YellowPaint, new Vector3(HalfW * 2, 0.08f, 0.08f), new Vector3(0, -HalfH, z));
+            if (i == Bays) break;
+            // Diagonals on both sides, leaning alternately, as a lattice boom is braced.
+            float mid = z + Length / Bays / 2, lean = i % 2 == 0 ? 50f : -50f;
+            foreach (var x in new[] { -HalfW, HalfW })
+                Kit.Box($"Brace{i}{(x < 0 ? "L" : "R")}", j, Palette.YellowPaint, new Vector3(0.07f, HalfH * 2.6f, 0.07f), new Vector3(x, 0, mid), new Vector3(lean, 0, 0));
+        }
+        Kit.Box("Walkway", j, Palette.ScreenMesh, new Vector3(0.8f, 0.04f, Length - 0.4f), new Vector3(0, -HalfH + 0.06f, 0.2f));
+        foreach (var x in new[] { -HalfW - 0.25f, HalfW + 0.25f })
+        {
+            Kit.Box(x < 0 ? "HandrailL" : "HandrailR", j, Palette.WhitePaint, new Vector3(0.04f, 0.04f, Length - 3f), new Vector3(x, HalfH + 0.5f, 1.5f));
+            for (int k = 0; k < 4; k++)
+                Kit.Box($"Stanchion{(x < 0 ? "L" : "R")}{k}", j, Palette.WhitePaint, new Vector3(0.04f, 0.9f, 0.04f), new Vector3(x, HalfH + 0.05f, -1.5f + k * 2.7f));
+        }
+        // Four slabs with dark joints between them: the counterweight reads as stacked blocks.
+        for (int k = 0; k < 4; k++)
+            Kit.Box($"Counterweight{k}", j, Palette.Concrete, new Vector3(2.4f, 0.5f, 2.1f), new Vector3(0, -0.5f + k * 0.54f, -4f));
+        Kit.Box("CounterweightFrame", j, Palette.DarkPaint, new Vector3(2.5f, 2.3f, 0.12f), new Vector3(0, 0.3f, -2.9f));
     }
 
     private static void TieBar(Transform parent, Vector3 from, Vector3 to)

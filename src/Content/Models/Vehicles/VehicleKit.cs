@@ -45,27 +45,30 @@ public static class VehicleKit
         var lamp = Kit.Group("Lamp", beacon.transform, new Vector3(0, 0.12f, 0));
         Kit.Cylinder("Dome", lamp.transform, Palette.BeaconLight, 0.16f, 0.14f, Vector3.Zero);
         Kit.Box("Mirror", lamp.transform, Palette.Chrome, new Vector3(0.02f, 0.1f, 0.1f), new Vector3(0.03f, 0, 0));
-        Kit.Sphere("Flash", lamp.transform, Palette.BeaconLight, new Vector3(0.24f, 0.2f, 0.24f), Vector3.Zero);
+        var flashSize = new Vector3(0.24f, 0.2f, 0.24f);
+        Kit.Sphere("Flash", lamp.transform, Palette.BeaconLight, flashSize, Vector3.Zero);
         beacon.AddComponent<Animator>().AddDefaultClip(new AnimationClip("beacon") { loop = true }
             .Rotation("Lamp", (0f, Vector3.Zero), (1.2f, new Vector3(0, 360, 0)))
-            .Scale("Lamp/Flash", Blink(0.3f, 4)));
+            // The flash blinks between its own size and nothing: keyed at 1 it swelled to a metre-wide dome.
+            .Scale("Lamp/Flash", Blink(0.3f, 4, flashSize)));
         return beacon;
     }
 
     // A flash that goes out by shrinking to nothing, not by being switched off: switching an
     // object on or off counts as a change of the scene's structure, which every frame's UI and
     // name look-ups then walk again, several times a second per lamp.
-    private static (float time, Vector3 value)[] Blink(float half, int halves)
+    private static (float time, Vector3 value)[] Blink(float half, int halves, Vector3? lit = null)
     {
         const float Edge = 0.01f;
+        var on = lit ?? Vector3.One;
         var keys = new List<(float, Vector3)>();
         for (int i = 0; i < halves; i++)
         {
-            var v = i % 2 == 0 ? Vector3.One : Vector3.Zero;
+            var v = i % 2 == 0 ? on : Vector3.Zero;
             keys.Add((i * half, v));
             keys.Add(((i + 1) * half - Edge, v));
         }
-        keys.Add((halves * half, Vector3.One));
+        keys.Add((halves * half, on));
         return keys.ToArray();
     }
 
