@@ -153,15 +153,20 @@ public class RigMotionTests
         var scene = truck.scene!;
         int version = scene.StructureVersion;
 
+        // Lit, the flash keeps its own size (about a quarter metre), never more.
+        const float lit = 0.24f;
+        float largest = 0;
         bool flashOut = false, flashOn = false, lampsOut = false;
         for (int i = 0; i < 90; i++)
         {
             s.Seconds(1 / 60.0);
             flashOut |= flash.localScale.X < 0.01f;
-            flashOn |= flash.localScale.X > 0.99f;
+            flashOn |= flash.localScale.X > lit * 0.99f;
+            largest = MathF.Max(largest, flash.localScale.X);
             lampsOut |= lamps.localScale.X < 0.01f;
         }
         Assert.True(flashOut && flashOn && lampsOut);
+        Assert.InRange(largest, 0.2f, 0.3f);
         Assert.True(flash.sceneObject.activeInHierarchy);
         Assert.Equal(version, scene.StructureVersion);
     }
