@@ -1,3 +1,5 @@
+using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
 using System.Numerics;
 using Construction.Engine;
 using Construction.Game;
@@ -107,5 +109,21 @@ public class OptionsPlaythrough : IDisposable
         Assert.Equal("90 %", Text("Volume Engine Value"));
         _game.Click("Options Picture");
         Assert.Equal("120 a second", Text("Frame Cap Value"));
+    }
+}
+
+/// <summary>The scripted player presses the keys the player bound, as a person who rebound them would.</summary>
+public class ReboundKeysPlaythrough
+{
+    // Gas and brake swapped: a bot that pressed W for gas would brake all the way.
+    [Fact]
+    public void Level4sPlan_CompletesIt_WithGasAndBrakeSwapped()
+    {
+        using var game = RealGame.StartLevel(4);
+        game.Runtime.Input.Bindings.Bind(KeyCode.W, KeyCode.S);
+        game.Runtime.Input.Bindings.Bind(KeyCode.S, KeyCode.W);
+        var player = game.Play(LevelPlans.For(3), seconds: game.Controller.LevelTime[3] + 10);
+
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
     }
 }

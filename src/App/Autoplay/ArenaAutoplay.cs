@@ -34,7 +34,7 @@ public sealed class ArenaAutoplay : IScriptedPlayer
         _runtime = runtime;
         Input = new ScriptedInput();
         _see = new Sight(runtime);
-        _hands = new Hands(Input);
+        _hands = new Hands(Input, runtime.Input.Bindings);
         _bot = new ArenaBot(_hands);
         _step = Step;
         Input.Then(_step);

@@ -7,10 +7,13 @@ namespace Construction.App.Autoplay;
 /// How the scripted player acts: keys held or tapped and one pointer, all through the
 /// <see cref="ScriptedInput"/>, as a person at the keyboard and mouse would. A click or a tap
 /// lets go on the next frame, which <see cref="ScriptedPlayer"/> spends on that alone.
+/// With the run's key bindings, a key names what it does by default and the hands press the key
+/// the player bound to it, as a person who rebound the keys would; without, keys are pressed as named.
 /// </summary>
-public sealed class Hands(ScriptedInput input)
+public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
 {
-    private readonly HashSet<KeyCode> _held = new();
+    // Held keys as the plan names them; each is pressed and let go as the key bound to it then.
+    private readonly Dictionary<KeyCode, KeyCode> _held = new();
     private KeyCode _tapped;
     private bool _clicked;
     // A lift and the next press in one frame would reach the widgets as one pointer event.
@@ -23,14 +26,19 @@ public sealed class Hands(ScriptedInput input)
 
     public bool PointerDown => Input.IsPointerDown;
 
+    private KeyCode Bound(KeyCode key) => bindings?.PhysicalKey(key) ?? key;
+
     public void Hold(KeyCode key)
     {
-        if (_held.Add(key)) Input.HoldKey(key);
+        if (_held.ContainsKey(key)) return;
+        var physical = Bound(key);
+        _held[key] = physical;
+        Input.HoldKey(physical);
     }
 
     public void Release(KeyCode key)
     {
-        if (_held.Remove(key)) Input.ReleaseKey(key);
+        if (_held.Remove(key, out var physical)) Input.ReleaseKey(physical);
     }
 
     public void Hold(KeyCode key, bool down)
@@ -42,8 +50,8 @@ public sealed class Hands(ScriptedInput input)
     /// <summary>Down this frame, up the next.</summary>
     public void Tap(KeyCode key)
     {
-        Input.HoldKey(key);
-        _tapped = key;
+        _tapped = Bound(key);
+        Input.HoldKey(_tapped);
     }
 
     /// <summary>Down on the widget's centre this frame, up over it the next.</summary>
@@ -93,7 +101,7 @@ public sealed class Hands(ScriptedInput input)
         }
         if (_tapped != KeyCode.None)
         {
-            if (!_held.Contains(_tapped)) Input.ReleaseKey(_tapped);
+            if (!_held.ContainsValue(_tapped)) Input.ReleaseKey(_tapped);
             _tapped = KeyCode.None;
         }
         return any;
@@ -102,7 +110,7 @@ public sealed class Hands(ScriptedInput input)
     /// <summary>Lets go of every key and the pointer.</summary>
     public void LetGo()
     {
-        foreach (var k in _held) Input.ReleaseKey(k);
+        foreach (var physical in _held.Values) Input.ReleaseKey(physical);
         _held.Clear();
         FinishClickOrTap();
         if (Input.IsPointerDown) Input.PointerUp();

@@ -37,7 +37,7 @@ public static class InputScript
 
     public static Plan Parse(IReadOnlyList<string> lines, string fileName)
     {
-        var plan = new Plan().IgnoreOutcome();
+        var plan = new Plan().IgnoreOutcome().KeysAsNamed();
         for (int i = 0; i < lines.Count; i++)
         {
             var problem = ParseLine(lines[i], plan);

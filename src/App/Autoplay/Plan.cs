@@ -20,6 +20,12 @@ public sealed class Plan
     /// <summary>After the last step the player keeps looking until the outcome shows (the default); false ends it there.</summary>
     public bool WaitsForOutcome { get; private set; } = true;
 
+    /// <summary>
+    /// A bot's keys name what they do, so it presses the keys the player bound (true, the default);
+    /// an input script names the keys themselves.
+    /// </summary>
+    public bool KeysFollowBindings { get; private set; } = true;
+
     public BotOutcome Outcome(Sight see) => _outcome(see);
 
     /// <summary>Reads how the run ended from something else than the shown panels marked with an outcome.</summary>
@@ -34,6 +40,13 @@ public sealed class Plan
     {
         _outcome = _ => BotOutcome.Playing;
         WaitsForOutcome = false;
+        return this;
+    }
+
+    /// <summary>The plan's keys are the keys themselves, not what they do by default (an input script).</summary>
+    public Plan KeysAsNamed()
+    {
+        KeysFollowBindings = false;
         return this;
     }
 

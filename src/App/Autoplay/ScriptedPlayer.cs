@@ -27,7 +27,7 @@ public sealed class ScriptedPlayer
         _plan = plan;
         Input = input ?? new ScriptedInput();
         See = new Sight(runtime);
-        Hands = new Hands(Input);
+        Hands = new Hands(Input, plan.KeysFollowBindings ? runtime.Input.Bindings : null);
         if (!ticksItself) return;
         _tick = () => // one delegate, re-queued every frame
         {
