@@ -14,7 +14,7 @@ namespace Construction.Content.Scenes.Front;
 /// </summary>
 public static class MenuBackdrop
 {
-    public static SceneObject Build(float orbitSpeed = 4f)
+    public static SceneObject Build(float orbitSpeed = 4f, float startDegrees = 200f)
     {
         Palette.RegisterAll();
         var root = new SceneObject("Menu Site");
@@ -60,7 +60,7 @@ public static class MenuBackdrop
 
         var cam = new SceneObject("Menu Camera");
         cam.AddComponent(new Camera { fieldOfView = 50f });
-        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 3, 0), radius = 46f, height = 15f, degreesPerSecond = orbitSpeed });
+        cam.AddComponent(new SlowOrbit { focus = new Vector3(0, 3, 0), radius = 46f, height = 15f, degreesPerSecond = orbitSpeed, startDegrees = startDegrees });
         return root;
     }
 }
