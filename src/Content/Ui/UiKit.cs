@@ -86,6 +86,20 @@ public static class UiKit
         return obj.AddComponent(new Text { text = text, fontSize = fontSize, alignment = align, color = color ?? HudTextColor });
     }
 
+    /// <summary>Dark see-through backing for a text that sits straight over the 3D scene.</summary>
+    public static readonly Color StripColor = new(0.05f, 0.07f, 0.1f, 0.7f);
+
+    /// <summary>
+    /// A label on its own dark strip ("NAME Strip"), so light text reads over sky and pale ground alike.
+    /// Show and hide the strip (the text's parent), not the text.
+    /// </summary>
+    public static Text StripLabel(Transform parent, string name, string text, Anchor anchor, Vector2 position, Vector2 size,
+        int fontSize = 28, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var strip = Panel(parent, name + " Strip", anchor, position, size, StripColor);
+        return Label(strip.transform, name, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, align, color);
+    }
+
     public static Image Picture(Transform parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color color, Texture? sprite = null)
     {
         var obj = new SceneObject(name, parent);

@@ -65,8 +65,8 @@ public sealed class FastForward : Component
         var ff = canvas.sceneObject.AddComponent(new FastForward { gpc = gpc, controls = controls, covering = covering });
         ff.button = UiKit.HoldButton(canvas, ButtonName, ">> 4x  Z", Anchor.Right, new Vector2(-16, 120), new Vector2(150, 64), ff.Hold, Key);
         ff.button.sceneObject.SetActive(false);
-        var mark = UiKit.Label(canvas, MarkName, ">> 4x", Anchor.Top, new Vector2(0, -96), new Vector2(200, 40), 30, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.3f));
-        ff.mark = mark.sceneObject;
+        var mark = UiKit.StripLabel(canvas, MarkName, ">> 4x", Anchor.Top, new Vector2(0, -96), new Vector2(200, 40), 30, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.3f));
+        ff.mark = mark.transform.parent!.sceneObject;
         ff.mark.SetActive(false);
     }
 }

@@ -60,7 +60,7 @@ public static class GameplayHud
         gpc.TcamBtn1 = UiKit.Button(canvas, TowerCamera1, "CAM 1  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn1Click, KeyCode.C, 20).sceneObject;
         gpc.Tcambt2 = UiKit.Button(canvas, TowerCamera2, "CAM 2  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn2Click, KeyCode.C, 20).sceneObject;
         gpc.TcamBtn3 = UiKit.Button(canvas, TowerCamera3, "CAM 3  C", Anchor.TopRight, new Vector2(-16, -264), new Vector2(130, 60), gpc.OnTacmbtn3Click, KeyCode.C, 20).sceneObject;
-        gpc.goText = UiKit.Label(canvas, GoText, "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).sceneObject;
+        gpc.goText = UiKit.StripLabel(canvas, GoText, "GO!", Anchor.Center, new Vector2(0, 140), new Vector2(300, 100), 72, TextAnchor.MiddleCenter, new Color(0.3f, 1f, 0.4f)).transform.parent!.sceneObject;
         gpc.goText.SetActive(false);
 
         // Machine panels of other levels: present so that every switch has its object.
@@ -123,7 +123,7 @@ public static class GameplayHud
         var fill = UiKit.Picture(holder.transform, "Progress", Anchor.Top, new Vector2(0, -84), new Vector2(360, 32), new Color(0.25f, 0.8f, 0.3f, 0.95f));
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        UiKit.Label(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
+        UiKit.StripLabel(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
         UiKit.Label(fill.transform, ProgressText, "0%", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22);
         holder.AddComponent(new ShowWhileActive { source = fill.sceneObject, shown = back });
         return fill;
@@ -135,7 +135,7 @@ public static class GameplayHud
         var panel = UiKit.Group(canvas, DrivingControls);
         var dial = UiKit.Panel(panel.transform, "Speed Dial", Anchor.Bottom, new Vector2(0, 24), new Vector2(200, 60), new Color(0.05f, 0.07f, 0.1f, 0.7f));
         var readout = UiKit.Label(dial.transform, "Speed", "0 km/h", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 30);
-        var held = UiKit.Label(panel.transform, "Held Notice", "Hold on...", Anchor.Bottom, new Vector2(0, 96), new Vector2(400, 44), 28, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f)).sceneObject;
+        var held = UiKit.StripLabel(panel.transform, "Held Notice", "Hold on...", Anchor.Bottom, new Vector2(0, 96), new Vector2(400, 44), 28, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f)).transform.parent!.sceneObject;
         held.SetActive(false);
         panel.AddComponent(new Speedometer { readout = readout, heldNotice = held });
         var size = new Vector2(120, 120);

@@ -25,33 +25,23 @@ public static class TowerCranePanel
         var p = panel.transform;
         var size = new Vector2(110, 96);
 
-        Caption(p, "Slew Caption", "SLEW", Anchor.BottomLeft, new Vector2(24, 128), new Vector2(230, 30));
+        UiKit.StripLabel(p, "Slew Caption", "SLEW", Anchor.BottomLeft, new Vector2(24, 128), new Vector2(230, 30), 20);
         UiKit.HoldButton(p, SlewLeft, "<", Anchor.BottomLeft, new Vector2(24, 24), size, h => Hold(h, crane.LeftbtnOn, crane.LeftbtnOff), KeyCode.LeftArrow);
         UiKit.HoldButton(p, SlewRight, ">", Anchor.BottomLeft, new Vector2(144, 24), size, h => Hold(h, crane.RightbtnOn, crane.RightbtnOff), KeyCode.RightArrow);
 
-        Caption(p, "Trolley Caption", "TROLLEY", Anchor.Bottom, new Vector2(0, 128), new Vector2(230, 30));
+        UiKit.StripLabel(p, "Trolley Caption", "TROLLEY", Anchor.Bottom, new Vector2(0, 128), new Vector2(230, 30), 20);
         UiKit.HoldButton(p, TrolleyIn, "IN", Anchor.Bottom, new Vector2(-60, 24), size, h => Hold(h, crane.backbtnOn, crane.backbtnOff), KeyCode.DownArrow);
         UiKit.HoldButton(p, TrolleyOut, "OUT", Anchor.Bottom, new Vector2(60, 24), size, h => Hold(h, crane.ForwadbtnOn, crane.ForwadbtnOff), KeyCode.UpArrow);
 
-        Caption(p, "Hook Caption", "HOOK", Anchor.BottomRight, new Vector2(-24, 232), new Vector2(110, 30));
+        UiKit.StripLabel(p, "Hook Caption", "HOOK", Anchor.BottomRight, new Vector2(-24, 232), new Vector2(110, 30), 20);
         UiKit.HoldButton(p, HookUp, "UP  R", Anchor.BottomRight, new Vector2(-24, 128), size, h => Hold(h, crane.UpbtnOn, crane.UpbtnOff), KeyCode.R);
         UiKit.HoldButton(p, HookDown, "DOWN  F", Anchor.BottomRight, new Vector2(-24, 24), size, h => Hold(h, crane.DownbtnOn, crane.DownbtnOff), KeyCode.F);
 
-        var help = UiKit.Panel(p, "Tower Help Strip", Anchor.Bottom, new Vector2(0, 168), new Vector2(760, 28), Backing);
-        UiKit.Label(help.transform, "Tower Help", "Arrows: slew and trolley   R / F: hook up and down   Gamepad: left stick, right stick",
-            Anchor.Stretch, Vector2.Zero, Vector2.Zero, 18, TextAnchor.MiddleCenter, new Color(1, 1, 1, 0.95f));
+        // The crane stands over sky and pale concrete: bare white text would wash out there.
+        UiKit.StripLabel(p, "Tower Help", "Arrows: slew and trolley   R / F: hook up and down   Gamepad: left stick, right stick",
+            Anchor.Bottom, new Vector2(0, 168), new Vector2(760, 28), 18, TextAnchor.MiddleCenter, new Color(1, 1, 1, 0.95f));
         panel.AddComponent(new TowerCraneGamepad { crane = crane });
         return panel;
-    }
-
-    // The crane stands over sky and pale concrete, so bare white text would wash out: every text sits on
-    // the same dark strip as the other machines' help lines.
-    private static readonly Color Backing = new(0.05f, 0.07f, 0.1f, 0.7f);
-
-    private static void Caption(Transform parent, string name, string text, Anchor anchor, Vector2 position, Vector2 size)
-    {
-        var strip = UiKit.Panel(parent, name + " Strip", anchor, position, size, Backing);
-        UiKit.Label(strip.transform, name, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 20, TextAnchor.MiddleCenter);
     }
 
     public static void WireCrane(SceneObject panel, SceneObject towerCrane)
