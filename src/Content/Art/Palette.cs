@@ -40,6 +40,9 @@ public static class Palette
         ("Sand", n => Textured(n, SiteTextures.Sand(n, 128, new Color(0.86f, 0.69f, 0.42f)))),
         ("Mud", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.28f, 0.19f, 0.11f), new Color(0.42f, 0.3f, 0.18f), 8, 14))),
         ("Soil", n => Textured(n, SiteTextures.Soil(n, 128, new Color(0.5f, 0.37f, 0.25f)))),
+        // The faces of a deep cut: weathered near the top, darker and wetter further down.
+        ("Rock", n => Textured(n, SiteTextures.Rock(n, 128, new Color(0.52f, 0.48f, 0.44f)))),
+        ("DarkRock", n => Textured(n, SiteTextures.Rock(n, 128, new Color(0.3f, 0.28f, 0.27f), 31))),
         ("Concrete", n => Textured(n, SiteTextures.Concrete(n, 128, new Color(0.74f, 0.73f, 0.7f)))),
         ("WetConcrete", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.4f, 0.4f, 0.4f), new Color(0.52f, 0.52f, 0.5f), 16, 17))),
         ("Sidewalk", n => Textured(n, SiteTextures.Tiles(n, 64, new Color(0.72f, 0.7f, 0.66f), new Color(0.45f, 0.44f, 0.42f), 4))),
@@ -114,6 +117,8 @@ public static class Palette
     public static Material Mud => Get("Mud");
     public static Material Soil => Get("Soil");
     public static Material Concrete => Get("Concrete");
+    public static Material Rock => Get("Rock");
+    public static Material DarkRock => Get("DarkRock");
     public static Material WetConcrete => Get("WetConcrete");
     public static Material Sidewalk => Get("Sidewalk");
     public static Material Curb => Get("Curb");

@@ -190,6 +190,17 @@ public static class SiteTextures
         return Shade(tone, f);
     });
 
+    /// <summary>Bare rock in a cut face: wavy strata, dark cracks between blocks and a fine grain.</summary>
+    public static Texture Rock(string name, int size, Color tone, int seed = 29) => TextureGen.Paint(name, size, (x, y) =>
+    {
+        float broad = TileableNoise.Fbm(x, y, size, 4, 3, seed);
+        float blocks = TileableNoise.Fbm(x, y, size, 3, 2, seed + 1);
+        float strata = 0.5f + 0.5f * MathF.Sin((y / (float)size * 4f + broad * 0.8f) * MathF.Tau);
+        float grain = TileableNoise.Hash(x, y, seed + 2);
+        float crack = MathF.Abs(blocks - 0.5f) < 0.012f ? 0.62f : 1f;
+        return Shade(tone, (0.7f + 0.3f * broad + 0.22f * strata + 0.12f * (grain - 0.5f)) * crack);
+    });
+
     private static Color Shade(Color c, float factor) =>
         new(Math.Clamp(c.r * factor, 0f, 1f), Math.Clamp(c.g * factor, 0f, 1f), Math.Clamp(c.b * factor, 0f, 1f), c.a);
 }
