@@ -77,6 +77,7 @@ public class PrefabContractTests
         { "ravine", [0], "levelfail" },         // the fall is a fail volume under the ground
         { "ravine", [0], "trigger" },
         { "bridge", [0], "solid" },             // the deck the vehicle drives on
+        { "bridge", [], "railings clear" },     // its railings hold nothing and stand off the 5 m deck
         { "guide", [], "CheckpointController" },
         { "guide", [0], "Checkpoint" },         // each checkpoint is its own trigger ...
         { "guide", [0], "trigger" },
@@ -194,6 +195,14 @@ public class PrefabContractTests
             case "CheckpointController": Assert.Equal(3, part.GetComponent<CheckpointController>()!.CheckpointsList.Length); break;
             case "untagged": Assert.NotEqual(GameTags.CheckPoints, part.tag); break;
             case "no collider": Assert.Null(part.GetComponent<Collider>()); break;
+            case "railings clear":
+                var colliders = new List<Collider>();
+                part.GetComponentsInChildren(colliders);
+                Assert.Same(At(part, 0), Assert.Single(colliders).sceneObject);
+                var rails = part.transform.Children.Where(c => c.sceneObject.name.Contains("Rail")).ToList();
+                Assert.NotEmpty(rails);
+                Assert.All(rails, r => Assert.True(MathF.Abs(r.localPosition.X) - r.localScale.X / 2 > 2.5f, r.sceneObject.name));
+                break;
             case GameTags.c or GameTags.M or GameTags.G: Assert.Equal(expected, part.tag); break;
             case "dynamic body": Assert.False(part.GetComponent<Rigidbody>()!.isKinematic); break;
             case "kinematic body": Assert.True(part.GetComponent<Rigidbody>()!.isKinematic); break;
