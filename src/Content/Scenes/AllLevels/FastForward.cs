@@ -59,13 +59,13 @@ public sealed class FastForward : Component
         return true;
     }
 
-    /// <summary>The button (press and hold) at the right edge under the camera buttons, and the mark under the clock.</summary>
+    /// <summary>The button (press and hold) at the right edge under the camera buttons, and the mark under the clock and the progress bar.</summary>
     public static void Build(Transform canvas, GamePlaycontroller gpc, SceneObject[] controls, SceneObject[] covering)
     {
         var ff = canvas.sceneObject.AddComponent(new FastForward { gpc = gpc, controls = controls, covering = covering });
         ff.button = UiKit.HoldButton(canvas, ButtonName, ">> 4x  Z", Anchor.Right, new Vector2(-16, 120), new Vector2(150, 64), ff.Hold, Key);
         ff.button.sceneObject.SetActive(false);
-        var mark = UiKit.StripLabel(canvas, MarkName, ">> 4x", Anchor.Top, new Vector2(0, -96), new Vector2(200, 40), 30, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.3f));
+        var mark = UiKit.StripLabel(canvas, MarkName, ">> 4x", Anchor.Top, new Vector2(0, -128), new Vector2(200, 40), 30, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.3f));
         ff.mark = mark.transform.parent!.sceneObject;
         ff.mark.SetActive(false);
     }
