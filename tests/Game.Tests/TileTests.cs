@@ -47,6 +47,29 @@ public class TileTests
         return load;
     }
 
+    /// <summary>Level 7's drop zone high above the ground and an empty holder, after the scene's first frame.</summary>
+    private static LevelScene ZoneWith(out DropZone zone, out SceneObject holder, string holderName)
+    {
+        DropZone d = null!;
+        SceneObject h = null!;
+        var s = new LevelScene(6, extra: s =>
+        {
+            d = AddDropZone(s, new Vector3(0, 50, 0));
+            h = LevelScene.Obj(holderName, s.Levels[6]);
+        });
+        s.Step();
+        (zone, holder) = (d, h);
+        return s;
+    }
+
+    /// <summary>The drop zone and eight loose tiles, none laid yet.</summary>
+    private static LevelScene ZoneWithLooseTiles(out DropZone zone, out List<SceneObject> tiles)
+    {
+        var s = ZoneWith(out zone, out var holder, "Tiles");
+        tiles = Enumerable.Range(0, 8).Select(_ => Tile(holder)).ToList();
+        return s;
+    }
+
     private static SceneObject Tile(SceneObject parent, string tag = GameTags.tilep)
     {
         var t = Primitives.Create(PrimitiveType.Cube, "Loose Tile", parent.transform, new Material("paver"), new Vector3(0.5f, 0.06f, 0.5f));
@@ -102,15 +125,7 @@ public class TileTests
     [Fact]
     public void DropZone_SeventhAndEighthTogether_TheSeventhRunsTheEnding()
     {
-        DropZone d = null!;
-        SceneObject holder = null!;
-        using var s = new LevelScene(6, extra: s =>
-        {
-            d = AddDropZone(s, new Vector3(0, 50, 0));
-            holder = LevelScene.Obj("Tiles", s.Levels[6]);
-        });
-        s.Step();
-        var tiles = Enumerable.Range(0, 8).Select(_ => Tile(holder)).ToList();
+        using var s = ZoneWithLooseTiles(out var d, out var tiles);
         for (int i = 0; i < 6; i++)
         {
             LevelScene.Enter(d.Zone, tiles[i].GetComponent<Collider>()!);
@@ -133,15 +148,7 @@ public class TileTests
     [Fact]
     public void DropZone_TilesAFrameApart_RaiseSuccessOnce()
     {
-        DropZone d = null!;
-        SceneObject holder = null!;
-        using var s = new LevelScene(6, extra: s =>
-        {
-            d = AddDropZone(s, new Vector3(0, 50, 0));
-            holder = LevelScene.Obj("Tiles", s.Levels[6]);
-        });
-        s.Step();
-        var tiles = Enumerable.Range(0, 8).Select(_ => Tile(holder)).ToList();
+        using var s = ZoneWithLooseTiles(out var d, out var tiles);
         for (int i = 0; i < 7; i++) LevelScene.Enter(d.Zone, tiles[i].GetComponent<Collider>()!);
         s.Step();
         LevelScene.Enter(d.Zone, tiles[7].GetComponent<Collider>()!);
@@ -156,14 +163,7 @@ public class TileTests
     [Fact]
     public void DropZone_OtherObjectsChangeNothing_AndALoadFallsWithNoTileLaid()
     {
-        DropZone d = null!;
-        SceneObject holder = null!;
-        using var s = new LevelScene(6, extra: s =>
-        {
-            d = AddDropZone(s, new Vector3(0, 50, 0));
-            holder = LevelScene.Obj("Carrier", s.Levels[6]);
-        });
-        s.Step();
+        using var s = ZoneWith(out var d, out var holder, "Carrier");
         Assert.Single(s.Log, "a  0");
         var other = Tile(holder, GameTags.Untagged);
         LevelScene.Enter(d.Zone, other.GetComponent<Collider>()!);
