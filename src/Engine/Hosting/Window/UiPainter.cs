@@ -101,7 +101,7 @@ internal sealed unsafe class UiPainter(GpuResources gpu, UiFont font)
 /// <summary>The game's TTF, loaded large with mipmaps so every size stays crisp; its glyph widths serve the text layout.</summary>
 internal sealed unsafe class UiFont : IFontMetrics, IDisposable
 {
-    private const int LoadSize = 64;
+    private const int LoadSize = FontFileMetrics.LoadSize;
     private readonly float[] _advance = new float[0x2200];
     private readonly float _fallback;
 
@@ -110,8 +110,7 @@ internal sealed unsafe class UiFont : IFontMetrics, IDisposable
 
     public UiFont(string path, Diagnostics.GameLog log)
     {
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]).ToArray();
+        var codepoints = FontFileMetrics.Codepoints();
         if (File.Exists(path))
             Font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         else
