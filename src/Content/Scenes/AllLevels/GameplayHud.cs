@@ -120,10 +120,10 @@ public static class GameplayHud
     {
         var holder = UiKit.Group(canvas, "Progress Holder");
         var back = UiKit.Panel(holder.transform, "Progress Back", Anchor.Top, new Vector2(0, -80), new Vector2(368, 40), new Color(0.05f, 0.07f, 0.1f, 0.8f));
-        var fill = UiKit.Picture(holder.transform, "Progress", Anchor.Top, new Vector2(0, -84), new Vector2(360, 32), new Color(0.25f, 0.8f, 0.3f, 0.95f));
+        var fill = UiKit.Picture(holder.transform, "Progress", Anchor.Top, new Vector2(0, -84), new Vector2(360, 32), new Color(0.1f, 0.5f, 0.17f, 0.95f));
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        UiKit.StripLabel(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleRight, new Color(1, 0.85f, 0.3f));
+        UiKit.StripLabel(fill.transform, "Progress Caption", "PROGRESS", Anchor.Left, new Vector2(-130, 0), new Vector2(120, 32), 18, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
         UiKit.Label(fill.transform, ProgressText, "0%", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 22);
         holder.AddComponent(new ShowWhileActive { source = fill.sceneObject, shown = back });
         return fill;
@@ -148,6 +148,8 @@ public static class GameplayHud
         var brake = UiKit.HoldButton(panel.transform, Brake, "BRAKE\nS", Anchor.BottomRight, new Vector2(-164, 24), size, h => VehicleInputs.brake = h ? 1 : 0);
         var gas = UiKit.HoldButton(panel.transform, Gas, "GAS\nW", Anchor.BottomRight, new Vector2(-24, 24), new Vector2(120, 160), h => VehicleInputs.throttle = h ? 1 : 0);
         var handbrake = UiKit.HoldButton(panel.transform, Handbrake, "P\nSPACE", Anchor.BottomRight, new Vector2(-304, 24), new Vector2(90, 90), h => VehicleInputs.handbrake = h ? 1 : 0);
+        // Smaller words than its neighbours: the space bar's name fills its small square otherwise.
+        handbrake.GetComponentInChildren<Text>()!.fontSize = 24;
         // The keyboard drives these by itself; their captions name the keys the player bound.
         foreach (var (button, key) in new[] { (left, KeyCode.A), (right, KeyCode.D), (brake, KeyCode.S), (gas, KeyCode.W), (handbrake, KeyCode.Space) })
             KeyCaption.Follow(button, key);

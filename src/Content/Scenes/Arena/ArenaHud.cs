@@ -20,7 +20,7 @@ public static class ArenaHud
     public const string WinMenu = "Win Menu", WinRestart = "Win Play Again", LoseMenu = "Lose Menu", LoseRestart = "Lose Retry";
 
     private static readonly Color Gold = new(1, 0.8f, 0.2f);
-    private static readonly Color Backing = new(0.05f, 0.07f, 0.1f, 0.7f);
+    private static readonly Color Backing = new(0.05f, 0.07f, 0.1f, 0.8f);
 
     public static ArenaHudParts Build(GameWinLooseManager panels, VehicleController vehicle)
     {
@@ -36,8 +36,12 @@ public static class ArenaHud
 
         var messageHolder = UiKit.Group(canvas, "Screen Message Controller");
         messageHolder.tag = GameTags.ScreenMessageController;
-        var message = UiKit.Label(messageHolder.transform, ScreenMessage, "", Anchor.Center, new Vector2(0, 150), new Vector2(900, 110), 84, TextAnchor.MiddleCenter, Gold);
+        // The gold words stand over the yard's pale sand and sky: a strip under them while they show.
+        var messageStrip = UiKit.Panel(messageHolder.transform, ScreenMessage + " Strip", Anchor.Center, new Vector2(0, 150), new Vector2(600, 110), Backing);
+        messageStrip.GetComponent<Image>()!.raycastTarget = false;
+        var message = UiKit.Label(messageStrip.transform, ScreenMessage, "", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 84, TextAnchor.MiddleCenter, Gold);
         message.sceneObject.AddComponent<Shadow>();
+        messageStrip.AddComponent(new BackingWhileWritten { text = message });
         var lift = UiKit.Panel(canvas, "Lift Notice", Anchor.Center, new Vector2(0, 60), new Vector2(700, 56), Backing);
         UiKit.Label(lift.transform, "Lift Notice Text", "Into the trench! The crane lifts you out...", Anchor.Center, Vector2.Zero, new Vector2(690, 50), 30, TextAnchor.MiddleCenter, new Color(1, 0.6f, 0.35f));
         lift.SetActive(false);

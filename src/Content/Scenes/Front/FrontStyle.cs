@@ -37,6 +37,8 @@ public static class FrontStyle
     public static SceneObject Logo(Transform parent, Anchor anchor, Vector2 position, float scale = 1f)
     {
         var logo = UiKit.Group(parent, "Logo", anchor, position, new Vector2(900, 200) * scale);
+        // A sign board behind the name: the sky of the site behind it can be as pale as the letters.
+        UiKit.Panel(logo.transform, "Logo Board", Anchor.Center, Vector2.Zero, new Vector2(860, 196) * scale, Slate).GetComponent<Image>()!.raycastTarget = false;
         Title(logo.transform, "Logo Title", "CONSTRUCTION SITE", Anchor.Top, new Vector2(0, 0), (int)(76 * scale), Yellow, 900 * scale);
         HazardStripe(logo.transform, "Logo Stripe", Anchor.Center, new Vector2(0, -4 * scale), new Vector2(640, 14) * scale);
         Title(logo.transform, "Logo Subtitle", "M I S S I O N S", Anchor.Bottom, new Vector2(0, 10 * scale), (int)(46 * scale), Color.white, 900 * scale);

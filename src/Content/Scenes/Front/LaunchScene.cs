@@ -29,9 +29,10 @@ public static class LaunchScene
         var canvas = UiKit.Canvas("Launch Canvas");
         // Only under the stripe and the words: taller, it laid a dark band across the truck.
         UiKit.Panel(canvas.transform, "Shade", Anchor.Bottom, Vector2.Zero, new Vector2(3000, 182), new Color(0.06f, 0.07f, 0.09f, 0.85f));
-        FrontStyle.HazardStripe(canvas.transform, "Stripe", Anchor.Center, new Vector2(0, -200), new Vector2(520, 14));
-        FrontStyle.Title(canvas.transform, "Studio", "SITE STUDIO", Anchor.Center, new Vector2(0, -250), 56, FrontStyle.Yellow);
-        UiKit.Label(canvas.transform, "Presents", "presents", Anchor.Center, new Vector2(0, -305), new Vector2(400, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
+        // Held to the bottom edge with their shade, so a taller window does not lift them off it.
+        FrontStyle.HazardStripe(canvas.transform, "Stripe", Anchor.Bottom, new Vector2(0, 153), new Vector2(520, 14));
+        FrontStyle.Title(canvas.transform, "Studio", "SITE STUDIO", Anchor.Bottom, new Vector2(0, 74), 56, FrontStyle.Yellow);
+        UiKit.Label(canvas.transform, "Presents", "presents", Anchor.Bottom, new Vector2(0, 35), new Vector2(400, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
 
         new SceneObject("Ads Service").AddComponent(new AdsScript { TestAD = ads.Config.testAds });
     }

@@ -46,7 +46,7 @@ public static class MainMenuScene
         select.Shop = MenuDialogs.Shop(c, select);
         select.VideoNotAvailablePenal = MenuDialogs.NoVideo(c, select);
         levels.Back.blockers = [select.Shop, select.VideoNotAvailablePenal];
-        select.GetCoinsAnim = UiKit.Label(c, "Get Coins", "+833", Anchor.Center, Vector2.Zero, new Vector2(300, 80), 60, TextAnchor.MiddleCenter, FrontStyle.Yellow).sceneObject;
+        select.GetCoinsAnim = UiKit.StripLabel(c, "Get Coins", "+833", Anchor.Center, Vector2.Zero, new Vector2(240, 80), 60, TextAnchor.MiddleCenter, FrontStyle.Yellow).transform.parent!.sceneObject;
         select.GetCoinsAnim.SetActive(false);
 
         // Scene data as it stands when the menu opens: every panel but the main one off.
@@ -61,6 +61,7 @@ public static class MainMenuScene
     {
         var panel = UiKit.Group(c, "Mode Selection");
         UiKit.Panel(panel.transform, "Mode Shade", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.45f));
+        UiKit.Panel(panel.transform, "Mode Title Board", Anchor.Top, new Vector2(0, -84), new Vector2(560, 90), FrontStyle.Slate).GetComponent<Image>()!.raycastTarget = false;
         FrontStyle.Title(panel.transform, "Mode Title", "SELECT MODE", Anchor.Top, new Vector2(0, -90), 60, FrontStyle.Yellow);
         FrontStyle.HazardStripe(panel.transform, "Mode Stripe", Anchor.Top, new Vector2(0, -172), new Vector2(560, 12));
         ModeCard(panel.transform, Mode1Card, "MODE 1", "LEVELS 1 - 6", "Drill, park, load and tip:\nthe site's first jobs", new Vector2(-250, -20), menu.OnModSelButton1);

@@ -24,7 +24,8 @@ public static class MenuMainPanel
         var size = new Vector2(200, 64);
         menu.audiooff = UiKit.Button(panel.transform, "Sound Off", "SOUND: ON", Anchor.Left, row, size, menu.OnAudiooff, null, 24, FrontStyle.SlateLight).sceneObject;
         menu.audioon = UiKit.Button(panel.transform, "Sound On", "SOUND: OFF", Anchor.Left, row, size, menu.OnAudioon, null, 24, FrontStyle.Grey).sceneObject;
-        foreach (var o in new[] { menu.audiooff, menu.audioon }) o.GetComponentInChildren<Text>()!.color = Color.white;
+        // Light words on the dark "on" switch; the grey "off" one keeps the buttons' dark words.
+        menu.audiooff.GetComponentInChildren<Text>()!.color = Color.white;
         // The switch shows the sound as it is when the menu opens.
         bool on = AudioListener.volume > 0;
         menu.audiooff.SetActive(on);
@@ -38,8 +39,9 @@ public static class MenuMainPanel
         var options = OptionsScreen.Build();
         FrontStyle.BigButton(panel.transform, OptionsScreen.OpenButton, "OPTIONS", Anchor.Left, row + new Vector2(0, -180), new Vector2(420, 64), options.Open, 26);
 
-        UiKit.Label(panel.transform, "Keys Hint", "Mouse, keyboard or gamepad: arrows / Tab / D-pad to move, Enter / A to press, Esc / B to go back",
-            Anchor.BottomLeft, new Vector2(30, 16), new Vector2(800, 30), 18, TextAnchor.MiddleLeft, FrontStyle.Dim);
+        // One short line under the buttons: two lines stood over the OPTIONS button.
+        UiKit.StripLabel(panel.transform, "Keys Hint", "Mouse, keys, pad: arrows / Tab / D-pad, Enter / A, Esc / B back",
+            Anchor.BottomLeft, new Vector2(30, 8), new Vector2(540, 26), 16, TextAnchor.MiddleCenter, FrontStyle.Dim);
         CrossPromotion.Card(panel.transform, Anchor.BottomRight, new Vector2(-30, 30));
         // A second after the main panel shows, the large banner takes the free corner above the card.
         panel.AddComponent<nativelargead>();

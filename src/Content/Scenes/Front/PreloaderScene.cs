@@ -20,9 +20,9 @@ public static class PreloaderScene
 
         var holder = UiKit.Panel(canvas.transform, "Loading Bar Back", Anchor.Center, new Vector2(0, -140), new Vector2(620, 34), new Color(0.05f, 0.06f, 0.08f, 0.9f));
         var fill = UiKit.Picture(holder.transform, "Loading Bar", Anchor.Stretch, Vector2.Zero, new Vector2(-8, -8), FrontStyle.Yellow);
-        var caption = UiKit.Label(canvas.transform, "Loading Caption", "LOADING", Anchor.Center, new Vector2(0, -190), new Vector2(620, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
+        var caption = UiKit.StripLabel(canvas.transform, "Loading Caption", "LOADING", Anchor.Center, new Vector2(0, -190), new Vector2(260, 40), 26, TextAnchor.MiddleCenter, FrontStyle.Dim);
         holder.AddComponent(new LoadingBar { fill = fill, caption = caption, seconds = Wait, label = "LOADING" });
-        UiKit.Label(canvas.transform, "Tip", "Tip: every mission you finish pays 833 coins to open the next site.", Anchor.Bottom, new Vector2(0, 40), new Vector2(1100, 36), 22, TextAnchor.MiddleCenter, FrontStyle.Dim);
+        UiKit.StripLabel(canvas.transform, "Tip", "Tip: every mission you finish pays 833 coins to open the next site.", Anchor.Bottom, new Vector2(0, 40), new Vector2(780, 36), 22, TextAnchor.MiddleCenter, FrontStyle.Dim);
 
         var preloader = new SceneObject("Preloader");
         preloader.AddComponent<PreloaderScript>();

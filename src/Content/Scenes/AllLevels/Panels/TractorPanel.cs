@@ -19,15 +19,15 @@ public static class TractorPanel
     public static SceneObject Build(Transform canvas, GamePlaycontroller gpc)
     {
         // Compact and see-through at the left edge, above the steering buttons: the yard and the
-        // crates stay in view while the arm works.
+        // crates stay in view while the arm works, and only the words sit on dark strips.
         var panel = UiKit.Panel(canvas, "Tractor Panel", Anchor.Left, new Vector2(8, 70), new Vector2(236, 300), new Color(0.05f, 0.07f, 0.1f, 0.35f));
         var p = panel.transform;
-        UiKit.Label(p, "Tractor Panel Title", "FRONT ARM", Anchor.Top, new Vector2(0, -4), new Vector2(220, 28), 20, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
+        UiKit.StripLabel(p, "Tractor Panel Title", "FRONT ARM", Anchor.Top, new Vector2(0, -4), new Vector2(220, 28), 20, TextAnchor.MiddleCenter, new Color(1, 0.85f, 0.3f));
         var lift = VerticalSlider(p, LiftSlider, "LIFT", "R / F", new Vector2(6, 0), LiftMin, LiftMax, Tractor.LiftTravel);
         var bucket = VerticalSlider(p, BucketSlider, "BUCKET", "T / G", new Vector2(82, 0), BucketMin, BucketMax, 0f);
         var drill = UiKit.Button(p, DrillButton, "DRILL", Anchor.BottomRight, new Vector2(-6, 60), new Vector2(66, 60), gpc.OnDrillRot, KeyCode.X, 18);
-        UiKit.Label(p, "Drill Key", "X", Anchor.BottomRight, new Vector2(-6, 30), new Vector2(66, 26), 18);
-        UiKit.Label(p, "Tractor Panel Help", "Hold a slider; pad: right stick", Anchor.Bottom, new Vector2(0, 2), new Vector2(230, 22), 14);
+        UiKit.StripLabel(p, "Drill Key", "X", Anchor.BottomRight, new Vector2(-6, 30), new Vector2(66, 26), 18);
+        UiKit.StripLabel(p, "Tractor Panel Help", "Hold a slider; pad: right stick", Anchor.Bottom, new Vector2(0, 2), new Vector2(230, 22), 14);
         gpc.drillbtn = drill.sceneObject;
 
         var controls = panel.AddComponent(new TractorControler { tUPSlider = lift, THSlider = bucket });
@@ -53,7 +53,7 @@ public static class TractorPanel
     {
         var column = UiKit.Group(parent, name + " Column", Anchor.BottomLeft, at + new Vector2(0, 26), new Vector2(76, 240));
         var c = column.transform;
-        UiKit.Label(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(90, 24), 17);
+        UiKit.StripLabel(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(74, 24), 17);
         var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 30), new Vector2(48, 178), new Color(0.15f, 0.17f, 0.2f, 0.8f));
         var fill = UiKit.Picture(track.transform, name + " Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.96f, 0.72f, 0.1f, 0.55f));
         var handle = UiKit.Picture(track.transform, name + " Handle", Anchor.Stretch, Vector2.Zero, new Vector2(10, 22), UiKit.ButtonColor);
@@ -67,7 +67,7 @@ public static class TractorPanel
         slider.minValue = min;
         slider.maxValue = max;
         slider.value = value;
-        UiKit.Label(c, name + " Keys", keys, Anchor.Bottom, new Vector2(0, 2), new Vector2(90, 26), 17);
+        UiKit.StripLabel(c, name + " Keys", keys, Anchor.Bottom, new Vector2(0, 2), new Vector2(74, 26), 17);
         return slider;
     }
 }
