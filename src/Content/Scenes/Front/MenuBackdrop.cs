@@ -14,7 +14,7 @@ namespace Construction.Content.Scenes.Front;
 /// </summary>
 public static class MenuBackdrop
 {
-    public static SceneObject Build(float orbitSpeed = 4f, float startDegrees = 200f)
+    public static SceneObject Build(float orbitSpeed = 4f, float startDegrees = 200f, float towerSlew = 0f)
     {
         Palette.RegisterAll();
         var root = new SceneObject("Menu Site");
@@ -57,6 +57,7 @@ public static class MenuBackdrop
         crane.transform.localEulerAngles = new Vector3(0, 75, 0);
         var tower = TowerCrane.Build(t);
         tower.transform.position = new Vector3(-18, 0, -20);
+        tower.transform.Find(TowerCrane.SlewPath)!.localEulerAngles = new Vector3(0, towerSlew, 0);
 
         var cam = new SceneObject("Menu Camera");
         cam.AddComponent(new Camera { fieldOfView = 50f });
