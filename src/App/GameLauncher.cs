@@ -4,6 +4,7 @@ using Construction.Engine.Replay;
 using Construction.Content;
 using Construction.Content.Art;
 using Construction.Content.Scenes;
+using Construction.Content.Scenes.Front;
 using Construction.Engine;
 using Construction.Engine.Hosting;
 using Construction.Engine.Hosting.Window;
@@ -188,6 +189,9 @@ public static class GameLauncher
             NextDriver = keeper.TakeWatch,
             ReportFocus = script == null && bot == null && options.Frames == null && options.Seconds == null && !options.Bench,
         });
+        // The level cards' pictures: read or drawn beside the start. Runs that measure or report
+        // (and straight starts in a level, which reach the menu late if ever) leave them out.
+        if (options.Report == null && !options.Bench && options.Level == null) LevelPictureMaker.Start(runtime, host.Pictures);
         int code = host.Run(output, error);
         return bot == null || code != 0 ? code : BotReport(bot, output);
     }

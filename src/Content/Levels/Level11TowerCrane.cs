@@ -40,6 +40,9 @@ public sealed class Level11TowerCrane : LevelDefinition
         return new Vector3(-MathF.Sin(r), 0, MathF.Cos(r)) * reach;
     }
 
+    // The crane whole, with the slab stage on one side and the roof on the other.
+    public override (Vector3 eye, Vector3 target)? PictureView => (new Vector3(26, 16, 38), new Vector3(-5, 11, 0));
+
     public override void Build(LevelContext level)
     {
         level.Ground(240);

@@ -103,6 +103,28 @@ public sealed class DataFolder : IDisposable
         var m => m,
     };
 
+    /// <summary>
+    /// A file of this folder by its bare name (a cache the game made), read without following a
+    /// link and only while it is a regular file of at most <paramref name="maxBytes"/>; otherwise
+    /// null, with the reason in <paramref name="problem"/> (null when it is simply missing).
+    /// </summary>
+    public byte[]? ReadFile(string name, int maxBytes, out string? problem)
+    {
+        var read = NoFollowFile.ReadRegular(Inside(name), maxBytes);
+        problem = read.Problem;
+        return read.Bytes;
+    }
+
+    /// <summary>Replaces a file of this folder by its bare name atomically, never writing through a link planted there.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder refused it.</exception>
+    public void ReplaceFile(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Replace(Inside(name), bytes, tempPrefix: name + ".tmp-");
+
+    private string Inside(string name) =>
+        name.Length == 0 || name != System.IO.Path.GetFileName(name) || name is "." or ".."
+            ? throw new ArgumentException($"'{name}' is not a bare file name", nameof(name))
+            : System.IO.Path.Combine(Path, name);
+
     /// <summary>Why saving stopped when another game locked the folder meanwhile.</summary>
     public const string TakenOver = "another game took over the data folder";
 

@@ -6,14 +6,14 @@ namespace Construction.Engine.Replay;
 /// <summary>
 /// A running digest of the game's own log lines, the same whether a run is recorded or replayed:
 /// lines a bot or script logs while it fills the frame's input, and the hosts' lines about the
-/// machine (start-up time, GPU copies, screenshots, the sound device) are left out.
+/// machine (start-up time, GPU copies, screenshots, the sound device, the level pictures) are left out.
 /// </summary>
 public sealed class GameLines : IDisposable
 {
     /// <summary>Lines about the machine or the host, not the game: they differ between a window and a headless run.</summary>
     private static readonly string[] HostLines =
     [
-        "first frame ", "played ", "gpu: ", "screenshot ", "No audio device", "shadows are off", "the run so far", "playback: ", "could not open '",
+        "first frame ", "played ", "gpu: ", "screenshot ", "No audio device", "shadows are off", "the run so far", "playback: ", "could not open '", "level picture",
     ];
 
     private readonly Runtime _runtime;

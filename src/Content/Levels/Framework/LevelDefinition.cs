@@ -24,6 +24,12 @@ public abstract class LevelDefinition
     /// <summary>The machine that the level's panels and crane camera work on its vehicle.</summary>
     public virtual LevelMachine Machine => LevelMachine.None;
 
+    /// <summary>
+    /// Where the level-selection card's picture is taken from: the eye and the point it looks at,
+    /// in the scene's coordinates. Null: from behind and above the vehicle where it starts.
+    /// </summary>
+    public virtual (System.Numerics.Vector3 eye, System.Numerics.Vector3 target)? PictureView => null;
+
     /// <summary>Lays out the site under <see cref="LevelContext.Root"/> and fills <see cref="LevelContext.Wiring"/>.</summary>
     public abstract void Build(LevelContext level);
 

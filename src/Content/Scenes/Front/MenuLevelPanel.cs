@@ -15,6 +15,9 @@ public static class MenuLevelPanel
 {
     public const string BackButton = "Level Back";
 
+    /// <summary>The name of the picture on level <paramref name="number"/>'s card (1 to 12).</summary>
+    public static string PictureName(int number) => "Level " + number + " Picture";
+
     /// <summary>The name of level <paramref name="number"/>'s button (1 to 12).</summary>
     public static string LevelButton(int number) => "Level " + number;
 
@@ -79,14 +82,19 @@ public static class MenuLevelPanel
             int index = first + k, id = index + 1;
             var at = new Vector2((k % 3 - 1) * 330, k < 3 ? 95 : -95);
             var b = FrontStyle.BigButton(group.transform, LevelButton(id), "", Anchor.Center, at, new Vector2(300, 160), () => select.SelectLevel(id), 30, FrontStyle.Yellow);
+            // The level's picture inside a yellow frame, which keeps showing the button's press and focus.
+            var picture = UiKit.Picture(b.transform, PictureName(id), Anchor.Stretch, Vector2.Zero, new Vector2(-10, -10), Color.clear);
+            picture.sceneObject.AddComponent(new LevelCardPicture { index = index, image = picture });
             var face = UiKit.Group(b.transform, "Level " + id + " Face");
             var t = face.transform;
-            FrontStyle.Title(t, "Level " + id + " Number", Format.Num(id), Anchor.Left, new Vector2(18, 8), 72, new Color(0.12f, 0.12f, 0.12f), 100)
+            var badge = UiKit.Panel(t, "Level " + id + " Badge", Anchor.TopLeft, new Vector2(5, -5), new Vector2(132, 50), FrontStyle.Yellow);
+            UiKit.Label(badge.transform, "Level " + id + " Caption", "LEVEL", Anchor.Left, new Vector2(10, 0), new Vector2(70, 40), 22, TextAnchor.MiddleLeft, new Color(0.12f, 0.12f, 0.12f));
+            FrontStyle.Title(badge.transform, "Level " + id + " Number", Format.Num(id), Anchor.Right, new Vector2(-8, 0), 40, new Color(0.12f, 0.12f, 0.12f), 56)
                 .GetComponent<Shadow>()!.enabled = false;
-            UiKit.Label(t, "Level " + id + " Caption", "LEVEL", Anchor.TopRight, new Vector2(-18, -16), new Vector2(160, 40), 30, TextAnchor.MiddleRight, new Color(0.12f, 0.12f, 0.12f));
-            best[index] = UiKit.Label(t, "Level " + id + " Best", "", Anchor.BottomRight, new Vector2(-14, 14), new Vector2(220, 30), 18, TextAnchor.MiddleRight, new Color(0.15f, 0.15f, 0.15f));
+            var strip = UiKit.Panel(t, "Level " + id + " Strip", Anchor.Bottom, new Vector2(0, 5), new Vector2(290, 40), new Color(0.04f, 0.05f, 0.07f, 0.78f));
+            best[index] = UiKit.Label(strip.transform, "Level " + id + " Best", "", Anchor.Right, new Vector2(-10, 0), new Vector2(220, 30), 18, TextAnchor.MiddleRight, Color.white);
             // Beside the best time: plays the run that set it back (where the game keeps runs).
-            watch[index] = UiKit.Button(t, "Level " + id + " Watch", "WATCH", Anchor.BottomLeft, new Vector2(12, 10), new Vector2(100, 36),
+            watch[index] = UiKit.Button(strip.transform, "Level " + id + " Watch", "WATCH", Anchor.Left, new Vector2(4, 0), new Vector2(96, 32),
                 () => Runtime.Current.KeptRuns?.WatchBest(id), fontSize: 18, color: new Color(0.12f, 0.13f, 0.16f)).sceneObject;
             watch[index].GetComponentInChildren<Text>()!.color = FrontStyle.Yellow;
             watch[index].SetActive(false);
@@ -100,11 +108,13 @@ public static class MenuLevelPanel
     /// <summary>Over the button: presses go through to it (its parent), which buys or starts the level.</summary>
     private static SceneObject Lock(Transform button, int id, int price)
     {
-        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.09f, 0.1f, 0.12f, 0.96f));
+        // See-through, so that the level's picture shows dimmed under the padlock.
+        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 0.62f));
         bool locked = price != 0;
-        UiKit.Label(l.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (locked ? "  LOCKED" : ""), Anchor.Top, new Vector2(locked ? 20 : 0, -22), new Vector2(250, 40), 26, TextAnchor.MiddleCenter, Color.white);
-        if (locked) UiKit.Picture(l.transform, "Level " + id + " Padlock", Anchor.TopLeft, new Vector2(14, -18), new Vector2(44, 44), Color.white, UiIcons.Padlock);
-        var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 22), new Vector2(200, 54), new Color(0, 0, 0, 0.6f));
+        var head = UiKit.Panel(l.transform, "Level " + id + " Lock Strip", Anchor.Top, new Vector2(0, -5), new Vector2(290, 56), new Color(0.04f, 0.05f, 0.07f, 0.8f));
+        UiKit.Label(head.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (locked ? "  LOCKED" : ""), Anchor.Center, new Vector2(locked ? 20 : 0, 0), new Vector2(250, 40), 26, TextAnchor.MiddleCenter, Color.white);
+        if (locked) UiKit.Picture(head.transform, "Level " + id + " Padlock", Anchor.Left, new Vector2(10, 0), new Vector2(44, 44), Color.white, UiIcons.Padlock);
+        var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 54), new Color(0.02f, 0.02f, 0.03f, 0.85f));
         UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(10, 0), new Vector2(34, 34), Color.white, UiIcons.Coin);
         UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
         return l;

@@ -24,9 +24,19 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// </summary>
     public IFrameDriver? Driver { get; set; }
 
+    private readonly PictureDesk _pictures = new();
+
+    /// <summary>Pictures of other scenes drawn by this window between its frames (from any thread); null after it closed.</summary>
+    public IScenePictures Pictures => _pictures;
 
     /// <summary>Opens the window, runs until it closes or the frame limit, and returns the process exit code.</summary>
     public int Run(TextWriter output, TextWriter error)
+    {
+        try { return Open(output, error); }
+        finally { _pictures.Close(); }
+    }
+
+    private int Open(TextWriter output, TextWriter error)
     {
         if (!DisplayCheck.Available(out var message))
         {
@@ -139,6 +149,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Raylib.EndDrawing();
             if (frames == 0) StartupTime.LogFirstFrame(Runtime, "drawn");
             if (f12) strayShots.Sweep();
+            // Between frames, so that the picture's draw leaves this frame's state alone.
+            _pictures.Serve(scene);
             frames++;
             bench?.EndFrame();
 

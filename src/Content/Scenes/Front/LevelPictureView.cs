@@ -1,0 +1,37 @@
+using System.Numerics;
+using Construction.Content.Levels;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Engine;
+
+namespace Construction.Content.Scenes.Front;
+
+/// <summary>
+/// The camera of a level's card picture: the level's own view when it names one, else from
+/// behind and above the level's vehicle at its start, a little to its side, looking ahead over
+/// it to the site it works on.
+/// </summary>
+public static class LevelPictureView
+{
+    public const string CameraName = "Level Picture Camera";
+
+    public static Camera Place(LevelDefinition level)
+    {
+        var (eye, target) = level.PictureView ?? BehindTheVehicle();
+        var obj = new SceneObject(CameraName);
+        // Deeper than every camera of the level, so that it is the one drawn.
+        var cam = obj.AddComponent(new Camera { depth = 1000, fieldOfView = 42f });
+        obj.transform.position = eye;
+        obj.transform.LookAt(target);
+        return cam;
+    }
+
+    private static (Vector3 eye, Vector3 target) BehindTheVehicle()
+    {
+        var v = PlayerVehicle.Current()?.transform;
+        var at = v?.position ?? Vector3.Zero;
+        var ahead = v == null ? -Vector3.UnitZ : new Vector3(v.forward.X, 0, v.forward.Z);
+        ahead = ahead.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(ahead);
+        var side = Vector3.Cross(ahead, Vector3.UnitY);
+        return (at - ahead * 13f + side * 6f + Vector3.UnitY * 7.5f, at + ahead * 4f + Vector3.UnitY * 1.5f);
+    }
+}
