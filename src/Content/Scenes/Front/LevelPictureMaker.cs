@@ -51,7 +51,7 @@ public static class LevelPictureMaker
             var kept = Read(folder, i, window, out var problem);
             if (kept != null) pictures.Set(i, kept);
             else missing.Add(i);
-            if (problem != null) Log(run, $"level picture {i + 1} is made again: {LevelPictures.FileName(i)} {problem}");
+            if (problem != null) Log(run, $"level picture {i + 1} is made again: {LevelPictures.FileName(i)}: {problem}");
         }
         if (missing.Count == 0)
         {
@@ -96,7 +96,7 @@ public static class LevelPictureMaker
         if (picture == null) return null;
         if (picture.width != LevelPictures.Width || picture.height != LevelPictures.Height)
         {
-            problem = $"is {Format.Num(picture.width)}x{Format.Num(picture.height)}, not {Format.Num(LevelPictures.Width)}x{Format.Num(LevelPictures.Height)}";
+            problem = $"it is {Format.Num(picture.width)}x{Format.Num(picture.height)}, not {Format.Num(LevelPictures.Width)}x{Format.Num(LevelPictures.Height)}";
             return null;
         }
         return picture;
