@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -53,6 +54,8 @@ public sealed class Level03GrabCrane : LevelDefinition
 
         var heap = GrabHeap.Place(t, HeapCentre, 2f);
         var bed = TruckBedLoads.Place(t, TruckSpot, 0f);
+        heap.Marker.AddComponent(new TaskPoint { whileWorking = true });
+        bed.Marker.AddComponent(new TaskPoint { whileWorking = true });
         level.Wiring.WithVehicles = vehicles =>
         {
             var carrier = vehicles.Part(Vehicle.GrabCraneTruck, CraneTruck.GrabCarrierPath);

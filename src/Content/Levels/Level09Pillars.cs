@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Content.Models.People;
 using Construction.Content.Models.Site;
@@ -36,6 +37,9 @@ public sealed class Level09Pillars : LevelDefinition
     /// <summary>From a bay to the pillar or column place it serves: beside the crane's turret, east.</summary>
     public static readonly Vector3 Reach = new(4.8f, 0, -0.6f);
     private static readonly Vector3 SiteCentre = new(6, 0, -50);
+
+    /// <summary>How near the hook a pillar or place must be to count as the one being worked.</summary>
+    public const float WorkingReach = 10f;
 
     public static Vector3 Target(int bay) => Bays[bay] + Reach;
     /// <summary>The mark the bay's worker walks to, beside the pillar or place.</summary>
@@ -87,6 +91,10 @@ public sealed class Level09Pillars : LevelDefinition
         {
             var hookPoint = vehicles.Part(Vehicle.HookCraneTruck, CraneTruck.HookPointPath);
             PillarHookLoads.Hang(hookPoint.transform, pickCubes, dropCubes);
+            // The pillar to tie on or the place to set it on, while the hook works at it (a
+            // placed pillar's place stays shown behind the truck).
+            foreach (var cube in pickCubes.Concat(dropCubes))
+                cube.AddComponent(new TaskPoint { whileWorking = true, tool = hookPoint.transform, near = WorkingReach });
         };
         level.FinishCamera("Level 9 Finish Camera", Target(3) + new Vector3(14, 9, 6), Target(3) + new Vector3(3, 1.5f, -3));
 

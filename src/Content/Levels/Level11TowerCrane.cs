@@ -53,6 +53,14 @@ public sealed class Level11TowerCrane : LevelDefinition
         var pickup = LandingStage(level, HookAt(PickupSlew, PickupReach));
         var marker = RoofFrame(level, HookAt(PlaceSlew, PlaceReach));
         RoofSlabTask.Wire(pickup, marker);
+        // The hook, and the stage or the roof while the hook works over it.
+        level.Wiring.WithVehicles += vehicles =>
+        {
+            var hook = vehicles.Part(Vehicle.TowerCrane, TowerCrane.HookPath + "/" + TowerCrane.Carrier).transform;
+            hook.sceneObject.AddComponent(new TaskPoint { whileWorking = true });
+            foreach (var place in new[] { pickup, marker })
+                place.AddComponent(new TaskPoint { whileWorking = true, tool = hook, near = 8f });
+        };
         FinishView(level, marker);
 
         OpeningScene(level);
@@ -176,6 +184,7 @@ public sealed class Level11TowerCrane : LevelDefinition
         var hook = level.TaskCamera("Tower Camera Hook", new Vector3(0, 20, 14), new Vector3(0, 0, 14));
         hook.AddComponent(new RideOnPart { vehicleEntry = 8, mountPath = TowerCrane.TrolleyPath, lookPath = TowerCrane.HookPath, offset = new Vector3(0, -1.2f, -5f), lookOffset = new Vector3(0, -3, 0) });
         var site = level.TaskCamera("Tower Camera Site", new Vector3(28, 22, 34), new Vector3(-6, 4, 0));
+        foreach (var cam in new[] { cab, hook, site }) cam.AddComponent<KeepTaskInView>();
         // The level opens on the hook camera, the one that shows the task (the cab's view is
         // mostly mast); the buttons then cycle on in the same order: hook, site, cab.
         level.Wiring.TowerCameras = [hook, site, cab];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Components;
 using Construction.Engine;
 using Construction.Game;
 
@@ -19,6 +20,7 @@ public static class GameplayCameras
         // ChaseThePlayer picks the vehicle: a parked one keeps the view until the next is handed over.
         gpc.RccCam.AddComponent(new VehicleCamera { distance = 13f, height = 5.5f, lookHeight = 2f, findTargetWhenLost = false });
         gpc.RccCam.AddComponent<ChaseThePlayer>();
+        gpc.RccCam.AddComponent<KeepTaskInView>();
         gpc.RccCam.transform.position = new Vector3(0, 6, 20);
 
         gpc.orbitCam = new SceneObject("Orbit Camera", rig.transform);
@@ -27,6 +29,7 @@ public static class GameplayCameras
         // At the default lowest pitch (-20) a drag upwards put the camera under the ground, which
         // it then showed from below; a little above level keeps it over the site.
         gpc.orbitCam.AddComponent(new OrbitCam { distance = 14f, yMinLimit = 5f });
+        gpc.orbitCam.AddComponent<KeepTaskInView>();
         gpc.orbitCam.SetActive(false);
 
         gpc.cranCam = Fixed(rig, "Crane Camera", 2);

@@ -77,6 +77,10 @@ public static class MachineWiring
             (swingTurret, swingHook) = (c.ClleftRight.transform, fleet.Part(swingTruck, CraneTruck.SwingHookPointPath).transform);
         }
         c.cranCam = gpc.cranCam;
+        gpc.cranCam.AddComponent<KeepTaskInView>();
+        // The crane's tool is what its panel works: the views keep it clear of the HUD.
+        foreach (var tool in new[] { grabLoad, hookLoad, swingHook })
+            tool?.sceneObject.AddComponent(new TaskPoint { whileWorking = true });
 
         if (grabCrane is { } g) DropMarker.Build(fleet.Part(g, "Crane").transform, GrabMarker, grabLoad!, Palette.Get("MarkerRed"), gpc.CranePanel);
         if (hookCrane is { } h) DropMarker.Build(fleet.Part(h, "Crane").transform, HookMarker, hookLoad!, Palette.Get("MarkerRed"), gpc.CranePanel);

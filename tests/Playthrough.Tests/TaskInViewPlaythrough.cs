@@ -1,0 +1,129 @@
+using System.Numerics;
+using Construction.App.Autoplay;
+using Construction.App.Autoplay.Plans;
+using Construction.Content.Components;
+using Construction.Content.Models;
+using Construction.Content.Models.Site;
+using Construction.Content.Models.Vehicles;
+using Construction.Content.Prefabs;
+using Construction.Content.Scenes.AllLevels;
+using Construction.Engine;
+using Construction.Game;
+using Xunit.Abstractions;
+
+namespace Construction.Playthrough.Tests;
+
+/// <summary>
+/// What the player works stays in the view's clear part (below the clock and progress bar, above
+/// the bottom panels, in from the side buttons) all through each level's scripted run: projected
+/// with the drawing camera, the hook, the load, the drop zone or the gate fall inside it.
+/// </summary>
+public class TaskInViewPlaythrough(ITestOutputHelper output)
+{
+    /// <summary>When the task is being worked, and the points of it that must show.</summary>
+    private sealed record Task(Func<RealGame, bool> Working, Func<RealGame, IEnumerable<Vector3>> Points);
+
+    private static readonly Dictionary<int, Task> Tasks = new()
+    {
+        // The grab, the heap it digs and the truck bed it fills.
+        [3] = new(g => g.Controller.CranePanel.activeInHierarchy,
+            g => [Part(g, 2, CraneTruck.GrabCarrierPath), .. ShownNamed(g, GrabHeap.MarkerName), .. ShownNamed(g, TruckBedLoads.MarkerName)]),
+        [4] = new(NearTheGate, GatePoints),
+        [5] = new(NearTheGate, GatePoints),
+        // The hook, and the pillar to tie on or the place to set it down.
+        [9] = new(g => g.Controller.CranePanel.activeInHierarchy, g =>
+        {
+            var hook = Part(g, 7, CraneTruck.HookPointPath);
+            return [hook, .. Near(hook, ShownTagged(g, GameTags.P), 10f), .. Near(hook, ShownTagged(g, GameTags.D), 10f)];
+        }),
+        // The tower crane's hook, the slab on the landing stage, its place on the roof.
+        // The places only while the hook works near them: the view follows the hook between them.
+        [11] = new(g => g.Controller.ScndCanepaal.activeInHierarchy, g =>
+        {
+            var hook = Part(g, 8, TowerCrane.HookPath + "/" + TowerCrane.Carrier);
+            return [hook, .. Near(hook, ShownNamed(g, RoofSlabTask.PickupName), 8f), .. Near(hook, ShownNamed(g, RoofSlabTask.PlaceName), 8f)];
+        }),
+    };
+
+    public static TheoryData<int> Levels => new(Tasks.Keys);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheTask_StaysInTheViewsClearPart(int level)
+    {
+        using var game = RealGame.StartLevel(level);
+        var task = Tasks[level];
+        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(level - 1));
+        game.Runtime.Input.Source = player.Input;
+        int frame = 0, sampled = 0, working = 0;
+        var outside = new List<string>();
+        game.RunUntil(() =>
+        {
+            // The view eases into its framing within half a second of the work starting.
+            working = task.Working(game) && NoPanelOver(game) ? working + 1 : 0;
+            if (++frame % 10 == 0 && Camera.main is { } cam && working > 30)
+            {
+                sampled++;
+                var clear = ClearView.Now();
+                int i = 0;
+                foreach (var p in task.Points(game))
+                {
+                    if (!ClearView.Shows(cam, p, clear))
+                    {
+                        var s = cam.WorldToScreenPoint(p);
+                        outside.Add($"{game.Runtime.Clock.ScaledTime:0.0}s {cam.name}: point {i} {p} at ({s.X:0}, {s.Y:0}, {s.Z:0.0})");
+                        break;
+                    }
+                    i++;
+                }
+            }
+            return player.Done;
+        }, game.Controller.LevelTime[level - 1] + 10);
+
+        foreach (var line in outside.Take(40)) output.WriteLine(line);
+        Assert.Equal(BotOutcome.Complete, player.Outcome);
+        Assert.True(sampled > 20, $"only {sampled} frames of the task sampled");
+        Assert.True(outside.Count == 0, $"{outside.Count} of {sampled} sampled frames show the task outside the clear part; first: {outside.FirstOrDefault()}");
+    }
+
+    private static bool NoPanelOver(RealGame g)
+    {
+        var c = g.Controller;
+        return !c.InstructionText.activeInHierarchy && !c.LevelPausePanel.activeInHierarchy && !c.levelcompletePanel.activeInHierarchy && !c.LevelFailedPanel.activeInHierarchy;
+    }
+
+    private static Vector3 Part(RealGame g, int vehicle, string path) =>
+        g.Controller.Vehicals[vehicle].Find(path)?.transform.position ?? throw new InvalidOperationException($"vehicle {vehicle} has no {path}");
+
+    private static IEnumerable<Vector3> Near(Vector3 hook, IEnumerable<Vector3> places, float within) =>
+        places.Where(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hook.X, hook.Z)) < within);
+
+    private static IEnumerable<Vector3> ShownNamed(RealGame g, string name) =>
+        g.Runtime.Scenes.ActiveScene!.Objects.Where(o => o.name == name && o.activeInHierarchy).Select(o => o.transform.position);
+
+    private static IEnumerable<Vector3> ShownTagged(RealGame g, string tag)
+    {
+        var found = new List<SceneObject>();
+        g.Runtime.Scenes.ActiveScene!.FindAllWithTag(tag, found);
+        return found.Where(o => o.activeInHierarchy).Select(o => o.transform.position);
+    }
+
+    private static SceneObject? Gate(RealGame g) =>
+        g.Runtime.Scenes.ActiveScene!.Objects.FirstOrDefault(o => o.name == SiteGate.Name && o.activeInHierarchy);
+
+    private static bool NearTheGate(RealGame g) =>
+        Gate(g) is { } gate && PlayerVehicle.Current() is { } v && Vector3.Distance(gate.transform.position, v.transform.position) < 30f;
+
+    // The barrier's pole end to end as it stands now (down across the road, or raised), from
+    // 20 m before each end until the vehicle's middle has passed under it.
+    private static IEnumerable<Vector3> GatePoints(RealGame g)
+    {
+        var pole = Gate(g)!.transform.GetChild(0).Find("Arm")!.Find("Pole")!;
+        var v = PlayerVehicle.Current()!.transform;
+        foreach (var end in new[] { pole.TransformPoint(new Vector3(-0.5f, 0, 0)), pole.TransformPoint(new Vector3(0.5f, 0, 0)) })
+        {
+            var to = (end - v.position) with { Y = 0 };
+            if (to.Length() < 20f && Vector3.Dot(to, v.forward) > 0) yield return end;
+        }
+    }
+}
