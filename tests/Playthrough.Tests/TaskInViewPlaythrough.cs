@@ -25,16 +25,16 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
 
     private static readonly Dictionary<int, Task> Tasks = new()
     {
-        // The grab, the heap it digs and the truck bed it fills.
+        // The grab and the boom's end, the heap it digs and the truck bed it fills.
         [3] = new(g => g.Controller.CranePanel.activeInHierarchy,
-            g => [Part(g, 2, CraneTruck.GrabCarrierPath), .. ShownNamed(g, GrabHeap.MarkerName), .. ShownNamed(g, TruckBedLoads.MarkerName)]),
+            g => [Part(g, 2, CraneTruck.GrabCarrierPath), Part(g, 2, "Crane/" + CraneRig.TipPath), .. ShownNamed(g, GrabHeap.MarkerName), .. ShownNamed(g, TruckBedLoads.MarkerName)]),
         [4] = new(NearTheGate, GatePoints),
         [5] = new(NearTheGate, GatePoints),
-        // The hook, and the pillar to tie on or the place to set it down.
+        // The hook and the boom's end, and the pillar to tie on or the place to set it down.
         [9] = new(g => g.Controller.CranePanel.activeInHierarchy, g =>
         {
             var hook = Part(g, 7, CraneTruck.HookPointPath);
-            return [hook, .. Near(hook, ShownTagged(g, GameTags.P), 10f), .. Near(hook, ShownTagged(g, GameTags.D), 10f)];
+            return [hook, Part(g, 7, "Crane/" + CraneRig.TipPath), .. Near(hook, ShownTagged(g, GameTags.P), 10f), .. Near(hook, ShownTagged(g, GameTags.D), 10f)];
         }),
         // The tower crane's hook, the slab on the landing stage, its place on the roof.
         // The places only while the hook works near them: the view follows the hook between them.

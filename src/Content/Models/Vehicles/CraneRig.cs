@@ -18,7 +18,9 @@ public static class CraneRig
     public const string Slew = "Slew", Boom = "Boom", Stick = "Stick", Tip = "Tip", Carrier = "Carrier";
     public const string SlewPath = Slew, BoomPath = Slew + "/" + Boom, StickPath = BoomPath + "/" + Stick;
     /// <summary>Path of the tool ("Grab" or "Hook") from the crane group.</summary>
-    public static string ToolPath(string tool) => StickPath + "/Tip/" + tool;
+    public static string ToolPath(string tool) => TipPath + "/" + tool;
+    /// <summary>Path of the stick's end, which the tool hangs from.</summary>
+    public const string TipPath = StickPath + "/" + Tip;
     public const float BoomLength = 3.3f, StickLength = 2.9f;
     /// <summary>Built-in angles of the beams at a joint angle of 0: boom raised, stick hanging out and down.</summary>
     public const float BoomRest = 25f, StickRest = 50f;

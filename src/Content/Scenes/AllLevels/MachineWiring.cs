@@ -78,9 +78,12 @@ public static class MachineWiring
         }
         c.cranCam = gpc.cranCam;
         gpc.cranCam.AddComponent<KeepTaskInView>();
-        // The crane's tool is what its panel works: the views keep it clear of the HUD.
-        foreach (var tool in new[] { grabLoad, hookLoad, swingHook })
-            tool?.sceneObject.AddComponent(new TaskPoint { whileWorking = true });
+        // The crane's tool and the boom's end it hangs from are what its panel works: the views
+        // keep them clear of the HUD.
+        Transform? grabTip = grabCrane is { } gc ? fleet.Part(gc, "Crane/" + CraneRig.TipPath).transform : null;
+        Transform? hookTip = hookCrane is { } hc ? fleet.Part(hc, "Crane/" + CraneRig.TipPath).transform : null;
+        foreach (var part in new[] { grabLoad, hookLoad, swingHook, grabTip, hookTip })
+            part?.sceneObject.AddComponent(new TaskPoint { whileWorking = true });
 
         if (grabCrane is { } g) DropMarker.Build(fleet.Part(g, "Crane").transform, GrabMarker, grabLoad!, Palette.Get("MarkerRed"), gpc.CranePanel);
         if (hookCrane is { } h) DropMarker.Build(fleet.Part(h, "Crane").transform, HookMarker, hookLoad!, Palette.Get("MarkerRed"), gpc.CranePanel);

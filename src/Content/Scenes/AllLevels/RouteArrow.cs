@@ -1,5 +1,6 @@
 using System.Numerics;
 using Construction.Content.Art;
+using Construction.Content.Components;
 using Construction.Content.Models;
 using Construction.Engine;
 using Construction.Game;
@@ -53,7 +54,7 @@ public sealed class FollowAbove : Component
     /// <summary>Not lower than this over the vehicle while it ducks under the HUD.</summary>
     public const float LowestHeight = 3f;
     /// <summary>The top band of the 1280x720 layout that the clock and the progress bar take.</summary>
-    public const float HudBand = 130f;
+    public const float HudBand = ClearView.TopBand;
     /// <summary>From the pivot to the end of the shaft, behind the head.</summary>
     private const float TailLength = 1.7f;
 
