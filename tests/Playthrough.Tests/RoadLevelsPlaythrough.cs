@@ -1,6 +1,7 @@
 using System.Numerics;
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
+using Construction.Content.Components;
 using Construction.Engine;
 using Construction.Game;
 
@@ -121,31 +122,69 @@ public class RoadLevelsPlaythrough
     }
 
     // All through level 8 as its player drives it (the machine low and wide, the camera near), the route arrow keeps its distance from the
-    // camera and stays below the clock and progress bar at the top of the screen.
+    // camera and stays in the view's clear part, below the clock and progress bar at the top of the screen.
     [Fact]
     public void TheRouteArrow_StaysClearOfTheCamera_AndBelowTheHud()
     {
         using var game = RealGame.StartLevel(8);
         game.Step(2);
         var arrow = game.Shown("Route Arrow").transform;
-        int tooNear = 0, underHud = 0, frames = 0;
+        var faults = new ArrowFaults();
         var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(7));
         game.Runtime.Input.Source = player.Input;
         Assert.True(game.RunUntil(() =>
         {
-            if (Camera.main is { } cam && game.Controller.RccCam.activeInHierarchy && arrow.sceneObject.activeInHierarchy)
-            {
-                frames++;
-                if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) tooNear++;
-                var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
-                foreach (var p in new[] { cam.WorldToScreenPoint(arrow.position), cam.WorldToScreenPoint(shaftEnd) })
-                    if (p.Z > 0 && p.Y > 720 - Construction.Content.Scenes.AllLevels.FollowAbove.HudBand + 5) { underHud++; break; }
-            }
+            faults.Look(arrow);
             return player.Done;
         }, 250));
         Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.True(frames > 600);
-        Assert.Equal((0, 0), (tooNear, underHud));
+        Assert.True(faults.Frames > 600);
+        Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
+    }
+
+    // A player who swaps to the orbit camera in level 8 and drags it up to look down on the
+    // machine, then drives: the camera then hung 7 m over the arrow, which filled the middle of the
+    // view; the guard pushed it ahead along the ground, too little to reach its distance.
+    [Fact]
+    public void TheRouteArrow_KeepsItsDistance_UnderTheOrbitCameraLookingDown()
+    {
+        using var game = RealGame.StartLevel(8);
+        game.Step(90);
+        var gpc = game.Controller;
+        game.Click("Mission OK");
+        game.Tap(KeyCode.C);
+        Assert.True(gpc.orbitCam.activeInHierarchy);
+        game.Input.Drag(new Vector2(640, 560), new Vector2(640, 300), 20);
+        game.Step(25);
+        Assert.Equal(80f, gpc.orbitCam.GetComponent<OrbitCam>()!.Angles.Y, 1);
+
+        var arrow = game.Shown("Route Arrow").transform;
+        var faults = new ArrowFaults();
+        game.Input.HoldKey(KeyCode.W);
+        for (int i = 0; i < 240; i++)
+        {
+            game.Step();
+            faults.Look(arrow);
+        }
+        game.Input.ReleaseKey(KeyCode.W);
+        Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
+    }
+
+    /// <summary>Frames in which the route arrow came nearer the drawing camera than its guard, or either end of it left the view's clear part.</summary>
+    private sealed class ArrowFaults
+    {
+        public int Frames, TooNear, Outside;
+
+        public void Look(Transform arrow)
+        {
+            // The driving views: a finish or task camera is not steered by the arrow.
+            if (Camera.main is not { } cam || cam.GetComponent<VehicleCamera>() == null && cam.GetComponent<OrbitCam>() == null || !arrow.sceneObject.activeInHierarchy) return;
+            Frames++;
+            if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) TooNear++;
+            var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
+            var clear = ClearView.Now();
+            if (!ClearView.Shows(cam, arrow.position, clear) || !ClearView.Shows(cam, shaftEnd, clear)) Outside++;
+        }
     }
 
     // The gravel machine is held at each spot in turn, the view swings to the orbit camera

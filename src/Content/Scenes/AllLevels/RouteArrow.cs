@@ -55,38 +55,45 @@ public sealed class FollowAbove : Component
     public const float LowestHeight = 3f;
     /// <summary>The top band of the 1280x720 layout that the clock and the progress bar take.</summary>
     public const float HudBand = ClearView.TopBand;
+    /// <summary>Kept this share of the clear part's height below its top, the pointer's turn lagging a frame.</summary>
+    private const float TopMargin = 0.03f;
     /// <summary>From the pivot to the end of the shaft, behind the head.</summary>
     private const float TailLength = 1.7f;
 
     /// <summary>
     /// Over the vehicle, but in the view's clear part: pushed ahead, away from a camera that has
     /// come close (a low chase camera behind a wide machine), and lowered while it would stand
-    /// behind the clock and progress bar at the top of the screen.
+    /// behind the clock and progress bar at the top of the screen. From the highest down, the
+    /// first height at which, pushed as far as the distance needs, both ends show below the top.
     /// </summary>
     private Vector3 KeepInView(Vector3 vehicle, Camera? cam)
     {
         var at = vehicle + new Vector3(0, height, 0);
         if (cam == null) return at;
-        var eye = cam.transform.position;
-        var away = at - eye;
-        float d = away.Length();
-        if (d < NearestToCamera)
-        {
-            var ahead = cam.transform.forward with { Y = 0 };
-            if (ahead.LengthSquared() > 1e-4f) at += Vector3.Normalize(ahead) * (NearestToCamera - d);
-        }
-        var input = Runtime.Current.Input;
-        float scale = MathF.Min(input.ScreenWidth / 1280f, input.ScreenHeight / 720f);
-        float top = input.ScreenHeight - HudBand * scale;
+        var clear = ClearView.Now();
+        float top = clear.yMax - TopMargin * clear.height;
         // The shaft's end as the pointer turns (pointing down at a near target, it stands up).
         var tail = transform.childCount > 0 ? -transform.GetChild(0).forward * TailLength : Vector3.Zero;
-        for (int i = 0; i < 12 && at.Y - vehicle.Y > LowestHeight; i++)
+        var tried = at;
+        for (float h = height; h >= LowestHeight - 1e-3f; h -= 0.5f)
         {
-            var p = cam.WorldToScreenPoint(at);
-            var q = cam.WorldToScreenPoint(at + tail);
-            if (p.Z <= 0 || q.Z <= 0 || MathF.Max(p.Y, q.Y) <= top) break;
-            at.Y = MathF.Max(vehicle.Y + LowestHeight, at.Y - 0.5f);
+            tried = Clear(vehicle + new Vector3(0, h, 0), cam);
+            var p = cam.WorldToScreenPoint(tried);
+            var q = cam.WorldToScreenPoint(tried + tail);
+            if (p.Z > 0 && q.Z > 0 && MathF.Max(p.Y, q.Y) <= top) return tried;
         }
-        return at;
+        return tried;
+    }
+
+    /// <summary>Pushed ahead along the ground until it is <see cref="NearestToCamera"/> from the camera (across the line to the eye, more than the shortfall).</summary>
+    private static Vector3 Clear(Vector3 at, Camera cam)
+    {
+        var away = at - cam.transform.position;
+        if (away.Length() >= NearestToCamera) return at;
+        var ahead = cam.transform.forward with { Y = 0 };
+        if (ahead.LengthSquared() < 1e-4f) return at;
+        ahead = Vector3.Normalize(ahead);
+        float along = Vector3.Dot(away, ahead);
+        return at + ahead * (MathF.Sqrt(along * along - away.LengthSquared() + NearestToCamera * NearestToCamera) - along);
     }
 }
