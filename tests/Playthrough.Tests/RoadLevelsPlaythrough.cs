@@ -65,14 +65,24 @@ public class RoadLevelsPlaythrough
         game.Input.HoldKey(KeyCode.A);
         Assert.True(game.RunUntil(() => truck.position.X < -12.5f, 20), $"the truck stood at {truck.position}");
         game.Input.ReleaseKey(KeyCode.A);
-        bool splashed = false;
+        var splashes = new List<ParticleEmitter>();
+        gpc.levels[4].GetComponentsInChildren(splashes);
+        splashes.RemoveAll(e => e.sceneObject.name != Construction.Content.Prefabs.FailWater.VehicleSplashName);
+        Assert.NotEmpty(splashes);
+        // Its splash as it goes in, and a second as it goes under, after the first has fallen.
+        double inAt = -1, lastSplash = -1;
         bool sank = game.RunUntil(() =>
         {
-            splashed |= game.Runtime.Scenes.ActiveScene!.Objects.Any(o => o.name == "Splash" && o.activeInHierarchy);
+            if (splashes.Any(e => e.particleCount > 20))
+            {
+                if (inAt < 0) inAt = game.Runtime.Clock.ScaledTime;
+                lastSplash = game.Runtime.Clock.ScaledTime;
+            }
             return truck.position.Y < -1.5f;
         }, 5);
         Assert.True(sank, $"the truck stood at {truck.position}");
-        Assert.True(splashed);
+        Assert.True(inAt >= 0, "no splash");
+        Assert.True(lastSplash - inAt > 1.3, $"one splash only, {lastSplash - inAt:0.00} s long");
         float x = truck.position.X;
         game.Step(30);
         Assert.InRange(MathF.Abs(truck.position.X - x), 0, 0.5f); // the water holds it: no more driving on

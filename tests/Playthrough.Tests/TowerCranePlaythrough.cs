@@ -60,6 +60,38 @@ public class TowerCranePlaythrough
         game.Input.ReleaseKey(KeyCode.Z);
     }
 
+    // Fast-forward is a key like the others: bound to Q on the options screen, its button names
+    // Q, Q runs the opening at 4x and Z no longer does.
+    [Fact]
+    public void TheFastForwardKey_IsRebound_OnTheOptionsScreen()
+    {
+        using var game = RealGame.StartLevel(11);
+        game.Step(2);
+        game.Tap(KeyCode.Escape);
+        game.Click("Options Open");
+        game.Click("Options Controls");
+        game.Click("Bind Z");
+        game.Tap(KeyCode.Q);
+        Assert.Equal("Q", game.Shown("Bind Z Key").GetComponent<Text>()!.text);
+        game.Tap(KeyCode.Escape);
+        game.Tap(KeyCode.Escape);
+        Assert.False(game.Controller.LevelPausePanel.activeSelf);
+
+        string FF = Construction.Content.Scenes.AllLevels.FastForward.ButtonName;
+        Assert.Equal(">> 4x  Q", game.Shown(FF + " caption").GetComponent<Text>()!.text);
+        game.Input.HoldKey(KeyCode.Z);
+        game.Step(3);
+        Assert.Equal(1f, Time.timeScale);
+        game.Input.ReleaseKey(KeyCode.Z);
+        game.Input.HoldKey(KeyCode.Q);
+        game.Step(3);
+        Assert.Equal(4f, Time.timeScale);
+        game.Input.ReleaseKey(KeyCode.Q);
+        game.Step(3);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal((int)KeyCode.Q, game.Settings.GetInt(PlayerOptions.Binding(KeyCode.Z)));
+    }
+
     // C works the shown camera button too: the level hides the CAM button it would otherwise press.
     [Theory]
     [InlineData(false)]

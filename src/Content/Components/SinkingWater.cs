@@ -21,6 +21,8 @@ public sealed class SinkingWater : Component
 
     /// <summary>The water's surface height in the world.</summary>
     public float surfaceY;
+    /// <summary>Bursts where the vehicle goes in and where it goes under.</summary>
+    public ParticleEmitter? splash;
 
     private static readonly WaitForSeconds Slow = new(SlowSeconds);
     private readonly List<SceneObject> _sinking = new();
@@ -35,10 +37,17 @@ public sealed class SinkingWater : Component
         StartCoroutine(Sink(root, body));
     }
 
+    private void Splash(Vector3 at, int drops)
+    {
+        if (splash == null) return;
+        splash.transform.position = at;
+        splash.Emit(drops);
+    }
+
     private IEnumerator Sink(SceneObject vehicle, Rigidbody body)
     {
         var t = vehicle.transform;
-        WaterSplash.At(null, (t.position + t.forward * 2f) with { Y = surfaceY }, 3f, seed: _sinking.Count);
+        Splash((t.position + t.forward * 2f) with { Y = surfaceY }, 50);
         body.drag = Drag;
         // The engine drowns: no drive, and no "Hold on..." as if the game held it.
         if (vehicle.GetComponent<VehicleController>() is { } controller)
@@ -50,7 +59,7 @@ public sealed class SinkingWater : Component
 
         var drift = body.velocity with { Y = 0 };
         body.isKinematic = true;
-        WaterSplash.At(null, t.position with { Y = surfaceY }, 4f, drops: 18, seed: _sinking.Count + 7);
+        Splash(t.position with { Y = surfaceY }, 40);
         var start = t.position;
         var pitch = t.localEulerAngles.X;
         float sunk = 0;

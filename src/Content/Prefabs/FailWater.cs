@@ -15,13 +15,26 @@ namespace Construction.Content.Prefabs;
 /// </summary>
 public static class FailWater
 {
+    public const string VehicleSplashName = "Vehicle Splash";
+
     public static SceneObject Pond(Transform parent, string name, Vector3 centre, Vector2 size)
     {
         var pond = Kit.Group(name, parent, centre);
         Kit.Box("Bank", pond.transform, Palette.Get("Mud"), new Vector3(size.X + 3, 0.03f, size.Y + 3), new Vector3(0, 0.01f, 0));
         Kit.Box("Water", pond.transform, Palette.Tiled("Water", size.X / 10, size.Y / 10), new Vector3(size.X, 0.03f, size.Y), new Vector3(0, 0.03f, 0));
         var fail = FailVolume(pond.transform, size, "Into the water: keep to the road.");
-        fail.AddComponent(new SinkingWater { surfaceY = centre.Y + 0.05f });
+        // A vehicle throws up a wider, whiter splash of its own as it goes in and again as it goes under.
+        var wake = SiteEffects.Splash(pond.transform, new Vector3(0, 0.05f, 0));
+        wake.shape = new Vector3(2.4f, 0.1f, 2.4f);
+        wake.maxParticles = 90;
+        wake.direction = new Vector3(0, 7f, 0);
+        wake.spread = 0.6f;
+        wake.lifetime = 1.3f;
+        (wake.startSize, wake.endSize) = (0.6f, 1.8f);
+        var foam = new Color(0.92f, 0.96f, 1f, 0.9f);
+        (wake.startColor, wake.endColor) = (foam, foam with { a = 0 });
+        wake.sceneObject.name = VehicleSplashName;
+        fail.AddComponent(new SinkingWater { surfaceY = centre.Y + 0.05f, splash = wake });
         fail.AddComponent(new SplashOnEnter { splash = SiteEffects.Splash(pond.transform, new Vector3(0, 0.05f, 0)), surfaceY = centre.Y + 0.05f });
         return pond;
     }
