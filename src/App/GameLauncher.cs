@@ -67,6 +67,8 @@ public static class GameLauncher
             NoShadows = options.NoShadows,
         }, error, out int refused);
         if (runtime == null) return refused;
+        // The frame that wins a level must not wait for the disk: the file is written beside the game.
+        runtime.Settings.SavesBeside = true;
         PlayerOptions.ApplyStored(runtime);
         var scenes = options.Bench ? [.. GameBuild.Scenes, new SceneDefinition(BenchScene.Name, BenchScene.Build)] : GameBuild.Scenes;
         runtime.Scenes.SetBuildList(scenes);
@@ -80,6 +82,9 @@ public static class GameLauncher
             error.WriteLine($"--scene: there is no scene named '{InputScript.Shorten(first)}'. Scenes: {string.Join(", ", GameBuild.Scenes.Select(s => s.Name))}");
             return CommandLine.BadUsage;
         }
+
+        // The level's loading work, before its first frame: part of the start-up, not of the play.
+        if (options.Level is { } warmLevel) LevelWarmUp.Play(warmLevel);
 
         using var keeper = new RunKeeper(runtime, RunRecorder.StartOf(runtime, first, options.Level, linksClosed: options.Chaos != null, options.Bench),
             options.Record);

@@ -41,6 +41,11 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private readonly Func<string, long?> _freeBytes;
     private bool _heldBack;
 
+    // Best runs go to disk beside the game, one after another: the frame a level is won does not
+    // wait for the compression, the hash and the disk's flush. Failures are logged on the game's thread.
+    private Task _writing = Task.CompletedTask;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failedWrites = new();
+
     public RunKeeper(Runtime runtime, RunStart start, string? recordTo, Func<string, long?>? freeBytes = null)
     {
         _freeBytes = freeBytes ?? DiskSpace.Free;
@@ -51,9 +56,8 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         for (int i = 0; i < _best.Length; i++) _best[i] = Best(i);
         _recorder.Lines.ExceptionLogged += _ => _exceptionThisFrame = true;
         runtime.FrameEnded += OnFrameEnded;
-        // The first run kept pays for setting up the compression, the hash and the JSON writer:
-        // pay it before the first frame rather than in the frame a level is won.
-        if (_folder != null) RunFile.Encode(start, 0, [], new RunEnd());
+        // The worker threads start now, not in the frame the first best run is handed to them.
+        if (_folder != null) _writing = Task.Run(() => RunFile.Encode(start, 0, [], new RunEnd()));
     }
 
     public RunRecorder Recorder => _recorder;
@@ -70,6 +74,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
             return;
         }
         var path = Path.Combine(_folder, BestRunName(levelButton));
+        Finish(); // the level just won may still be on its way to the disk
         try { _toWatch = RunFile.Read(path); }
         catch (RunFileException e)
         {
@@ -117,12 +122,13 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         NoteLevelStart();
         if (_exceptionThisFrame) KeepBugRun();
         _exceptionThisFrame = false;
+        LogFailedWrites();
         for (int i = 0; i < _best.Length; i++)
         {
             var now = Best(i);
             if (now == _best[i]) continue;
             _best[i] = now;
-            if (now != null) Keep(BestRunName(i + 1), what: $"level {i + 1}'s best run", watchFrom: _levelAt);
+            if (now != null) KeepLater(BestRunName(i + 1), what: $"level {i + 1}'s best run", watchFrom: _levelAt);
         }
     }
 
@@ -172,16 +178,48 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     {
         var bytes = _recorder.Keep(RunOutcome.Of(_runtime), watchFrom);
         if (bytes == null || !RoomFor(bytes.Length, what)) return false;
+        if (WriteFile(path, bytes, what) is not { } problem) return true;
+        _runtime.Log.Warning(problem);
+        return false;
+    }
+
+    /// <summary>As <see cref="Keep"/>, but the run is only copied now; it is encoded and written on a worker thread.</summary>
+    private void KeepLater(string name, string what, int watchFrom)
+    {
+        if (_folder == null) return;
+        var run = _recorder.Take(RunOutcome.Of(_runtime), watchFrom);
+        if (run == null || !RoomFor(run.FrameBytes, what)) return;
+        var path = Path.Combine(_folder, name);
+        _writing = _writing.ContinueWith(_ =>
+        {
+            if (WriteFile(path, run.Encode(), what) is { } problem) _failedWrites.Enqueue(problem);
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Null when written, else the log's line why not.</summary>
+    private static string? WriteFile(string path, byte[] bytes, string what)
+    {
         try
         {
             AtomicFile.Replace(path, bytes, tempPrefix: Path.GetFileName(path) + ".tmp-");
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _runtime.Log.Warning($"the run so far could not be kept as {what} in {path}: {e.Message}");
-            return false;
+            return $"the run so far could not be kept as {what} in {path}: {e.Message}";
         }
+    }
+
+    private void LogFailedWrites()
+    {
+        while (_failedWrites.TryDequeue(out var line)) _runtime.Log.Warning(line);
+    }
+
+    /// <summary>Waits for the runs still being written, and logs any that could not be.</summary>
+    public void Finish()
+    {
+        _writing.Wait();
+        LogFailedWrites();
     }
 
     private bool RoomFor(long bytes, string what)
@@ -205,6 +243,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     /// </summary>
     public string? End()
     {
+        Finish();
         Keep(LastRun, "the last run");
         if (_recordTo == null) return null;
         var bytes = _recorder.Keep(RunOutcome.Of(_runtime));
@@ -222,6 +261,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
 
     public void Dispose()
     {
+        _writing.Wait();
         _runtime.FrameEnded -= OnFrameEnded;
         _recorder.Dispose();
     }

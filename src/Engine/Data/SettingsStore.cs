@@ -62,8 +62,18 @@ public sealed class SettingsStore
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
-    /// <summary>True while a write waits for the end of the frame, or for a failed save to be tried again.</summary>
-    public bool HasUnsavedChanges => _dirty && FilePath != null;
+    /// <summary>True while a write waits for the end of the frame, for a failed save to be tried again, or for its save beside the game.</summary>
+    public bool HasUnsavedChanges => (_dirty || _saving != null) && FilePath != null;
+
+    /// <summary>
+    /// Frame ends hand the file's bytes to a worker thread instead of waiting for the disk's flush
+    /// (milliseconds the frame a level is won need not wait). The game's own runs set it. A save's
+    /// outcome is taken up at a later frame end, one save runs at a time, and <see cref="SaveNow"/>
+    /// waits for it. Off, the frame end writes the file itself.
+    /// </summary>
+    public bool SavesBeside { get; set; }
+
+    private Task<(string? failure, string detail)>? _saving;
 
     /// <summary>What the player must be told while progress cannot be saved ("Progress could not be saved: the disk is full"); null when all is well.</summary>
     public string? Notice => _failureReason == null ? null : SaveFailure.NoticeStart + _failureReason;
@@ -93,18 +103,75 @@ public sealed class SettingsStore
     /// <summary>At a frame's end: writes what changed, in one atomic replacement; after a failed save, only once its wait is over.</summary>
     public void Flush()
     {
+        if (!TakeFinishedSave()) return;
         if (!_dirty) return;
         if (FilePath == null) { _dirty = false; return; }
         if (_waitFrames > 0) { _waitFrames--; return; }
-        TrySave();
+        if (SavesBeside) StartSave();
+        else TrySave();
     }
 
     /// <summary>Tries a pending save at once, whatever the wait (at exit); true when nothing is left unsaved.</summary>
     public bool SaveNow()
     {
+        _saving?.Wait();
+        TakeFinishedSave();
         if (_dirty && FilePath != null) TrySave();
         else _dirty = false;
         return !_dirty;
+    }
+
+    /// <summary>False while a save beside the game is under way; else takes up its outcome, if there was one.</summary>
+    private bool TakeFinishedSave()
+    {
+        if (_saving == null) return true;
+        if (!_saving.IsCompleted) return false;
+        var (failure, detail) = _saving.Result;
+        _saving = null;
+        if (failure == null) { Saved(); return true; }
+        _dirty = true;
+        // A folder (or a FIFO) that took the file's name goes aside here, where the log is written.
+        if (Files.Describe(FilePath!).Kind is FileKind.Directory or FileKind.Other) TrySave();
+        else Failed(failure, detail);
+        return true;
+    }
+
+    private void StartSave()
+    {
+        string? failure;
+        string detail;
+        try
+        {
+            failure = _folder?.EnsureLocked(Files, _log);
+            detail = failure ?? "";
+            if (failure == null)
+            {
+                var bytes = Serialize();
+                _dirty = false;
+                _saving = Task.Run(() => Replace(bytes));
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = SaveFailure.Reason(e);
+            detail = e.Message;
+        }
+        Failed(failure, detail);
+    }
+
+    /// <summary>On the worker: the replacement alone, its failure returned for the game's thread to log.</summary>
+    private (string? failure, string detail) Replace(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Replace(Files, FilePath!, bytes, TempPrefix, BeforeCreate, BeforeRename);
+            return (null, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (SaveFailure.Reason(e), e.Message);
+        }
     }
 
     /// <summary>The message for the console when the run ends with changes the disk never got.</summary>
@@ -126,6 +193,7 @@ public sealed class SettingsStore
             if (failure == null)
             {
                 Save(Serialize());
+                _dirty = false;
                 Saved();
                 return;
             }
@@ -140,7 +208,6 @@ public sealed class SettingsStore
 
     private void Saved()
     {
-        _dirty = false;
         _waitFrames = 0;
         if (_failures > 0) _log.Info($"settings saved to {FilePath} again after {Format.Num(_failures)} failed tries");
         _failures = 0;

@@ -64,10 +64,16 @@ public sealed class RunRecorder : IInputTap, IDisposable
     /// The run so far as a recording file, or null when it cannot be one (it stopped, or a frame is
     /// under way). Call it between frames or from <see cref="RunContext.FrameEnded"/>.
     /// </summary>
-    public byte[]? Keep(string? outcome = null, int watchFrom = 0)
+    public byte[]? Keep(string? outcome = null, int watchFrom = 0) => Take(outcome, watchFrom)?.Encode();
+
+    /// <summary>
+    /// The run so far, copied, to be made a recording file later on any thread (compressing and
+    /// hashing it takes milliseconds the frame need not wait for); null as for <see cref="Keep"/>.
+    /// </summary>
+    public TakenRun? Take(string? outcome = null, int watchFrom = 0)
     {
         if (Full || Frames != _runtime.Clock.frameCount) return null;
-        return RunFile.Encode(Start, Frames, _frames.Written, RunSummary.Of(_runtime, Lines, outcome, watchFrom, _checkpoints));
+        return new TakenRun(Start, Frames, _frames.Written.ToArray(), RunSummary.Of(_runtime, Lines, outcome, watchFrom, _checkpoints));
     }
 
     public void Dispose()
@@ -76,4 +82,13 @@ public sealed class RunRecorder : IInputTap, IDisposable
         _checkpoints.Dispose();
         Lines.Dispose();
     }
+}
+
+/// <summary>A run as it stood at a frame's end, its frames copied: a recording file once encoded.</summary>
+public sealed class TakenRun(RunStart start, int frames, byte[] frameBytes, RunEnd end)
+{
+    /// <summary>The recorded frames' size before compression: an upper bound of the file's frames.</summary>
+    public int FrameBytes => frameBytes.Length;
+
+    public byte[] Encode() => RunFile.Encode(start, frames, frameBytes, end);
 }

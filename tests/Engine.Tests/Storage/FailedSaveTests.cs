@@ -63,6 +63,48 @@ public sealed class FailedSaveTests : IDisposable
         Assert.Single(_console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    // Beside the game a frame end only hands the bytes over: the file lands, or its failure is
+    // said, at a later frame end, and the exit waits for the save under way.
+    [Fact]
+    public void ASaveBesideTheGame_LandsFailsAndRecovers_AsAFrameEndsSaveDoes()
+    {
+        var (runtime, files) = Start();
+        using var _ = runtime;
+        runtime.Settings.SavesBeside = true;
+        runtime.Settings.SetInt("Levels", 2);
+        FramesUntil(runtime, () => !runtime.Settings.HasUnsavedChanges);
+        Assert.Equal(2, OnDisk()["Levels"]);
+
+        files.Now = DiskFault.DiskFull;
+        runtime.Settings.SetInt("Levels", 3);
+        FramesUntil(runtime, () => runtime.Settings.Notice != null);
+        Assert.Equal("Progress could not be saved: the disk is full", runtime.Settings.Notice);
+        Assert.True(runtime.Settings.HasUnsavedChanges);
+        Assert.Equal(2, OnDisk()["Levels"]);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp-*"));
+
+        files.Now = DiskFault.None;
+        FramesUntil(runtime, () => !runtime.Settings.HasUnsavedChanges);
+        Assert.Null(runtime.Settings.Notice);
+        Assert.Equal(3, OnDisk()["Levels"]);
+
+        runtime.Settings.SetInt("Levels", 4);
+        runtime.Frame(1f / 60f); // its save is handed over, perhaps not yet done
+        Assert.True(runtime.Settings.SaveNow());
+        Assert.Equal(4, OnDisk()["Levels"]);
+    }
+
+    private static void FramesUntil(Runtime runtime, Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done() && DateTime.UtcNow < until)
+        {
+            runtime.Frame(1f / 60f);
+            Thread.Sleep(1);
+        }
+        Assert.True(done(), "the save beside the game never finished");
+    }
+
     [Fact]
     public void AtExit_APendingSaveIsTriedAtOnce_WhateverItsWait()
     {
