@@ -31,7 +31,7 @@ public static class CommandLine
         var seed = NumberOptions.WholeNumber("--seed", 0, int.MaxValue, "The --chaos player's random seed (default 1): the same seed plays the same run");
         var size = NumberOptions.Size("--size", "The window's size in pixels, such as 1920x1080 (default 1280x720)");
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw without the sun's shadows, for weak machines (the options panel can also turn them off)" };
-        var writeIcon = new Option<string?>("--write-icon") { Description = "Write the game's icon as a 256x256 PNG file and exit (for desktop entries)" };
+        var writeIcon = new Option<string?>("--write-icon") { Description = "Write the game's icon as a 256x256 PNG file (a macOS .icns file when FILE ends in .icns) and exit (for desktop entries and app bundles)" };
         var record = new Option<string?>("--record") { Description = "Record the run (its input, frame times, seeds and start) into this file when it ends; --replay plays it back" };
         var replay = new Option<string?>("--replay") { Description = "Play a recording made with --record (or kept in the data folder) back exactly, in the window with a playback bar (Space, arrows, 1/2/4, C, Esc) or --headless at full speed; says whether it came back to the recorded end" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write its state (scene, level, outcome, clock, vehicle, panels, buttons, settings) as JSON to this file" };

@@ -41,6 +41,24 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
+    public void TheFullScreenKey_IsStoredLikeTheOptionsScreensChoice()
+    {
+        using (var first = Start())
+        {
+            first.Display.ToggleFullScreen(); // F11 in the window
+            first.Frame(1f / 60);
+        }
+        using (var second = Start())
+        {
+            Assert.True(second.Display.FullScreen);
+            second.Display.ToggleFullScreen();
+            second.Frame(1f / 60);
+        }
+        using var third = Start();
+        Assert.False(third.Display.FullScreen);
+    }
+
+    [Fact]
     public void AStoredValueOutOfRange_IsLoggedAndItsDefaultUsed()
     {
         Directory.CreateDirectory(_dir);

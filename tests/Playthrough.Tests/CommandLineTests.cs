@@ -132,5 +132,35 @@ public class CommandLineTests
         Assert.Equal(said, err.ToString().Contains($"--size {w}x{h} is larger than the screen ({sw}x{sh}); the window opens at {ew}x{eh}"));
     }
 
+    // The release's desktop entry takes the PNG; the macOS bundles the .icns, whose entries macOS reads by type and length.
+    [Fact]
+    public void TheIcon_IsWrittenAsAPng_OrAsAMacIconFile()
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        string png = Path.Combine(dir, "icon.png"), icns = Path.Combine(dir, "icon.icns");
+        Assert.Equal(0, CommandLine.Run(["--write-icon", png], new StringWriter(), new StringWriter()));
+        Assert.Equal(0, CommandLine.Run(["--write-icon", icns], new StringWriter(), new StringWriter()));
+        Assert.Equal((256, 256), PngSize(File.ReadAllBytes(png)));
+
+        var file = File.ReadAllBytes(icns);
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(file, 0, 4));
+        Assert.Equal(file.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4)));
+        var entries = new List<(string type, (int, int) size)>();
+        for (int at = 8; at < file.Length;)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4));
+            entries.Add((System.Text.Encoding.ASCII.GetString(file, at, 4), PngSize(file.AsSpan(at + 8, length - 8).ToArray())));
+            at += length;
+        }
+        Assert.Equal([("ic08", (256, 256)), ("ic09", (512, 512))], entries);
+    }
+
+    private static (int width, int height) PngSize(byte[] png)
+    {
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "cli-test-" + Guid.NewGuid().ToString("N"));
 }

@@ -25,6 +25,16 @@ public sealed class DisplaySettings
     /// <summary>Multiplies every canvas's scale: 1 to 1.5 makes buttons and text larger.</summary>
     public float UiScale { get => _uiScale; set => Set(ref _uiScale, Math.Clamp(value, 0.5f, 2f)); }
 
+    /// <summary>Told when the player's full-screen key flips <see cref="FullScreen"/>, so that the game stores the choice.</summary>
+    public Action<bool>? FullScreenKeyed { get; set; }
+
+    /// <summary>The full-screen key: switches between full screen and the window.</summary>
+    public void ToggleFullScreen()
+    {
+        FullScreen = !FullScreen;
+        FullScreenKeyed?.Invoke(FullScreen);
+    }
+
     /// <summary>The monitor's size in pixels as the window host sees it; 0 when unknown (headless).</summary>
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }

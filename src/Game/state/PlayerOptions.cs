@@ -74,6 +74,8 @@ public static class PlayerOptions
         {
             var d = runtime.Display;
             d.FullScreen = Get(FullScreen) == 1;
+            // F11 flips it in the window: stored as the options screen stores it.
+            d.FullScreenKeyed = on => runtime.Settings.SetInt(FullScreen, on ? 1 : 0);
             d.VSync = Get(VSync) == 1;
             d.FrameCap = Get(FrameCap);
             d.RenderScale = Get(RenderScale) / 100f;

@@ -154,7 +154,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             frames++;
             bench?.EndFrame();
 
-            if (Runtime.Input.GetKeyDown(KeyCode.F11)) display.FullScreen = !display.FullScreen;
+            if (Runtime.Input.GetKeyDown(KeyCode.F11)) display.ToggleFullScreen();
             if (closing) break;
         }
         if (bench != null)
