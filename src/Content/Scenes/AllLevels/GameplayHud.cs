@@ -101,6 +101,18 @@ public static class GameplayHud
             buttons = [info],
         });
 
+        var drive = gpc.RccPanel.transform;
+        canvas.sceneObject.AddComponent(new HudReflow
+        {
+            topBar = top.GetComponent<RectTransform>()!,
+            progress = gpc.filImage.transform.parent!.sceneObject.GetComponent<RectTransform>()!,
+            speedDial = drive.Find("Speed Dial")!.sceneObject.GetComponent<RectTransform>()!,
+            heldNotice = drive.Find("Held Notice Strip")!.sceneObject.GetComponent<RectTransform>()!,
+            wheel = drive.Find("Steering Wheel")!.sceneObject,
+            sideButtons = [.. new[] { (gpc.rcctoCranebtn, 0f), (gpc.cranpnlbtn, 40f), (gpc.waterbtn, -40f), (gpc.rollerCambtn, -120f) }
+                .Select(b => (b.Item1.GetComponent<RectTransform>()!, b.Item2))],
+        });
+
         // Panels open on a press; level-specific buttons show only where their level uses them.
         gpc.MenuPanel.SetActive(false);
         gpc.LevelPausePanel.SetActive(false);

@@ -1,0 +1,76 @@
+using Construction.Content.Scenes.AllLevels;
+using Construction.Engine;
+using Construction.Engine.Ads;
+
+namespace Construction.Game.Tests.Front;
+
+/// <summary>
+/// At every HUD scale on 16:9 screens, the level HUD's widgets (the top bar, the progress bar,
+/// the corner and edge buttons, the driving controls, the "Hold on..." notice) keep apart from
+/// each other and from the banner, and stay on the screen.
+/// </summary>
+public class HudLayoutTests
+{
+    public static TheoryData<int, int, int, int> Cases()
+    {
+        var cases = new TheoryData<int, int, int, int>();
+        foreach (int level in new[] { 2, 4, 12 })              // a crane truck, a dump truck, the roller
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+        foreach (int scale in new[] { 100, 110, 125, 150 })
+            cases.Add(level, w, h, scale);
+        return cases;
+    }
+
+    private static readonly string[] Plates = ["Top Bar", "Progress Back", "Speed Dial", "Held Notice Strip"];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void NoTwoWidgetsOverlap_AndNoneLeavesTheScreen(int level, int width, int height, int scale)
+    {
+        using var game = new FrontGame("""{"network1": {"latencySeconds": 0.2}, "network2": {"latencySeconds": 0.2}}""");
+        game.Runtime.Input.ScreenWidth = width;
+        game.Runtime.Input.ScreenHeight = height;
+        game.Runtime.Display.UiScale = scale / 100f;
+        GlobalGameHandler.LevelNumber = level - 1;
+        game.Load(SceneNames.AllLevels);
+        game.Seconds(2.5);
+        if (game.Shown(GameplayHud.MissionOk)) game.Click(GameplayHud.MissionOk);
+        game.Seconds(1);
+        while (game.Ads.Screen.FullScreen != null)
+        {
+            game.Input.TapKey(KeyCode.Escape);
+            game.Seconds(2.1);
+        }
+        Assert.True(game.Shown(GameplayHud.DrivingControls), "the level is driving");
+        // The notice shows while the machine holds: it must have its room whenever it does.
+        game.Find("Held Notice Strip").SetActive(true);
+        game.Step();
+        game.Find("Held Notice Strip").SetActive(true);
+
+        var size = game.Runtime.Input.ScreenSize;
+        var canvas = game.Find("Gameplay Canvas").transform;
+        var widgets = game.Runtime.Scenes.ActiveScene!.Objects
+            .Where(o => o.activeInHierarchy && Under(o.transform, canvas)
+                && (Plates.Contains(o.name) || o.GetComponent<Selectable>() is { } s && s.IsInteractable()))
+            .Select(o => (o.name, rect: UiLayout.ScreenRect(o, size)))
+            .ToList();
+        if (game.Ads.Screen.Banners.Count > 0) widgets.Add(("banner", AdScreen.BannerRect(game.Ads.Screen.Banners[0], size)));
+        Assert.Contains(widgets, x => x.name == "Top Bar");
+
+        foreach (var (name, r) in widgets)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= size.X + 0.5f && r.yMax <= size.Y + 0.5f, $"'{name}' at {r} leaves the {size} screen");
+        for (int i = 0; i < widgets.Count; i++)
+        for (int j = i + 1; j < widgets.Count; j++)
+        {
+            var (a, b) = (widgets[i].rect, widgets[j].rect);
+            bool overlap = a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+            Assert.False(overlap, $"'{widgets[i].name}' at {a} overlaps '{widgets[j].name}' at {b}");
+        }
+    }
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
+    }
+}
