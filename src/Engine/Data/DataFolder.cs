@@ -120,6 +120,22 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="UnauthorizedAccessException">The folder refused it.</exception>
     public void ReplaceFile(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Replace(Inside(name), bytes, tempPrefix: name + ".tmp-");
 
+    /// <summary>The bare names of this folder's files that match <paramref name="pattern"/> (such as "picture-*.png").</summary>
+    public IReadOnlyList<string> FileNames(string pattern)
+    {
+        try { return [.. Directory.EnumerateFiles(Path, pattern).Select(System.IO.Path.GetFileName).OfType<string>()]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
+    }
+
+    /// <summary>Removes a file of this folder by its bare name (a link itself, never what it points to); false when it could not.</summary>
+    public bool DeleteFile(string name)
+    {
+        var path = Inside(name);
+        if (NoFollowFile.Describe(path).Kind is not (FileKind.Regular or FileKind.Link)) return false;
+        try { File.Delete(path); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     private string Inside(string name) =>
         name.Length == 0 || name != System.IO.Path.GetFileName(name) || name is "." or ".."
             ? throw new ArgumentException($"'{name}' is not a bare file name", nameof(name))

@@ -45,6 +45,7 @@ public static class LevelPictureMaker
     {
         var watch = Stopwatch.StartNew();
         int count = LevelRegistry.All.Count;
+        RemoveOldVersions(folder, count);
         var missing = new List<int>();
         for (int i = 0; i < count; i++)
         {
@@ -83,6 +84,15 @@ public static class LevelPictureMaker
         }
         Log(run, $"level pictures: {made} of {missing.Count} drawn in {Format.Num(Math.Round(watch.Elapsed.TotalSeconds, 2))} s " +
                  $"({Format.Num(drawing.ElapsedMilliseconds)} ms of it waiting for the window), {count - missing.Count} read from the data folder");
+    }
+
+    /// <summary>Pictures of an earlier look, and copies a crash left unfinished, are of no more use.</summary>
+    private static void RemoveOldVersions(DataFolder? folder, int count)
+    {
+        if (folder == null) return;
+        var current = Enumerable.Range(0, count).Select(LevelPictures.FileName).ToHashSet();
+        foreach (var name in folder.FileNames(LevelPictures.AnyFileName))
+            if (!current.Contains(name)) folder.DeleteFile(name);
     }
 
     /// <summary>A kept picture, or null: with the reason when a file stands there that is no good.</summary>

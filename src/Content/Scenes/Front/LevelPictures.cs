@@ -23,6 +23,9 @@ public sealed class LevelPictures
     /// <summary>The cached picture of a level in the data folder.</summary>
     public static string FileName(int index) => $"level-picture-{index + 1:00}-v{Version}.png";
 
+    /// <summary>Every name a picture of any version (or its unfinished copy) may have.</summary>
+    public const string AnyFileName = "level-picture-*";
+
     /// <summary>Level <paramref name="index"/>'s picture, once there; safe from any thread.</summary>
     public Texture? For(int index) => (uint)index < (uint)_pictures.Length ? Volatile.Read(ref _pictures[index]) : null;
 
