@@ -32,6 +32,9 @@ public sealed class Level01Tractor : LevelDefinition
     public static readonly Vector3 PackCentre = new(46, 0, -33);
     private static readonly Vector3 YardCentre = new(46, 0, -32);
 
+    // The tractor at the yard's gate, the crates waiting inside.
+    public override PictureView? Picture => new(new Vector3(57, 8, 8), new Vector3(45, 0, -16), VehicleAt: new Vector3(46, 0.05f, -6));
+
     public override void Build(LevelContext level)
     {
         var t = level.T;

@@ -40,6 +40,9 @@ public sealed class Level06HeavyMixer : LevelDefinition
     /// <summary>The foundation being poured, whose formwork is drawn round the pour bay.</summary>
     public const string PourSiteName = "Pour Site";
 
+    // The mixer about to cross the narrow bridge over the drop.
+    public override PictureView? Picture => new(new Vector3(13, 8, 15), new Vector3(0, -0.5f, -9), VehicleAt: new Vector3(0, 0.05f, 0));
+
     public override void Build(LevelContext level)
     {
         var t = level.T;

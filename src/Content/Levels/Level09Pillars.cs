@@ -54,6 +54,9 @@ public sealed class Level09Pillars : LevelDefinition
     public static string Pillar(int n) => "Pillar " + n;
     public static string ColumnPlace(int n) => "Column Place " + n;
 
+    // The hook crane parked at its first bay, the pillar beside it.
+    public override PictureView? Picture => new(new Vector3(20, 10, -2), new Vector3(3, 2, -26), VehicleAt: Bays[0]);
+
     public override void Build(LevelContext level)
     {
         var t = level.T;

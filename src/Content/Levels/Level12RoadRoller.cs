@@ -32,6 +32,9 @@ public sealed class Level12RoadRoller : LevelDefinition
     private const float PatchLength = 7f, PadSize = 18f;
     private static readonly Vector3 FloorCentre = FloorEntry + new Vector3(0, 0, -(Patches * PatchLength + PadSize) / 2);
 
+    // The roller at the edge of the floor it rolls.
+    public override PictureView? Picture => new(new Vector3(12, 10, -84), new Vector3(0, 0, -112), VehicleAt: FloorEntry + new Vector3(0, 0.05f, -2));
+
     public override void Build(LevelContext level)
     {
         level.Ground(400);

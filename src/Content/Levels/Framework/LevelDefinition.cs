@@ -24,11 +24,8 @@ public abstract class LevelDefinition
     /// <summary>The machine that the level's panels and crane camera work on its vehicle.</summary>
     public virtual LevelMachine Machine => LevelMachine.None;
 
-    /// <summary>
-    /// Where the level-selection card's picture is taken from: the eye and the point it looks at,
-    /// in the scene's coordinates. Null: from behind and above the vehicle where it starts.
-    /// </summary>
-    public virtual (System.Numerics.Vector3 eye, System.Numerics.Vector3 target)? PictureView => null;
+    /// <summary>How the level-selection card's picture is taken; null: from behind and above the vehicle where it starts.</summary>
+    public virtual PictureView? Picture => null;
 
     /// <summary>Lays out the site under <see cref="LevelContext.Root"/> and fills <see cref="LevelContext.Wiring"/>.</summary>
     public abstract void Build(LevelContext level);
@@ -36,6 +33,13 @@ public abstract class LevelDefinition
     public int Number => Index + 1;
     public override string ToString() => "level " + Number + " (" + Title + ")";
 }
+
+/// <summary>
+/// The camera of a level's card picture: its eye and the point it looks at, in the scene's
+/// coordinates; with <see cref="VehicleAt"/> the level's vehicle stands there for the picture
+/// (turned <see cref="VehicleYaw"/> degrees), at its task rather than at its start.
+/// </summary>
+public readonly record struct PictureView(System.Numerics.Vector3 Eye, System.Numerics.Vector3 Target, System.Numerics.Vector3? VehicleAt = null, float VehicleYaw = 0);
 
 /// <summary>HUD buttons that a level asks for.</summary>
 [Flags]

@@ -6,7 +6,8 @@ using Construction.Engine;
 namespace Construction.Content.Scenes.Front;
 
 /// <summary>
-/// The camera of a level's card picture: the level's own view when it names one, else from
+/// The camera of a level's card picture: the level's own view when it names one (with its vehicle
+/// moved to its task when the view says so), else from
 /// behind and above the level's vehicle at its start, a little to its side, looking ahead over
 /// it to the site it works on.
 /// </summary>
@@ -16,7 +17,13 @@ public static class LevelPictureView
 
     public static Camera Place(LevelDefinition level)
     {
-        var (eye, target) = level.PictureView ?? BehindTheVehicle();
+        if (level.Picture?.VehicleAt is { } stand && PlayerVehicle.Current()?.transform is { } vehicle)
+        {
+            // Only drawn, never stepped again: the vehicle stays where it is put.
+            vehicle.position = stand;
+            vehicle.eulerAngles = new Vector3(0, level.Picture.Value.VehicleYaw, 0);
+        }
+        var (eye, target) = level.Picture is { } view ? (view.Eye, view.Target) : BehindTheVehicle();
         var obj = new SceneObject(CameraName);
         // Deeper than every camera of the level, so that it is the one drawn.
         var cam = obj.AddComponent(new Camera { depth = 1000, fieldOfView = 42f });

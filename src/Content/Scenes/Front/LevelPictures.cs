@@ -14,7 +14,7 @@ public sealed class LevelPictures
     public const int Width = 480, Height = 256;
 
     /// <summary>Raised when the pictures change their look (the view, the size): old files are then remade.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     private readonly Texture?[] _pictures = new Texture?[LevelRegistry.All.Count];
 
