@@ -32,24 +32,24 @@ public class LevelCardPictureTests
         }
 
         // One cut short, one not a picture at all: both are told of and drawn again, the others
-        // read; one of an earlier version goes.
+        // read; one of an earlier build goes.
         var cut = Kept(data, 1);
         var whole = File.ReadAllBytes(cut);
         File.WriteAllBytes(cut, whole[..(whole.Length / 2)]);
         File.WriteAllText(Kept(data, 2), "not a picture");
         var untouched = File.GetLastWriteTimeUtc(Kept(data, 3));
-        var old = Path.Combine(data, "level-picture-04-v0.png");
-        File.WriteAllText(old, "a picture of an earlier look");
+        var old = Path.Combine(data, "level-picture-04-0123456789ab.png");
+        File.WriteAllText(old, "a picture of an earlier build");
         var second = AppProcess.Run(["--data-dir", data, "--scene", "Main Menu", "--seconds", "10", "--log-console"], home, timeoutSeconds: 120);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Error}");
         Assert.Contains($"level picture 1 is made again: {Path.GetFileName(cut)}: it is cut short", second.Output);
         Assert.Contains($"level picture 2 is made again: {Path.GetFileName(Kept(data, 2))}: it is not a PNG file", second.Output);
         Assert.Equal((480, 256), (Png.Read(cut).Width, Png.Read(Kept(data, 2)).Height));
         Assert.Equal(untouched, File.GetLastWriteTimeUtc(Kept(data, 3)));
-        Assert.False(File.Exists(old), "a picture of an earlier version was left behind");
+        Assert.False(File.Exists(old), "a picture of an earlier build was left behind");
     }
 
-    private static string Kept(string data, int level) => Directory.GetFiles(data, $"level-picture-{level:00}-v*.png").Single();
+    private static string Kept(string data, int level) => Directory.GetFiles(data, $"level-picture-{level:00}-*.png").Single();
 
     private static int Shades(Png png, int x0, int y0, int x1, int y1)
     {
