@@ -37,7 +37,7 @@ public static class Palette
         ("Gravel", n => Textured(n, SiteTextures.YardGravel(n, 256, new Color(0.6f, 0.57f, 0.52f)))),
         // Loose stone in heaps, loads and streams: coarser, paler and bluer than the yards they lie on.
         ("Rubble", n => Textured(n, SiteTextures.Gravel(n, 128, new Color(0.6f, 0.61f, 0.64f), 9, 33))),
-        ("Sand", n => Textured(n, SiteTextures.Sand(n, 128, new Color(0.86f, 0.69f, 0.42f)))),
+        ("Sand", n => Textured(n, SiteTextures.Sand(n, 256, new Color(0.83f, 0.67f, 0.44f)))),
         ("Mud", n => Textured(n, TextureGen.Noise(n, 64, new Color(0.28f, 0.19f, 0.11f), new Color(0.42f, 0.3f, 0.18f), 8, 14))),
         ("Soil", n => Textured(n, SiteTextures.Soil(n, 128, new Color(0.5f, 0.37f, 0.25f)))),
         // The faces of a deep cut: weathered near the top, darker and wetter further down.

@@ -160,13 +160,21 @@ public static class SiteTextures
         return new Color(Math.Clamp(c.r + 0.04f * hue, 0f, 1f), c.g, Math.Clamp(c.b - 0.04f * hue, 0f, 1f));
     });
 
-    /// <summary>Loose sand: a fine grain over soft wind ripples and a broad variation.</summary>
+    /// <summary>
+    /// Dry sand: broad damp and dry patches, low wavy wind ripples at a slant, and a salt and
+    /// pepper of dark and pale grains, so it reads as loose sand up close and does not band far off.
+    /// </summary>
     public static Texture Sand(string name, int size, Color tone, int seed = 23) => TextureGen.Paint(name, size, (x, y) =>
     {
-        float broad = TileableNoise.Fbm(x, y, size, 4, 3, seed);
-        float ripple = 0.5f + 0.5f * MathF.Sin((x / (float)size * 10f + broad * 3f) * MathF.Tau);
+        float broad = TileableNoise.Fbm(x, y, size, 3, 3, seed);
+        float warp = TileableNoise.Fbm(x, y, size, 5, 2, seed + 3);
+        // Whole counts of ripples across and down keep the tile seamless.
+        float ripple = 0.5f + 0.5f * MathF.Sin((x / (float)size * 5f + y / (float)size * 2f + warp * 2.2f) * MathF.Tau);
         float grain = TileableNoise.Hash(x, y, seed + 1);
-        return Shade(tone, 0.84f + 0.16f * broad + 0.08f * ripple + 0.1f * (grain - 0.5f));
+        float f = 0.8f + 0.2f * broad + 0.09f * ripple + 0.14f * (grain - 0.5f);
+        if (grain > 0.975f) return Shade(new Color(0.42f, 0.36f, 0.3f), 0.9f + 0.2f * broad);
+        if (grain < 0.02f) return Shade(new Color(0.96f, 0.93f, 0.86f), 0.9f + 0.1f * broad);
+        return Shade(tone, f);
     });
 
     /// <summary>Dug soil: clods with dark hollows between them and a few pale pebbles.</summary>

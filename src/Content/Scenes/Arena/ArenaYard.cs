@@ -43,7 +43,9 @@ public static class ArenaYard
         var t = root.transform;
 
         float floorDepth = Half - RimZ;
-        Ground.Patch("Yard Floor", t, Floors[(n - 1) % Floors.Length], new Vector2(Half * 2, floorDepth), new Vector3(0, 0, (RimZ + Half) / 2), 3f);
+        string floor = Floors[(n - 1) % Floors.Length];
+        // Sand spreads its texture wider: at 3 m its ripples lined up into stripes across the yard.
+        Ground.Patch("Yard Floor", t, floor, new Vector2(Half * 2, floorDepth), new Vector3(0, 0, (RimZ + Half) / 2), floor == "Sand" ? 7f : 3f);
         var openings = Openings(n);
         var pitVolume = Trench(t, openings);
         Fence(t);
