@@ -9,7 +9,7 @@ namespace Construction.Engine;
 /// along <see cref="direction"/> (turned with the object) within <see cref="spread"/>, falls with
 /// <see cref="gravity"/>, slows with <see cref="drag"/>, and grows and fades over its life. The
 /// specks move on game time (a pause holds them) and draw as one batch; nothing is allocated after
-/// the first emission. Each emitter draws its own random numbers, so runs repeat exactly.
+/// it is set up. Each emitter draws its own random numbers, so runs repeat exactly.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -56,6 +56,8 @@ public sealed class ParticleEmitter : Component
 
     protected override void Awake()
     {
+        // Room for every speck from the start: growing it at the first emission allocated mid-level.
+        _particles = new Particle[Math.Max(0, maxParticles)];
         uint h = 2166136261;
         foreach (char c in sceneObject.name) h = (h ^ c) * 16777619;
         _rng = h == 0 ? 1 : h;

@@ -34,4 +34,24 @@ public class SteadyFrameAllocationTests
         game.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // Dust and exhaust start mid-level (a tip, a throttle): their first specks must not allocate either.
+    [Fact]
+    public void EmitterThatStartsEmittingLate_AllocatesNothing()
+    {
+        ParticleEmitter? dust = null;
+        using var game = new TestGame(_ =>
+        {
+            Build.Ground();
+            dust = new SceneObject("dust").AddComponent(new ParticleEmitter { emitting = false, rate = 60, maxParticles = 20, lifetime = 2f });
+        });
+        game.Step(240);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        dust!.emitting = true;
+        dust.Emit(5);
+        game.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, dust.particleCount);
+    }
 }
