@@ -8,8 +8,8 @@ public static class SiteEffects
 {
     private static readonly Color DustColor = new(0.72f, 0.63f, 0.5f, 0.55f);
     private static readonly Color SmokeColor = new(0.22f, 0.22f, 0.22f, 0.5f);
-    private static readonly Color GravelColor = new(0.5f, 0.48f, 0.45f, 1f);
-    private static readonly Color ConcreteColor = new(0.62f, 0.62f, 0.6f, 1f);
+    private static readonly Color GravelColor = new(0.62f, 0.63f, 0.66f, 1f);
+    private static readonly Color ConcreteColor = new(0.56f, 0.56f, 0.54f, 1f);
     private static readonly Color SprayColor = new(0.75f, 0.86f, 0.95f, 0.7f);
 
     private static ParticleEmitter Make(Transform parent, string name, Vector3 at, ParticleEmitter e)
@@ -36,20 +36,23 @@ public static class SiteEffects
         startColor = SmokeColor, endColor = SmokeColor with { a = 0 },
     });
 
-    /// <summary>Gravel falling in a stream from a belt's end: heavy grey grit that drops straight down.</summary>
+    /// <summary>
+    /// Gravel falling in a stream from a belt's end: a dense curtain of stone chips, each lit and
+    /// shaded on its own, that drops straight down round the big stones and stops at the ground.
+    /// </summary>
     public static ParticleEmitter GravelPour(Transform parent, Vector3 at) => Make(parent, "Gravel Pour", at, new ParticleEmitter
     {
-        maxParticles = 48, rate = 40, lifetime = 0.8f, shape = new Vector3(0.25f, 0.05f, 0.25f), direction = new Vector3(0, -0.5f, 0), spread = 0.15f,
-        gravity = new Vector3(0, -9.8f, 0), startSize = 0.26f, endSize = 0.2f,
-        startColor = GravelColor, endColor = GravelColor with { a = 0.8f },
+        maxParticles = 110, rate = 150, lifetime = 0.6f, shape = new Vector3(0.3f, 0.05f, 0.3f), direction = new Vector3(0, -0.5f, 0), spread = 0.12f,
+        gravity = new Vector3(0, -9.8f, 0), startSize = 0.24f, endSize = 0.22f, solid = true,
+        startColor = GravelColor, endColor = GravelColor,
     });
 
-    /// <summary>Wet concrete sliding off a chute: a thick grey ribbon that bends down.</summary>
+    /// <summary>Wet concrete sliding off a chute: lumps close enough to run together into a thick grey ribbon that bends down.</summary>
     public static ParticleEmitter ConcretePour(Transform parent, Vector3 at, Vector3 along) => Make(parent, "Concrete Pour", at, new ParticleEmitter
     {
-        maxParticles = 48, rate = 45, lifetime = 0.9f, shape = new Vector3(0.12f, 0.04f, 0.12f), direction = along, spread = 0.08f,
-        gravity = new Vector3(0, -9.8f, 0), startSize = 0.32f, endSize = 0.26f,
-        startColor = ConcreteColor, endColor = ConcreteColor with { a = 0.85f },
+        maxParticles = 120, rate = 140, lifetime = 0.8f, shape = new Vector3(0.1f, 0.04f, 0.1f), direction = along, spread = 0.06f,
+        gravity = new Vector3(0, -9.8f, 0), startSize = 0.42f, endSize = 0.36f, solid = true,
+        startColor = ConcreteColor, endColor = ConcreteColor with { a = 0.9f },
     });
 
     /// <summary>A water jet's spray: a fan of fine droplets with mist.</summary>

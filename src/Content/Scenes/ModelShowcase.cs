@@ -44,6 +44,11 @@ public static class ModelShowcase
         var tipping = DumpTruck.Build(null, drivable: false);
         Add("Dump truck tipping", tipping, at += Spacing);
         tipping.AddComponent<TipOnStart>();
+        var mixer = MixerTruck.Build(null, drivable: false);
+        Add("Mixer pouring", mixer, at += Spacing, 0.8f, new Vector3(0, 1.2f, -3.5f));
+        // Turned round, so the chute at its back faces the camera.
+        mixer.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        mixer.AddComponent<PourOnStart>();
 
         var cars = Kit.Group("Traffic", null);
         int c = 0;
@@ -131,6 +136,11 @@ public static class ModelShowcase
             transform.GetChild(1).sceneObject.GetComponent<Animator>()!.SetBool(DumpTruck.TipFlag, true);
             transform.GetChild(2).sceneObject.SetActive(true);
         }
+    }
+
+    private sealed class PourOnStart : Component
+    {
+        protected override void Start() => transform.GetChild(3).sceneObject.SetActive(true);
     }
 
     private sealed class OpenGateOnStart : Component

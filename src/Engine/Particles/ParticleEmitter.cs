@@ -17,6 +17,8 @@ public sealed class ParticleEmitter : Component
     {
         public Vector3 position, velocity;
         public float age, life, size0, size1;
+        /// <summary>Brightness of this speck against the others (1 for soft specks; grit varies stone to stone).</summary>
+        public float shade;
     }
 
     public bool emitting { get; set; } = true;
@@ -37,6 +39,11 @@ public sealed class ParticleEmitter : Component
     public float endSize { get; set; } = 1.2f;
     public Color startColor { get; set; } = new(0.8f, 0.72f, 0.58f, 0.6f);
     public Color endColor { get; set; } = new(0.8f, 0.72f, 0.58f, 0f);
+    /// <summary>
+    /// Hard-edged lumps (grit, wet concrete) instead of soft puffs: drawn as shaded stones, each a
+    /// little lighter or darker than the next.
+    /// </summary>
+    public bool solid { get; set; }
     /// <summary>Picks up the scene's light (true for dust and smoke; a lamp's sparks would not).</summary>
     public bool lit { get; set; } = true;
 
@@ -115,6 +122,7 @@ public sealed class ParticleEmitter : Component
             life = lifetime * (0.7f + 0.6f * Unit()),
             size0 = startSize * (0.8f + 0.4f * Unit()),
             size1 = endSize * (0.8f + 0.4f * Unit()),
+            shade = solid ? 0.7f + 0.5f * Unit() : 1f,
         };
     }
 
@@ -132,9 +140,10 @@ public sealed class ParticleEmitter : Component
     public (float size, Color color) Look(in Particle p)
     {
         float k = p.age / p.life;
-        // Fades in over the first tenth so that new specks do not pop.
         var c = Color.Lerp(startColor, endColor, k);
-        if (k < 0.1f) c = c with { a = c.a * k * 10f };
+        if (solid) c = new Color(c.r * p.shade, c.g * p.shade, c.b * p.shade, c.a);
+        // Soft specks fade in over the first tenth so that they do not pop; lumps leave the chute whole.
+        else if (k < 0.1f) c = c with { a = c.a * k * 10f };
         return (p.size0 + (p.size1 - p.size0) * k, c);
     }
 }

@@ -51,4 +51,24 @@ public class ParticleEmitterTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    // Soft puffs fade in so they do not pop; lumps of grit leave the belt whole, one stone lighter than the next.
+    [Fact]
+    public void SolidSpecks_StartWhole_AndVaryInShade_SoftOnesFadeIn()
+    {
+        ParticleEmitter? grit = null, dust = null;
+        using var game = new TestGame(_ =>
+        {
+            grit = new SceneObject("Grit").AddComponent(new ParticleEmitter { rate = 0, solid = true, startColor = new Color(0.6f, 0.6f, 0.6f, 1f), endColor = new Color(0.6f, 0.6f, 0.6f, 1f) });
+            dust = new SceneObject("Dust").AddComponent(new ParticleEmitter { rate = 0, startColor = new Color(0.6f, 0.6f, 0.6f, 1f) });
+        });
+        grit!.Emit(12);
+        dust!.Emit(1);
+        game.Step(1);
+
+        var looks = grit.Particles.ToArray().Select(p => grit.Look(p).color).ToList();
+        Assert.All(looks, c => Assert.Equal(1f, c.a));
+        Assert.True(looks.Max(c => c.r) - looks.Min(c => c.r) > 0.1f, "every stone the same shade");
+        Assert.True(dust.Look(dust.Particles[0]).color.a < 0.5f);
+    }
 }

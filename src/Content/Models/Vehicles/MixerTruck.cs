@@ -38,7 +38,6 @@ public static class MixerTruck
         var chute = Kit.Group("Chute", t, new Vector3(0, 1.9f, RearZ), new Vector3(0, 30, 0));
         Kit.Box("Trough", chute.transform, Palette.SilverPaint, new Vector3(0.45f, 0.1f, 2.2f), new Vector3(0, -0.35f, 1.0f), new Vector3(18, 0, 0));
         Kit.Box("Concrete", chute.transform, Palette.WetConcrete, new Vector3(0.35f, 0.06f, 2.0f), new Vector3(0, -0.3f, 1.0f), new Vector3(18, 0, 0));
-        Kit.Box("Pour", chute.transform, Palette.WetConcrete, new Vector3(0.3f, 1.1f, 0.3f), new Vector3(0, -1.2f, 2.05f));
         chute.SetActive(false);
 
         var body = Kit.Group("Body", t);
@@ -67,7 +66,7 @@ public static class MixerTruck
         if (drivable) Kit.Solid("BodyCollider", t, new Vector3(0, 1.75f, (CabFront + RearZ) / 2), new Vector3(Width, 3.5f, RearZ - CabFront));
         VehicleKit.ConnectWheels(root, Radius);
         // Last, so the children the level tasks count by stay where they are.
-        var lip = t.InverseTransformPoint(chute.transform.TransformPoint(new Vector3(0, -0.62f, 2.05f)));
+        var lip = t.InverseTransformPoint(chute.transform.TransformPoint(new Vector3(0, -0.5f, 2.02f)));
         var pour = SiteEffects.ConcretePour(t, lip, Vector3.Transform(new Vector3(0, -0.3f, 0.9f), chute.transform.localRotation));
         EmitWhile.Attach(pour, chute);
         return root;
