@@ -45,25 +45,39 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
         }),
     };
 
-    public static TheoryData<int> Levels => new(Tasks.Keys);
+    /// <summary>Each level in the views its player works it from, and the truck cranes once more from the crane camera.</summary>
+    public static TheoryData<int, bool> Levels
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var level in Tasks.Keys) rows.Add(level, false);
+            rows.Add(3, true);
+            rows.Add(9, true);
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheTask_StaysInTheViewsClearPart(int level)
+    public void TheTask_StaysInTheViewsClearPart(int level, bool craneCamera)
     {
         using var game = RealGame.StartLevel(level);
         var task = Tasks[level];
         var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(level - 1));
         game.Runtime.Input.Source = player.Input;
-        int frame = 0, sampled = 0, working = 0;
+        int frame = 0, sampled = 0, working = 0, throughCrane = 0;
         var outside = new List<string>();
         game.RunUntil(() =>
         {
             // The view eases into its framing within half a second of the work starting.
             working = task.Working(game) && NoPanelOver(game) ? working + 1 : 0;
+            // A player who looks through the crane camera (B) each time the crane panel comes up.
+            if (craneCamera && working == 1 && !game.Controller.cranCam.activeInHierarchy) player.Input.TapKey(KeyCode.B);
             if (++frame % 10 == 0 && Camera.main is { } cam && working > 30)
             {
                 sampled++;
+                if (cam.sceneObject == game.Controller.cranCam) throughCrane++;
                 var clear = ClearView.Now();
                 int i = 0;
                 foreach (var p in task.Points(game))
@@ -83,6 +97,7 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
         foreach (var line in outside.Take(40)) output.WriteLine(line);
         Assert.Equal(BotOutcome.Complete, player.Outcome);
         Assert.True(sampled > 20, $"only {sampled} frames of the task sampled");
+        if (craneCamera) Assert.True(throughCrane > sampled / 2, $"{throughCrane} of {sampled} frames through the crane camera");
         Assert.True(outside.Count == 0, $"{outside.Count} of {sampled} sampled frames show the task outside the clear part; first: {outside.FirstOrDefault()}");
     }
 

@@ -14,8 +14,8 @@ public sealed class KeepTaskInView : Component
 {
     /// <summary>How far inside the clear part the points are kept, as a share of its size.</summary>
     public const float Margin = 0.06f;
-    /// <summary>Per second (real time), the ease into and out of the correction.</summary>
-    public const float Rate = 4f;
+    /// <summary>Per second (real time), the ease into the correction, and the slower one back out of it.</summary>
+    public const float Rate = 4f, RateOut = 1.5f;
     private const int Passes = 6;
 
     private readonly List<TaskPoint> _all = new();
@@ -60,7 +60,7 @@ public sealed class KeepTaskInView : Component
             _turn = rotation * Quaternion.Inverse(_rigRotation);
             _k = MathF.Min(1f, _k + Time.unscaledDeltaTime * Rate);
         }
-        else _k = MathF.Max(0f, _k - Time.unscaledDeltaTime * Rate);
+        else _k = MathF.Max(0f, _k - Time.unscaledDeltaTime * RateOut);
         if (_k <= 0) return;
         float e = _k * _k * (3f - 2f * _k);
         transform.position = _rigPosition + _shift * e;
