@@ -19,6 +19,7 @@ internal sealed class BenchRecorder(int frames)
     private readonly FrameStats _total = new(frames), _update = new(frames), _scene = new(frames), _draw = new(frames);
     private long _start, _updated, _sceneDrawn, _drawn, _allocatedAtStart;
     private TimeSpan _cpuAtStart;
+    private double _threadCpuAtStart;
     private int _seen;
     private readonly FrameStats _floor = new(FloorFrames);
 
@@ -47,6 +48,7 @@ internal sealed class BenchRecorder(int frames)
         {
             _allocatedAtStart = GC.GetTotalAllocatedBytes();
             _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _threadCpuAtStart = ThreadClock.CpuMs();
         }
         if (_seen <= WarmUpFrames) return;
         long end = _clock.ElapsedTicks;
@@ -65,12 +67,14 @@ internal sealed class BenchRecorder(int frames)
         // The process's CPU time over all its threads (the software renderer's included) is
         // steadier than wall time on a loaded machine: what the frame costs, not what it waited.
         double cpu = n > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds / n : 0;
+        // The game thread alone: update, issuing draws (vertex work and binning happen there) and the UI, without its waits.
+        double gameThread = n > 0 ? (ThreadClock.CpuMs() - _threadCpuAtStart) / n : 0;
         double median = _total.Percentile(50), p99 = _total.Percentile(99), update = _update.Percentile(50), draw = _draw.Percentile(50);
         double floor = _floor.Percentile(50);
         return $"bench: {n} frames after {WarmUpFrames} warm-up, median {Num(median)} ms, p99 {Num(p99)} ms; " +
                $"floor median {Num(floor)} ms ({_floor.Count} empty frames), median {Ratio(median, floor)} x floor, p99 {Ratio(p99, floor)} x floor; " +
                $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled, {scene.ShadowCasters} casting shadows), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
-               $"{Format.Num(perFrame)} bytes allocated per frame, {Num(cpu)} CPU-ms per frame on all threads; median update {Num(update)} ms, " +
+               $"{Format.Num(perFrame)} bytes allocated per frame, {Num(cpu)} CPU-ms per frame on all threads ({Num(gameThread)} on the game thread); median update {Num(update)} ms, " +
                $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms; " +
                $"scene drawn at {Format.Num(MathF.Round(scale * 100))} % of the window size";
     }
