@@ -56,10 +56,22 @@ public sealed class Scene
         }
     }
 
+    private readonly List<SceneObject> _roots = new();
+
+    /// <summary>The objects without a parent, kept as they come and go, so that a walk of the active tree need not visit every object.</summary>
+    internal IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal void ParentChanged(SceneObject obj, bool isRoot)
+    {
+        if (!isRoot) _roots.Remove(obj);
+        else if (!_roots.Contains(obj)) _roots.Add(obj);
+    }
+
     internal void Register(SceneObject obj)
     {
         obj.creationOrder = _nextOrder++;
         _objects.Add(obj);
+        if (obj.transform.parent == null) _roots.Add(obj);
         Touch();
         if (obj.tag != Tags.Untagged) Tagged(obj.tag).Add(obj);
     }
@@ -275,6 +287,7 @@ public sealed class Scene
         {
             _destroyQueue.Clear();
             _objects.RemoveAll(static o => o.IsDestroyed);
+            _roots.RemoveAll(static o => o.IsDestroyed);
         }
         SweepDestroyed();
     }

@@ -171,6 +171,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        sceneObject.scene?.ParentChanged(sceneObject, newParent == null);
         sceneObject.scene?.Touch();
 
         if (worldPositionStays)

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Component
     }
 
     public bool castShadows { get; set; } = true;
+
+    /// <summary>Kept by the window's renderer between frames (culling sphere, matrix, draw group).</summary>
+    internal object? drawCache { get; set; }
 }

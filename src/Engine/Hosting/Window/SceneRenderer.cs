@@ -36,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private readonly Dictionary<(Mesh, Material?), Batch> _batches = new();
     private readonly List<Batch> _used = new();
+    /// <summary>Bumped when the groups are dropped, so that renderers do not rejoin a group of a scene that is gone.</summary>
+    private int _generation;
     private readonly ActiveRenderers _renderers = new();
     private readonly FrameClear _clear = new();
     private readonly SkyPainter _sky;
@@ -109,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _used.Clear();
         _batches.Clear();
+        _generation++;
         _renderers.Forget();
         _programs.Forget();
         _prepared = _shadowsReady = false;
@@ -196,12 +199,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = all[i];
             if (r.mesh is not { } mesh || !r.isActiveAndEnabled) continue;
-            var world = r.transform.localToWorldMatrix;
-            var (centre, radius) = ViewFrustum.WorldSphere(mesh, world);
-            if (!frustum.Sees(centre, radius, out float depth)) { Culled++; continue; }
-            var key = (mesh, r.sharedMaterial);
-            if (!_batches.TryGetValue(key, out var batch))
-                _batches[key] = batch = new Batch { mesh = mesh, material = r.sharedMaterial };
+            var cache = DrawCache.Of(r, mesh);
+            float radius = cache.Radius;
+            if (!frustum.Sees(cache.Centre, radius, out float depth)) { Culled++; continue; }
+            var material = r.sharedMaterial;
+            if (cache.Group is not Batch batch || cache.GroupMesh != mesh || cache.GroupMaterial != material || cache.GroupGeneration != _generation)
+            {
+                var key = (mesh, material);
+                if (!_batches.TryGetValue(key, out batch!))
+                    _batches[key] = batch = new Batch { mesh = mesh, material = material };
+                (cache.Group, cache.GroupMesh, cache.GroupMaterial, cache.GroupGeneration) = (batch, mesh, material, _generation);
+            }
             if (batch.count == 0)
             {
                 _used.Add(batch);
@@ -213,7 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.nearest = MathF.Min(batch.nearest, depth + radius);
             batch.farthest = MathF.Max(batch.farthest, depth);
             if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
-            batch.transforms[batch.count++] = world.ToRl();
+            batch.transforms[batch.count++] = cache.RlWorld;
         }
     }
 
