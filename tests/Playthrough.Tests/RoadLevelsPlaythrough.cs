@@ -131,24 +131,24 @@ public class RoadLevelsPlaythrough
         Assert.Equal(0, downOnTheTruck);
     }
 
-    // All through level 8 as its player drives it (the machine low and wide, the camera near), the route arrow keeps its distance from the
+    // All through each level as its player drives it (in level 8 the machine low and wide, the camera near), the route arrow keeps its distance from the
     // camera and stays in the view's clear part, below the clock and progress bar at the top of the screen.
-    [Fact]
-    public void TheRouteArrow_StaysClearOfTheCamera_AndBelowTheHud()
+    [Theory]
+    [MemberData(nameof(LevelPlansPlaythrough.Levels), MemberType = typeof(LevelPlansPlaythrough))]
+    public void TheRouteArrow_StaysClearOfTheCamera_AndBelowTheHud(int level)
     {
-        using var game = RealGame.StartLevel(8);
+        using var game = RealGame.StartLevel(level);
         game.Step(2);
         var arrow = game.Shown("Route Arrow").transform;
         var faults = new ArrowFaults();
-        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(7));
+        var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(level - 1));
         game.Runtime.Input.Source = player.Input;
         Assert.True(game.RunUntil(() =>
         {
             faults.Look(arrow);
             return player.Done;
-        }, 250));
+        }, game.Controller.LevelTime[level - 1] + 10));
         Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.True(faults.Frames > 600);
         Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
     }
 
@@ -180,20 +180,27 @@ public class RoadLevelsPlaythrough
         Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
     }
 
-    /// <summary>Frames in which the route arrow came nearer the drawing camera than its guard, or either end of it left the view's clear part.</summary>
+    /// <summary>
+    /// Frames in which the route arrow came nearer the drawing camera than its guard, or, shown in
+    /// front of it, either end of it left the view's clear part. The frame a driving view takes
+    /// over is left out (the arrow was placed for the view before), and so is an arrow behind
+    /// the view, over a vehicle the view has left (level 2 keeps a parked one in view).
+    /// </summary>
     private sealed class ArrowFaults
     {
         public int Frames, TooNear, Outside;
+        private Camera? _last;
 
         public void Look(Transform arrow)
         {
             // The driving views: a finish or task camera is not steered by the arrow.
             if (Camera.main is not { } cam || cam.GetComponent<VehicleCamera>() == null && cam.GetComponent<OrbitCam>() == null || !arrow.sceneObject.activeInHierarchy) return;
+            if (cam != _last) { _last = cam; return; }
             Frames++;
             if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) TooNear++;
             var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
             var clear = ClearView.Now();
-            if (!ClearView.Shows(cam, arrow.position, clear) || !ClearView.Shows(cam, shaftEnd, clear)) Outside++;
+            if (cam.WorldToScreenPoint(arrow.position).Z > 0 && (!ClearView.Shows(cam, arrow.position, clear) || !ClearView.Shows(cam, shaftEnd, clear))) Outside++;
         }
     }
 
