@@ -42,5 +42,18 @@ public sealed class GameClock
         FixedAccumulator += scaledFrameDelta;
     }
 
+    /// <summary>
+    /// A stall longer than the physics may catch up on in one frame is not replayed; the game's
+    /// time leaves it out too, so that countdowns and the world agree on how long the play took.
+    /// </summary>
+    /// <param name="stepNotTaken">The step already taken off the accumulator but not run.</param>
+    internal void DropUnstepped(float stepNotTaken)
+    {
+        double lost = FixedAccumulator + stepNotTaken;
+        FixedAccumulator = 0;
+        ScaledTime -= lost;
+        scaledFrameDelta = MathF.Max(0f, scaledFrameDelta - (float)lost);
+    }
+
     internal void EndFrame() => frameCount++;
 }

@@ -157,7 +157,11 @@ public sealed class Runtime : RunContext, IDisposable
         while (Clock.FixedAccumulator >= step)
         {
             Clock.FixedAccumulator -= step;
-            if (++steps > Options.MaxPhysicsStepsPerFrame) { Clock.FixedAccumulator = 0; break; }
+            if (++steps > Options.MaxPhysicsStepsPerFrame)
+            {
+                Clock.DropUnstepped(step);
+                break;
+            }
             Clock.inFixedStep = true;
             try
             {
