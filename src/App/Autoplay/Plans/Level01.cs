@@ -28,98 +28,167 @@ public static class Level01
         see.Position(CollectingArea.Crate(3)) is { } a && see.Position(CollectingArea.Crate(4)) is { } b ? (a + b) / 2 : null;
 
     /// <summary>
-    /// A crate that slid past the tractor's side stays outside the area, and the level waits for
-    /// it: as a person would, get well behind each one left out and push it in along the line
-    /// from it to the area, until none is. The push steers for a point a little ahead on that
-    /// line rather than for a spot to stop at, so the tractor comes onto the line facing the
-    /// area however it stood, and keeps the crate on it however long its frames are.
+    /// A crate that slid past the bucket's side stays outside the area, and the level waits for
+    /// it. As a person would, back up straight until well behind it, drive at it along the line
+    /// from it to the area, and if the tractor comes up to it not lined up (a long frame swings
+    /// the steering more), back up and try again rather than nudge it sideways. The tractor keeps
+    /// facing the area throughout: it never turns round in the crowded yard.
     /// </summary>
     private sealed class PushStragglersIn() : TimedStep(90)
     {
         private const int Crates = 5;
-        private const float WellBack = 15f, Ahead = 8f, Behind = 9f;
+        // Steering for a point this far ahead on the line brings the tractor onto it facing the area.
+        private const float Ahead = 6f;
+        // Back up until this far behind the crate (more when further off the line), to line up again.
+        private const float SetUp = 9f, MostSetUp = 16f;
+        // The bucket meets the crate with the tractor's middle about 2.7 m behind it: before that, it must be lined up.
+        private const float CheckFrom = -5f, CheckTo = -3.2f, MostOff = 0.6f, MostAngle = 12f, BucketAhead = 2.5f;
         // The tractor's middle this far short of the area's: its bucket, and the crate before it, are in.
         private const float Deep = 3.6f;
-        private const float OutOfTheBay = 10f;
-        private DriveStep? _leg;
-        private bool _backingOut;
+        // Half the mouth less half the bucket and a hand's breadth; crates this near the middle go straight in.
+        private static readonly float BucketRoom = CollectingArea.Size.X / 2 - 0.85f - 0.2f;
+        private const float StraightIn = 1.0f;
+        private const double MostPush = 15, MostBack = 8, Wedged = 1;
+        // Slow and even: a crate pushed gently stays before the bucket.
+        private const float PushKmh = 8f;
+        // The steering takes a quarter of a second to come round, and a key holds for a whole frame:
+        // steer for where the nose will point by then, or a long frame swings it past the line.
+        private const float Lead = 0.25f, DeadBand = 2f;
+        private readonly Driver _driver = new();
+        private Vector3 _lastForward;
+        private double _lastAt = -1;
+        private float _turnRate, _lastFrame;
+        private bool _backing = true;
+        private double _since, _slowSince = -1;
+        private float _backTo = SetUp;
         private int _crate;
+
+        public override void Begin(ScriptedPlayer p)
+        {
+            base.Begin(p);
+            _since = p.See.Now;
+        }
 
         public override bool Tick(ScriptedPlayer p)
         {
-            if (_backingOut)
+            if (p.See.Position(CollectingArea.MarkerName) is not { } area) return true;
+            if (Straggler(p.See, area) is not { } n)
             {
-                // Straight back out of the bay, so that turning round sweeps no crate out of it.
-                if (p.See.Vehicle is { } v && p.See.Position(CollectingArea.MarkerName) is { } at && v.Position.Z - at.Z < OutOfTheBay)
+                p.Hands.StopDriving();
+                return true;
+            }
+            if (n != _crate && !_backing) BackUp(p, area); // the one being pushed is in: line up for the next
+            _crate = n;
+            if (p.See.Vehicle is not { CanControl: true } v || Line(p.See, area) is not { } l)
+            {
+                p.Hands.StopDriving();
+                return TimedOut(p);
+            }
+            var off = Flat(v.Position - l.crate);
+            float along = Vector3.Dot(off, l.dir);
+            // Off the line at the bucket, which is what meets the crate.
+            float side = Vector3.Dot(off + Flat(v.Forward) * BucketAhead, Vector3.Cross(l.dir, Vector3.UnitY));
+            float angle = SignedAngle(Flat(v.Forward), l.dir);
+            double now = p.See.Now;
+
+            if (_backing)
+            {
+                bool wedged = MovingSlowly(v, now) && now - _since > Wedged;
+                if (along > -_backTo && now - _since < MostBack && !wedged)
                 {
-                    p.Hands.Drive(throttle: false, brake: true, steer: 0);
+                    // Slowly, and reversing turns the nose the other way: steer against the error to face along the line.
+                    p.Hands.Drive(throttle: false, brake: v.Speed > -PushKmh, steer: -Steer(Turned(v, now), angle));
                     return TimedOut(p);
                 }
-                p.Hands.StopDriving();
-                _backingOut = false;
+                _backing = false;
+                _since = now;
+                _slowSince = -1;
+                _driver.Reset();
             }
-            if (_leg != null)
+
+            bool lined = MathF.Abs(side) <= MostOff && MathF.Abs(angle) <= MostAngle;
+            bool giveUpThisGo = (along >= CheckFrom && along <= CheckTo && !lined)
+                || along > -1f                               // came past it
+                || v.Position.Z - area.Z < Deep              // up to the area, and the crate is still out
+                || now - _since > MostPush
+                || (MovingSlowly(v, now) && now - _since > 2 * Wedged); // up against something
+            if (giveUpThisGo)
             {
-                if (!_leg.Tick(p)) return TimedOut(p);
-                _leg.End(p);
-                _leg = null;
+                BackUp(p, area, side);
                 return TimedOut(p);
             }
-            if (p.See.Position(CollectingArea.MarkerName) is not { } area || Straggler(p.See, area) is not { } n) return true;
-            _crate = n;
-            if (p.See.Vehicle is { } me && me.Position.Z - area.Z < OutOfTheBay && AlongTheLine(p.See, area) >= -Behind)
-            {
-                _backingOut = true;
-                return TimedOut(p);
-            }
-            _leg = AlongTheLine(p.See, area) < -Behind
-                ? new DriveStep("a crate left outside into the collecting area", see => Carrot(see, area), see => Pushed(see, area), 0, null)
-                : new DriveStep("well back from a crate left outside", see => Line(see, area) is { } l ? l.crate - l.dir * WellBack : null, null, 3f, null);
-            _leg.Begin(p);
+            var carrot = l.crate + l.dir * (along + Ahead);
+            float toCarrot = SignedAngle(Flat(v.Forward), Flat(carrot - v.Position));
+            if (MathF.Abs(toCarrot) > 100) _driver.Toward(p, v, carrot); // facing away: the driver backs round
+            else p.Hands.Drive(throttle: v.Speed < PushKmh - 1, brake: v.Speed > PushKmh + 5, steer: Steer(Turned(v, now), toCarrot));
             return TimedOut(p);
         }
 
-        public override void End(ScriptedPlayer p)
+        private void BackUp(ScriptedPlayer p, Vector3 area, float side = 0)
         {
-            _leg?.End(p);
-            if (_backingOut) p.Hands.StopDriving();
+            p.Hands.StopDriving();
+            _backing = true;
+            _since = p.See.Now;
+            _slowSince = -1;
+            _backTo = MathF.Min(MostSetUp, SetUp + 3f * MathF.Abs(side));
         }
 
-        /// <summary>Where the crate goes: inside the area, beyond its middle, on the crate's side.</summary>
-        private static Vector3 Goal(Vector3 crate, Vector3 area) =>
-            area + new Vector3(Math.Clamp(crate.X - area.X, -2.2f, 2.2f), 0, -2);
+        private bool MovingSlowly(SeenVehicle v, double now)
+        {
+            if (MathF.Abs(v.Speed) > 1f)
+            {
+                _slowSince = -1;
+                return false;
+            }
+            if (_slowSince < 0) _slowSince = now;
+            return now - _slowSince > Wedged;
+        }
 
+        /// <summary>Degrees a second the nose turns to the right, from the last tick to this one.</summary>
+        private float Turned(SeenVehicle v, double now)
+        {
+            var forward = Flat(v.Forward);
+            if (_lastAt >= 0 && now > _lastAt)
+            {
+                _lastFrame = (float)(now - _lastAt);
+                _turnRate = SignedAngle(_lastForward, forward) / _lastFrame;
+            }
+            _lastForward = forward;
+            _lastAt = now;
+            return _turnRate;
+        }
+
+        /// <summary>A key toward <paramref name="angle"/> (degrees, positive to the right), allowing for the turn already under way.</summary>
+        private int Steer(float turnRate, float angle)
+        {
+            float ahead = angle - turnRate * (Lead + _lastFrame);
+            return MathF.Abs(ahead) < DeadBand ? 0 : Math.Sign(ahead);
+        }
+
+        public override void End(ScriptedPlayer p) => p.Hands.StopDriving();
+
+        private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+
+        /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive to the right.</summary>
+        private static float SignedAngle(Vector3 from, Vector3 to)
+        {
+            var right = Vector3.Cross(from, Vector3.UnitY);
+            return MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, from)) * 180f / MathF.PI;
+        }
+
+        /// <summary>
+        /// The line the bucket's middle follows: straight into the area from behind the crate,
+        /// but never so near a side wall that the bucket catches the wall's end (a crate by the
+        /// wall is met by the bucket's edge); one further out is eased inward on the way.
+        /// </summary>
         private (Vector3 crate, Vector3 dir)? Line(Sight see, Vector3 area)
         {
             if (see.Position(CollectingArea.Crate(_crate)) is not { } c) return null;
-            var d = Goal(c, area) - c;
-            d.Y = 0;
-            return d.LengthSquared() < 1e-4f ? null : (c, Vector3.Normalize(d));
-        }
-
-        /// <summary>How far the tractor stands along the line past the crate (negative: behind it).</summary>
-        private float AlongTheLine(Sight see, Vector3 area) =>
-            see.Vehicle is { } v && Line(see, area) is { } l ? Vector3.Dot(v.Position - l.crate, l.dir) : 0;
-
-        private Vector3? Carrot(Sight see, Vector3 area)
-        {
-            if (see.Vehicle is not { } v || Line(see, area) is not { } l) return null;
-            float along = Vector3.Dot(v.Position - l.crate, l.dir);
-            return l.crate + l.dir * (along + Ahead);
-        }
-
-        /// <summary>The push is over: the crate is in, or the tractor has come up to the area, past the crate or off the line.</summary>
-        private bool Pushed(Sight see, Vector3 area)
-        {
-            if (see.Vehicle is not { } v || Line(see, area) is not { } l) return true;
-            if (Straggler(see, area) != _crate) return true;
-            var off = v.Position - l.crate;
-            off.Y = 0;
-            float along = Vector3.Dot(off, l.dir);
-            float side = (off - l.dir * along).Length();
-            // Off the line only counts once it has turned along it: swinging round to face the area takes room.
-            bool alongIt = Vector3.Dot(v.Forward with { Y = 0 }, l.dir) > 0.7f;
-            return v.Position.Z - area.Z < Deep || along > -1f || (alongIt && side > 4f);
+            float dx = c.X - area.X;
+            var from = new Vector3(area.X + Math.Clamp(dx, -BucketRoom, BucketRoom), 0, c.Z);
+            var to = new Vector3(area.X + Math.Clamp(dx, -StraightIn, StraightIn), 0, area.Z - 2);
+            var d = to - from;
+            return d.LengthSquared() < 1e-4f ? null : (from, Vector3.Normalize(d));
         }
 
         /// <summary>The first crate not wholly inside the area (its walls stand at the sides and the back; the open side faces +Z).</summary>
@@ -134,6 +203,6 @@ public static class Level01
             return null;
         }
 
-        public override string ToString() => _backingOut ? "back out of the collecting area" : _leg?.ToString() ?? "push the crates left outside into the collecting area";
+        public override string ToString() => _backing ? "back up behind a crate left outside" : "push a crate left outside into the collecting area";
     }
 }
