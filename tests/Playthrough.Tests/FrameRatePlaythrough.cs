@@ -5,32 +5,52 @@ namespace Construction.Playthrough.Tests;
 
 /// <summary>
 /// A window's frames are as long as the machine makes them, and uneven: level 1's plan must
-/// finish at a steady slow frame and at a jittering one as it does at 1/60 s. Its push through
-/// the crates is the part that depends on it: the first shove leaves a crate or two outside at
-/// most frame times, and the plan has to fetch them.
+/// finish at a steady slow frame and at a jittering one as it does at 1/60 s. The bot decides
+/// once a frame, so a long frame holds its keys for several physics steps; the first shove then
+/// leaves a crate or two outside, and fetching them is the part these frame times put to work.
 /// </summary>
 public class FrameRatePlaythrough
 {
-    // min == max: a steady frame; otherwise each frame's length is drawn between them (a seeded draw).
+    // The seeds are ones whose shove leaves crates outside: by a side of the bucket, before a wall's end.
     [Theory]
-    [InlineData(1f / 30f, 1f / 30f, 0)]
-    [InlineData(0.1f, 0.1f, 0)]
-    [InlineData(0.03f, 0.08f, 5)]
-    [InlineData(0.05f, 0.3f, 7)]
-    [InlineData(0.016f, 0.12f, 11)]
-    [InlineData(0.016f, 0.12f, 13)]
-    [InlineData(0.016f, 0.12f, 20)]
-    public void LevelOnesPlan_CompletesIt_AtSlowAndUnevenFrames(float min, float max, int seed)
+    [InlineData("steady 16 ms", 0)]
+    [InlineData("steady 33 ms", 0)]
+    [InlineData("steady 100 ms", 0)]
+    [InlineData("alternating 8/40 ms", 0)]
+    [InlineData("random 5-60 ms", 7)]
+    [InlineData("random 5-60 ms", 21)]
+    [InlineData("random 16-120 ms", 25)]
+    [InlineData("random 16-120 ms", 36)]
+    [InlineData("random 16-120 ms", 44)]
+    [InlineData("random 16-120 ms", 52)]
+    [InlineData("random 16-120 ms", 64)]
+    [InlineData("12-30 ms, 5% stalls to 330 ms", 14)]
+    [InlineData("12-30 ms, 5% stalls to 330 ms", 41)]
+    public void LevelOnesPlan_CompletesIt_AtSteadyAndUnevenFrames(string frames, int seed)
     {
         using var game = RealGame.StartLevel(1);
         var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(0));
         game.Runtime.Input.Source = player.Input;
         var draw = new Random(seed);
         double limit = game.Controller.LevelTime[0] + 10;
-        while (!player.Done && game.Runtime.Clock.UnscaledTime < limit)
-            game.Runtime.Frame(min + (float)draw.NextDouble() * (max - min));
+        for (int frame = 0; !player.Done && game.Runtime.Clock.UnscaledTime < limit; frame++)
+            game.Runtime.Frame(FrameTime(frames, draw, frame));
 
         Assert.True(player.Outcome == BotOutcome.Complete, $"{player.Outcome} at {game.Runtime.Clock.UnscaledTime:0.0} s, stuck at: {player.StuckAt}");
         Assert.Empty(game.ErrorLines());
     }
+
+    private static float FrameTime(string frames, Random draw, int frame) => frames switch
+    {
+        "steady 16 ms" => 1f / 60f,
+        "steady 33 ms" => 1f / 30f,
+        "steady 100 ms" => 0.1f,
+        "alternating 8/40 ms" => frame % 2 == 0 ? 0.008f : 0.04f,
+        "random 5-60 ms" => Between(draw, 0.005f, 0.06f),
+        "random 16-120 ms" => Between(draw, 0.016f, 0.12f),
+        "12-30 ms, 5% stalls to 330 ms" => draw.NextDouble() < 0.05 ? Between(draw, 0.08f, 0.33f) : Between(draw, 0.012f, 0.03f),
+        _ => throw new ArgumentException($"no frame pattern '{frames}'"),
+    };
+
+    private static float Between(Random draw, float min, float max) => min + (float)draw.NextDouble() * (max - min);
 }

@@ -34,7 +34,7 @@ public static class Level01
     /// the steering more), back up and try again rather than nudge it sideways. The tractor keeps
     /// facing the area throughout: it never turns round in the crowded yard.
     /// </summary>
-    private sealed class PushStragglersIn() : TimedStep(90)
+    private sealed class PushStragglersIn() : TimedStep(140)
     {
         private const int Crates = 5;
         // Steering for a point this far ahead on the line brings the tractor onto it facing the area.
@@ -179,14 +179,17 @@ public static class Level01
         /// <summary>
         /// The line the bucket's middle follows: straight into the area from behind the crate,
         /// but never so near a side wall that the bucket catches the wall's end (a crate by the
-        /// wall is met by the bucket's edge); one further out is eased inward on the way.
+        /// wall is met by the bucket's edge); one further out is eased inward on the way, and one
+        /// before a wall's end is pushed across the mouth.
         /// </summary>
         private (Vector3 crate, Vector3 dir)? Line(Sight see, Vector3 area)
         {
             if (see.Position(CollectingArea.Crate(_crate)) is not { } c) return null;
             float dx = c.X - area.X;
-            var from = new Vector3(area.X + Math.Clamp(dx, -BucketRoom, BucketRoom), 0, c.Z);
-            var to = new Vector3(area.X + Math.Clamp(dx, -StraightIn, StraightIn), 0, area.Z - 2);
+            // Before a side wall's end: only a steep push across the mouth gets it past the wall.
+            bool beforeAWall = MathF.Abs(dx) > CollectingArea.Size.X / 2 - CollectingArea.CubeSize / 2 - 0.1f;
+            var from = beforeAWall ? c with { Y = 0 } : new Vector3(area.X + Math.Clamp(dx, -BucketRoom, BucketRoom), 0, c.Z);
+            var to = new Vector3(area.X + (beforeAWall ? -MathF.Sign(dx) * 0.5f : Math.Clamp(dx, -StraightIn, StraightIn)), 0, area.Z - 2);
             var d = to - from;
             return d.LengthSquared() < 1e-4f ? null : (from, Vector3.Normalize(d));
         }
