@@ -1,6 +1,8 @@
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
 using Construction.Content.Levels;
+using Construction.Content.Models;
+using Construction.Content.Models.Vehicles;
 using Construction.Content.Prefabs;
 using Construction.Engine;
 using Construction.Game;
@@ -29,23 +31,104 @@ public class TractorParkingMixerPlaythrough
         Assert.Same(gpc.Vehicals[1].GetComponent<VehicleController>(), gpc.RccCam.GetComponent<VehicleCamera>()!.target);
     }
 
-    // While the arm panel is up the chase camera rises and pulls back, so that the bucket and the
-    // crates in front of the tractor show over its body; before the panel it drives low behind.
+    // While the arm works (its panel up, the arm lowered) the chase camera rises and looks down
+    // over the tractor, so that the bucket and the crates in front of it show over the cab and the
+    // bonnet; driving with the arm raised, it stays low behind.
     [Fact]
-    public void Level1_TheCameraRisesOverTheTractor_WhileTheArmWorks()
+    public void Level1_TheBucketAndTheCratesShowOverTheTractor_WhileTheArmWorks()
     {
         using var game = RealGame.StartLevel(1);
         game.Step(100);
         var camera = game.Controller.RccCam.transform;
-        var tractor = game.Controller.Vehicals[0].transform;
-        float Above() => camera.position.Y - tractor.position.Y;
-        Assert.InRange(Above(), 0, 7);
+        var tractor = game.Controller.Vehicals[0];
+        float Above() => camera.position.Y - tractor.transform.position.Y;
         game.Click("Mission OK");
         Assert.True(game.Controller.tractorPanal.activeInHierarchy);
         game.Host.RunSeconds(2);
-        Assert.InRange(Above(), 8.5f, 11f);
-        var bucket = Camera.main!.WorldToScreenPoint(tractor.position + tractor.forward * 3f);
-        Assert.InRange(bucket.Y, 150, 720 - 160); // in view, below the clock and progress bar
+        Assert.InRange(Above(), 0, 7);
+
+        // Drive up behind the crates as the bot does, then lower the arm with its key.
+        var player = game.Play(new Plan().IgnoreOutcome()
+            .DriveRoute(until: see => see.RouteTarget?.Name == CollectingArea.MarkerName, timeout: 120)
+            .DriveTo(_ => Level01Tractor.PackCentre + new System.Numerics.Vector3(0, 0, 7), 1.5f, 40, "behind the crates"), 160);
+        Assert.True(player.PlanDone, $"stuck at: {player.StuckAt}");
+        Assert.InRange(Above(), 0, 7);
+        game.Input.HoldKey(KeyCode.F);
+        game.Host.RunSeconds(1.2);
+        game.Input.ReleaseKey(KeyCode.F);
+        game.Host.RunSeconds(2);
+        Assert.InRange(Above(), 11f, 14f);
+
+        // Half the bucket's corners at least (its lower back stands behind the front weights from
+        // any seat behind the tractor), and the near crate's top whole, in sight over the body.
+        var body = tractor.Find("Body")!;
+        var bucket = Corners(tractor.Find(Tractor.HandPath + "/Bucket")!, top: false);
+        var crate = Corners(game.Shown(CollectingArea.Crate(1)), top: true);
+        var hidden = bucket.Where(c => HiddenBehind(body, camera.position, c) != null).ToList();
+        Assert.True(hidden.Count <= bucket.Count / 2, $"{hidden.Count} of the bucket's {bucket.Count} corners behind the tractor's {HiddenBehind(body, camera.position, hidden[0])}");
+        Assert.All(crate, c => Assert.Null(HiddenBehind(body, camera.position, c)));
+        // Below the clock and the progress bar, above the steering buttons: the area it goes to too.
+        var area = game.Shown(CollectingArea.MarkerName).transform.parent!.position;
+        foreach (var point in bucket.Concat(crate).Append(area))
+            Assert.InRange(Camera.main!.WorldToScreenPoint(point).Y, 150, 720 - 160);
+    }
+
+    /// <summary>The corners of every box under <paramref name="root"/> (only their top ones if <paramref name="top"/>), in the world.</summary>
+    private static List<System.Numerics.Vector3> Corners(SceneObject root, bool top)
+    {
+        var parts = new List<MeshRenderer>();
+        root.GetComponentsInChildren(parts);
+        var corners = new List<System.Numerics.Vector3>();
+        foreach (var part in parts)
+        {
+            var (min, max) = Box(part.mesh!);
+            for (int i = top ? 4 : 0; i < 8; i++)
+                corners.Add(part.transform.TransformPoint(new System.Numerics.Vector3((i & 1) == 0 ? min.X : max.X, (i & 4) == 0 ? min.Y : max.Y, (i & 2) == 0 ? min.Z : max.Z)));
+        }
+        return corners;
+    }
+
+    private static (System.Numerics.Vector3 min, System.Numerics.Vector3 max) Box(Mesh mesh)
+    {
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var v in mesh.vertices) { min = System.Numerics.Vector3.Min(min, v); max = System.Numerics.Vector3.Max(max, v); }
+        return (min, max);
+    }
+
+    /// <summary>The first part of <paramref name="body"/> the sight line from the eye to the point passes through, or null.</summary>
+    private static string? HiddenBehind(SceneObject body, System.Numerics.Vector3 eye, System.Numerics.Vector3 point)
+    {
+        var parts = new List<MeshRenderer>();
+        body.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+        {
+            if (part.mesh is not { vertices.Length: > 0 } mesh) continue;
+            var t = part.transform;
+            var (min, max) = Box(mesh);
+            if (SegmentHitsBox(t.InverseTransformPoint(eye), t.InverseTransformPoint(point), min, max)) return part.sceneObject.name;
+        }
+        return null;
+    }
+
+    private static bool SegmentHitsBox(System.Numerics.Vector3 a, System.Numerics.Vector3 b, System.Numerics.Vector3 min, System.Numerics.Vector3 max)
+    {
+        float enter = 0, leave = 1;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = a[axis], dir = d[axis];
+            if (MathF.Abs(dir) < 1e-6f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            float t1 = (min[axis] - o) / dir, t2 = (max[axis] - o) / dir;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            leave = MathF.Min(leave, MathF.Max(t1, t2));
+            if (enter > leave) return false;
+        }
+        return true;
     }
 
     // The arm's keys work the lift only while the tractor panel shows and nothing covers it.

@@ -67,7 +67,10 @@ public static class GameplayHud
         gpc.CranePanel = Panels.CranePanel.Build(canvas, gpc, MachineWiring.LevelsWith(levels, LevelMachine.SwingCrane), info, options);
         gpc.ScndCanepaal = Panels.TowerCranePanel.Build(canvas);
         gpc.tractorPanal = Panels.TractorPanel.Build(canvas, gpc);
-        gpc.RccCam.AddComponent(new ArmWorkView { armPanel = gpc.tractorPanal });
+        gpc.RccCam.AddComponent(new ArmWorkView
+        {
+            armPanel = gpc.tractorPanal, lift = Panels.TractorPanel.Lift(gpc.tractorPanal), workingBelow = Panels.TractorPanel.LiftWorking,
+        });
 
         var mission = BuildMissionPanel(canvas, gpc, writer);
         gpc.InstructionText = mission.panel;

@@ -15,6 +15,12 @@ public static class TractorPanel
 {
     public const string LiftSlider = "Lift Slider", BucketSlider = "Bucket Slider", DrillButton = "Drill Button";
     public const float LiftMin = -8f, LiftMax = 45f, BucketMin = -40f, BucketMax = 50f;
+    /// <summary>Lowered below this from where it drives (<see cref="Tractor.LiftTravel"/>), the arm is at work.</summary>
+    public const float LiftWorking = 10f;
+
+    /// <summary>The panel's lift slider.</summary>
+    public static Slider Lift(SceneObject panel) =>
+        (panel.GetComponent<TractorControler>() ?? throw new ArgumentException("not the tractor panel", nameof(panel))).tUPSlider;
 
     public static SceneObject Build(Transform canvas, GamePlaycontroller gpc)
     {
@@ -54,7 +60,8 @@ public static class TractorPanel
         var column = UiKit.Group(parent, name + " Column", Anchor.BottomLeft, at + new Vector2(0, 26), new Vector2(76, 240));
         var c = column.transform;
         UiKit.StripLabel(c, name + " Caption", caption, Anchor.Top, new Vector2(0, 0), new Vector2(74, 24), 17);
-        var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 30), new Vector2(48, 178), new Color(0.15f, 0.17f, 0.2f, 0.8f));
+        // The handle stands 11 px beyond each end of the track: the keys below and the caption above stay clear of it.
+        var track = UiKit.Panel(c, name, Anchor.Bottom, new Vector2(0, 38), new Vector2(48, 166), new Color(0.15f, 0.17f, 0.2f, 0.8f));
         var fill = UiKit.Picture(track.transform, name + " Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.96f, 0.72f, 0.1f, 0.55f));
         var handle = UiKit.Picture(track.transform, name + " Handle", Anchor.Stretch, Vector2.Zero, new Vector2(10, 22), UiKit.ButtonColor);
         handle.raycastTarget = fill.raycastTarget = false;
