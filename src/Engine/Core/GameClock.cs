@@ -44,7 +44,8 @@ public sealed class GameClock
 
     /// <summary>
     /// A stall longer than the physics may catch up on in one frame is not replayed; the game's
-    /// time leaves it out too, so that countdowns and the world agree on how long the play took.
+    /// times leave it out too, so that countdowns, timers on real time and the world agree on how
+    /// long the play took.
     /// </summary>
     /// <param name="stepNotTaken">The step already taken off the accumulator but not run.</param>
     internal void DropUnstepped(float stepNotTaken)
@@ -53,6 +54,10 @@ public sealed class GameClock
         FixedAccumulator = 0;
         ScaledTime -= lost;
         scaledFrameDelta = MathF.Max(0f, scaledFrameDelta - (float)lost);
+        if (_timeScale <= 0) return;
+        double real = lost / _timeScale;
+        UnscaledTime -= real;
+        unscaledDeltaTime = MathF.Max(0f, unscaledDeltaTime - (float)real);
     }
 
     internal void EndFrame() => frameCount++;

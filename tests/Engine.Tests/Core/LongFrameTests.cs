@@ -2,7 +2,8 @@ namespace Construction.Engine.Tests.Core;
 
 /// <summary>
 /// A frame longer than the physics catches up on (ten 0.02-s steps) must not let the game's
-/// clock run on while the world stands: a countdown would then take time the player never had.
+/// clocks run on while the world stands: a countdown would then take time the player never had,
+/// and a timer on real time would end before the world got there.
 /// </summary>
 public class LongFrameTests
 {
@@ -28,6 +29,7 @@ public class LongFrameTests
         {
             game.Runtime.Frame(frame);
             Assert.InRange(clock.ScaledTime - clock.FixedTime, 0, clock.fixedDeltaTime);
+            Assert.Equal(clock.ScaledTime, clock.UnscaledTime * scale, 4);
         }
         Assert.Equal(clock.ScaledTime, updates, 4);
         // Nothing is lost while the physics keeps up.
