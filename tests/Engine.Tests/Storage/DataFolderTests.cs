@@ -32,6 +32,38 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("arguments: (none)", headers[1]);
     }
 
+    // Cache files the game keeps in its folder: a link planted under a name is never read
+    // through nor written through, deleting takes the link alone, and only bare names are taken.
+    [Fact]
+    public void CacheFiles_NeverGoThroughALink_AndTakeOnlyBareNames()
+    {
+        using var folder = DataFolder.Open(_dir);
+        var outside = Path.Combine(_dir + "-outside.png");
+        File.WriteAllText(outside, "someone else's");
+        File.CreateSymbolicLink(Path.Combine(_dir, "picture.png"), outside);
+        try
+        {
+            Assert.Null(folder.ReadFile("picture.png", 1000, out var problem));
+            Assert.Equal("it is a link", problem);
+            folder.ReplaceFile("picture.png", "ours"u8);
+            Assert.Equal("someone else's", File.ReadAllText(outside));
+            Assert.Equal("ours"u8.ToArray(), folder.ReadFile("picture.png", 1000, out _));
+            Assert.Null(folder.ReadFile("picture.png", 3, out problem));
+            Assert.Equal("it is 4 bytes, more than the 3 it may be", problem);
+            Assert.Null(folder.ReadFile("missing.png", 1000, out problem));
+            Assert.Null(problem);
+
+            File.Delete(Path.Combine(_dir, "picture.png"));
+            File.CreateSymbolicLink(Path.Combine(_dir, "picture.png"), outside);
+            Assert.True(folder.DeleteFile("picture.png"));
+            Assert.True(File.Exists(outside));
+            Assert.Empty(folder.FileNames("*.png"));
+            foreach (var name in new[] { "../x.png", "sub/x.png", "", ".." })
+                Assert.Throws<ArgumentException>(() => folder.ReadFile(name, 10, out _));
+        }
+        finally { File.Delete(outside); }
+    }
+
     // The XDG rules, and never a folder under the current directory.
     [Theory]
     [InlineData("/x/data", "/home/me", "/x/data/construction-site", null)]
