@@ -29,7 +29,9 @@ public static class LevelPictureMaker
         var folder = run.Folder;
         var worker = new Thread(() =>
         {
+            // A fault here must never end the game: the cards just stay plain.
             try { Make(run, pictures, folder, window); }
+            catch (Exception e) { Log(run, $"level pictures: stopped: {e.GetType().Name}: {e.Message}"); }
             finally { done?.Invoke(); }
         })
         {

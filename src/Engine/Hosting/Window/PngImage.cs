@@ -7,6 +7,9 @@ namespace Construction.Engine.Hosting.Window;
 /// <summary>Texture pixels as the native library's image, and as PNG bytes; needs no window.</summary>
 public static class PngImage
 {
+    /// <summary>Larger pictures are refused unread.</summary>
+    public const int MaxSide = 4096;
+
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>A view of the texture's pixels; valid only while <paramref name="pixels"/> stays pinned.</summary>
@@ -65,6 +68,11 @@ public static class PngImage
     {
         if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature)) return "it is not a PNG file";
         int at = Signature.Length;
+        // The size first: a planted file must not make the decoder claim gigabytes.
+        if (png.Length < at + 8 + 13 + 4) return "it is cut short";
+        if (!png.Slice(at + 4, 4).SequenceEqual("IHDR"u8)) return "it is not a PNG file";
+        uint width = BinaryPrimitives.ReadUInt32BigEndian(png[(at + 8)..]), height = BinaryPrimitives.ReadUInt32BigEndian(png[(at + 12)..]);
+        if (width is 0 or > MaxSide || height is 0 or > MaxSide) return $"it is {width}x{height}, larger than a picture may be";
         while (true)
         {
             if (png.Length - at < 12) return "it is cut short";
