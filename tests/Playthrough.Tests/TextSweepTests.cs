@@ -75,6 +75,36 @@ public class TextSweepTests
         AssertNoFaults($"level {level} in play", size => TextSweep.ShownTexts(game.Runtime.Scenes.ActiveScene!, size));
     }
 
+    /// <summary>At the largest HUD scale the options offer, the screens reflow and every text still reads and fits.</summary>
+    [Theory]
+    [InlineData("level", 1)]
+    [InlineData("level", 4)]
+    [InlineData("level", 8)]
+    [InlineData("level", 11)]
+    [InlineData("level", 12)]
+    [InlineData(SceneNames.MainMenu, 0)]
+    [InlineData(SceneNames.StarterMenu, 0)]
+    [InlineData(SceneNames.Arena, 0)]
+    public void AtTheLargestHudScale_TextsStillReadAndFit(string screen, int level)
+    {
+        using var game = level > 0 ? RealGame.StartLevel(level) : RealGame.StartScene(screen);
+        game.Runtime.Display.UiScale = 1.5f;
+        game.Step(240);
+        if (screen == SceneNames.Arena)
+        {
+            game.Runtime.Scenes.ActiveScene!.Objects.First(o => o.name == ArenaHud.ScreenMessage).GetComponent<Text>()!.text = "Time up";
+            game.Step(1);
+        }
+        var where = level > 0 ? $"level {level} at 150 %" : $"{screen} at 150 %";
+        AssertNoFaults(where, size => level > 0 ? TextSweep.ShownTexts(game.Runtime.Scenes.ActiveScene!, size) : TextSweep.EveryText(game.Runtime.Scenes.ActiveScene!, size));
+        if (level > 0 && game.Runtime.Scenes.ActiveScene!.Find("Mission OK")?.activeInHierarchy == true)
+        {
+            game.Click("Mission OK");
+            game.Step(240);
+            AssertNoFaults(where + " in play", size => TextSweep.ShownTexts(game.Runtime.Scenes.ActiveScene!, size));
+        }
+    }
+
     private static void AssertNoFaults(string where, Func<Vector2, List<string>> sweep)
     {
         var faults = Sizes.SelectMany(size => sweep(size).Select(f => $"{size.X}x{size.Y}: {f}")).ToList();
