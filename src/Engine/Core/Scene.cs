@@ -91,6 +91,10 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every object carrying the tag, active or not, in creation order: for lookups that run every frame and must not allocate.</summary>
+    public IReadOnlyList<SceneObject> AllWithTag(string tag) =>
+        tag != Tags.Untagged && _byTag.TryGetValue(tag, out var list) ? list : Array.Empty<SceneObject>();
+
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         if (tag == Tags.Untagged)

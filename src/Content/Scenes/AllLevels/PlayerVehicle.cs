@@ -20,11 +20,11 @@ public static class PlayerVehicle
     /// <summary>The first vehicle tagged "Player" that takes the player's input now, or null.</summary>
     public static VehicleController? FirstDrivable()
     {
-        // Only when the chase camera has no vehicle of the player's: rare enough to allocate.
-        var found = new List<SceneObject>();
-        Construction.Engine.Scenes.ActiveScene?.FindAllWithTag(GameTags.Player, found);
-        foreach (var obj in found)
-            if (obj.GetComponent<VehicleController>() is { canControl: true } v) return v;
+        // Asked several times a frame on levels where the chase camera follows no vehicle of the player's.
+        var tagged = Construction.Engine.Scenes.ActiveScene?.AllWithTag(GameTags.Player);
+        if (tagged == null) return null;
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].activeInHierarchy && tagged[i].GetComponent<VehicleController>() is { canControl: true } v) return v;
         return null;
     }
 
