@@ -31,6 +31,9 @@ public sealed class Level04DumpTruckRoute : LevelDefinition
     public static readonly Vector3 GatePosition = new(33, 0, -200);
     private static readonly Vector3 YardCentre = new(102, 0, -210);
 
+    // The loaded truck in the site's yard, its first unloading spot ahead.
+    public override PictureView? Picture => new(new Vector3(64, 11, -164), new Vector3(88, 0, -193), VehicleAt: new Vector3(76, 0.05f, -184), VehicleYaw: 90);
+
     public override void Build(LevelContext level)
     {
         level.Ground(560);

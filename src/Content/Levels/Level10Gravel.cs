@@ -29,6 +29,9 @@ public sealed class Level10Gravel : LevelDefinition
     public static readonly Vector3[] ParkingSpots = [new(-30, 0, -140), new(-75, 0, -140), new(-120, 0, -140)];
     private const float NewRoadZ = -140;
 
+    // The gravel machine on the new road at its first spot.
+    public override PictureView? Picture => new(new Vector3(-16, 7, -128), new Vector3(-36, 0.5f, -143), VehicleAt: ParkingSpots[0] + new Vector3(0, 0.05f, 0), VehicleYaw: -90);
+
     public override void Build(LevelContext level)
     {
         level.Ground(440);
