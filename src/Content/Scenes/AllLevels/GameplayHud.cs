@@ -105,15 +105,29 @@ public static class GameplayHud
         });
 
         var drive = gpc.RccPanel.transform;
+        SceneObject Named(string name) => Descendant(canvas, name) ?? throw new MissingReferenceException($"the HUD has no '{name}'");
+        RectTransform Rect(SceneObject o) => o.GetComponent<RectTransform>()!;
         canvas.sceneObject.AddComponent(new HudReflow
         {
-            topBar = top.GetComponent<RectTransform>()!,
-            progress = gpc.filImage.transform.parent!.sceneObject.GetComponent<RectTransform>()!,
-            speedDial = drive.Find("Speed Dial")!.sceneObject.GetComponent<RectTransform>()!,
-            heldNotice = drive.Find("Held Notice Strip")!.sceneObject.GetComponent<RectTransform>()!,
+            topBar = Rect(top),
+            progress = Rect(gpc.filImage.transform.parent!.sceneObject),
+            speedDial = Rect(drive.Find("Speed Dial")!.sceneObject),
+            heldNotice = Rect(drive.Find("Held Notice Strip")!.sceneObject),
             wheel = drive.Find("Steering Wheel")!.sceneObject,
-            sideButtons = [.. new[] { (gpc.rcctoCranebtn, 0f), (gpc.cranpnlbtn, 40f), (gpc.waterbtn, -40f), (gpc.rollerCambtn, -120f) }
-                .Select(b => (b.Item1.GetComponent<RectTransform>()!, b.Item2))],
+            column =
+            [
+                (Rect(Named(FastForward.ButtonName)), h => h / 2 + 120),
+                (Rect(gpc.TcamBtn1), h => h - 264 - 30),
+                (Rect(gpc.Tcambt2), h => h - 264 - 30),
+                (Rect(gpc.TcamBtn3), h => h - 264 - 30),
+                (Rect(gpc.cranpnlbtn), h => h / 2 + 40),
+                (Rect(gpc.rcctoCranebtn), h => h / 2),
+                (Rect(gpc.waterbtn), h => h / 2 - 40),
+                (Rect(gpc.rollerCambtn), h => h / 2 - 120),
+            ],
+            columnFloor = [Named(Gas), Named(Panels.CranePanel.CameraButton), Named("Hook Caption Strip"), Named(Panels.TowerCranePanel.HookUp)],
+            craneHelp = [Rect(Named("Crane Help")), Rect(Named("Swing Crane Help"))],
+            towerHelp = Named("Tower Help").GetComponent<Text>()!,
         });
 
         // Panels open on a press; level-specific buttons show only where their level uses them.
@@ -125,6 +139,16 @@ public static class GameplayHud
         ShowInLevels.On(gpc.waterbtn, LevelsAsking(levels, LevelButtons.Water));
         ShowInLevels.On(gpc.rollerCambtn, LevelsAsking(levels, LevelButtons.RollerCamera));
         PanelAds.Attach(gpc);
+    }
+
+    private static SceneObject? Descendant(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.sceneObject.name == name) return child.sceneObject;
+            if (Descendant(child, name) is { } found) return found;
+        }
+        return null;
     }
 
     private static int[] LevelsAsking(IReadOnlyList<LevelDefinition> levels, LevelButtons button) =>

@@ -14,27 +14,52 @@ namespace Construction.Content.Scenes.AllLevels;
 /// </summary>
 public sealed class HudReflow : Component
 {
-    // The fixed widgets' extents, in canvas units, as GameplayHud builds them.
+    // The fixed widgets' extents, in canvas units, as GameplayHud and the panels build them.
     private const float Margin = 16, Gap = 8;
-    private const float CornerRow = 4 * 72 + 3 * 8;          // pause, menu, info, camera
+    private const float CornerRow = 4 * 72 + 3 * 8, CornerRowBottom = 66 + 72;   // pause, menu, info, camera
     private const float BarWidth = 520, BarMinWidth = 380;
     private const float ProgressLeft = 310, ProgressRight = 184;  // from the fill's centre: caption to frame
     private const float SteeringRight = 284, WheelRight = 264, WheelTop = 234, SteeringTop = 144;
-    private const float PedalsFromRight = 394, PedalsTop = 184;
-    private const float DialWidth = 200, DialMinWidth = 150, DialHeight = 60;
-    private const float SideButtonHalf = 32;
+    private const float PedalsFromRight = 394;
+    private const float DialWidth = 200, DialMinWidth = 150;
+    private const float CraneClusters = 384, CraneTop = 256, CraneHelpWidth = 520, CraneHelpMinWidth = 500, CraneHelpTwoLines = 360, CraneHelpHeight = 40;
+    private const float SideColumnWidth = 150;
+    private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
 
     public RectTransform topBar = null!;
     public RectTransform progress = null!;
     public RectTransform speedDial = null!;
     public RectTransform heldNotice = null!;
     public SceneObject wheel = null!;
-    /// <summary>The buttons on the right edge, with the heights above the middle they were built at.</summary>
-    public (RectTransform button, float y)[] sideButtons = [];
+    /// <summary>The right edge's buttons from the top down; each with where it was built (its centre's height from the bottom, for a canvas of that height).</summary>
+    public (RectTransform button, Func<float, float> centre)[] column = [];
+    /// <summary>Widgets at the bottom right the column keeps above (the pedals, the crane panels' right hand).</summary>
+    public SceneObject[] columnFloor = [];
+    /// <summary>The crane panels' key lines, which sit between their two hands while there is room.</summary>
+    public RectTransform[] craneHelp = [];
+    public Text towerHelp = null!;
 
     private Vector2 _laidOutFor;
-    private bool _wheelShown;
-    private bool[] _sideShown = [];
+    private int _shown = -1;
+    private string _towerHelpWide = "";
+    private readonly Dictionary<Text, string> _wide = new();
+
+    protected override void Start() => _towerHelpWide = towerHelp.text;
+
+    private string WideText(Text text)
+    {
+        if (!_wide.TryGetValue(text, out var wide)) _wide[text] = wide = text.text;
+        return wide;
+    }
+
+    /// <summary>The key line broken in two at the gap between keys nearest its middle.</summary>
+    private static string TwoLines(string line)
+    {
+        int best = -1;
+        for (int i = line.IndexOf("   ", StringComparison.Ordinal); i >= 0; i = line.IndexOf("   ", i + 3, StringComparison.Ordinal))
+            if (best < 0 || Math.Abs(i - line.Length / 2) < Math.Abs(best - line.Length / 2)) best = i;
+        return best < 0 ? line : line[..best] + "\n" + line[(best + 3)..];
+    }
 
     protected override void LateUpdate()
     {
@@ -42,25 +67,20 @@ public sealed class HudReflow : Component
         if (canvas == null) return;
         var screen = Runtime.Current.Input.ScreenSize;
         var size = screen / canvas.ScaleFor(screen);
-        bool wheelShown = wheel.activeSelf;
-        if (_sideShown.Length != sideButtons.Length) _sideShown = new bool[sideButtons.Length];
-        bool sideChanged = false;
-        for (int i = 0; i < sideButtons.Length; i++)
-        {
-            bool shown = sideButtons[i].button.sceneObject.activeSelf;
-            sideChanged |= shown != _sideShown[i];
-            _sideShown[i] = shown;
-        }
-        if (size == _laidOutFor && wheelShown == _wheelShown && !sideChanged) return;
+        // What is shown decides the layout as much as the size does: one bit each.
+        int shown = wheel.activeInHierarchy ? 1 : 0, bit = 2;
+        foreach (var (b, _) in column) { if (b.sceneObject.activeInHierarchy) shown |= bit; bit <<= 1; }
+        foreach (var f in columnFloor) { if (f.activeInHierarchy) shown |= bit; bit <<= 1; }
+        if (size == _laidOutFor && shown == _shown) return;
         _laidOutFor = size;
-        _wheelShown = wheelShown;
-        Lay(size, wheelShown);
+        _shown = shown;
+        Lay(canvas, size);
     }
 
-    /// <summary>Places the widgets for a canvas of <paramref name="size"/> units.</summary>
-    public void Lay(Vector2 size, bool wheelShown)
+    private void Lay(Canvas canvas, Vector2 size)
     {
         float w = size.X, h = size.Y;
+        bool wheelShown = wheel.activeInHierarchy;
 
         // Top: the bar centred while it clears the corner row, else at the top-left corner.
         float rowLeft = w - Margin - CornerRow;
@@ -76,7 +96,7 @@ public sealed class HudReflow : Component
             Place(topBar, new Vector2(0, 1), new Vector2(Margin, -8), width);
             barCentre = Margin + width / 2;
         }
-        // The progress bar under it, its caption kept on the screen.
+        // The progress bar under it, its caption kept on the screen and its frame clear of the corner row.
         float fillCentre = Math.Max(barCentre, Margin + ProgressLeft);
         if (fillCentre + ProgressRight + Gap > rowLeft) fillCentre = Math.Max(Margin + ProgressLeft, rowLeft - Gap - ProgressRight);
         progress.anchoredPosition = new Vector2(fillCentre - w / 2, progress.anchoredPosition.Y);
@@ -91,15 +111,85 @@ public sealed class HudReflow : Component
         // The notice over the middle of the road, above the pedals when they reach under it.
         float half = heldNotice.sizeDelta.X / 2;
         bool clear = w / 2 - half >= left && w / 2 + half <= right;
-        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : PedalsTop + Gap);
+        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : 184 + Gap);
 
-        // The right edge's buttons: the lowest one shown sits above the pedals.
-        float lowest = float.MaxValue;
-        foreach (var (b, y) in sideButtons)
-            if (b.sceneObject.activeSelf) lowest = Math.Min(lowest, h / 2 + y - SideButtonHalf);
-        float lift = lowest == float.MaxValue ? 0 : Math.Max(0, PedalsTop + Gap - lowest);
-        foreach (var (b, y) in sideButtons) b.anchoredPosition = new Vector2(b.anchoredPosition.X, y + lift);
+        // The crane panels' key lines: between the hands, or above them.
+        float craneGap = w - 2 * CraneClusters - 2 * Gap;
+        foreach (var help in craneHelp)
+        {
+            if (craneGap >= CraneHelpMinWidth) Place(help, new Vector2(0.5f, 0), new Vector2(0, 8), Math.Min(CraneHelpWidth, craneGap));
+            else
+            {
+                // Above the left hand in two lines, clear of the right edge's column and the button beside it.
+                Place(help, Vector2.Zero, new Vector2(Margin, CraneTop + Gap), CraneHelpTwoLines);
+                help.sizeDelta = new Vector2(CraneHelpTwoLines, 2 * CraneHelpHeight - 12);
+            }
+            if (craneGap >= CraneHelpMinWidth) help.sizeDelta = new Vector2(help.sizeDelta.X, CraneHelpHeight);
+            var text = help.transform.GetChild(0).sceneObject.GetComponent<Text>()!;
+            var line = WideText(text);
+            text.text = craneGap >= CraneHelpMinWidth ? line : TwoLines(line);
+        }
+        // The tower crane's line: one line while it clears the hook buttons, else two and narrower.
+        bool wide = w / 2 + TowerHelpWidth / 2 + Gap <= w - TowerClusterFromRight;
+        var towerRect = towerHelp.transform.parent!.sceneObject.GetComponent<RectTransform>()!;
+        towerRect.sizeDelta = wide ? new Vector2(TowerHelpWidth, 28) : new Vector2(TowerHelpNarrow, 52);
+        towerRect.anchoredPosition = new Vector2(0, TowerHelpY);
+        towerHelp.text = wide ? _towerHelpWide : _towerHelpWide.Replace("   Gamepad", "\nGamepad");
+
+        StackColumn(canvas, size);
     }
+
+    /// <summary>
+    /// The right edge's shown buttons, top down under the corner row and none on another, pushed
+    /// up from the bottom where they would reach the floor. When they do not fit in one column, the
+    /// first (fast-forward) goes beside the column's top.
+    /// </summary>
+    private void StackColumn(Canvas canvas, Vector2 size)
+    {
+        float h = size.Y;
+        float floor = 0;
+        foreach (var f in columnFloor)
+            if (f.activeInHierarchy) floor = Math.Max(floor, UiLayout.CanvasRect(f, canvas, size).yMax + Gap);
+        float topLimit = h - CornerRowBottom - Gap;
+        var first = column[0].button;
+        first.anchoredPosition = new Vector2(-Margin, first.anchoredPosition.Y);
+        if (Stack(floor, topLimit, h, from: 0) <= topLimit || !first.sceneObject.activeInHierarchy) return;
+        Stack(floor, topLimit, h, from: 1);
+        first.anchoredPosition = new Vector2(-Margin - SideColumnWidth - Gap, first.anchoredPosition.Y);
+        SetCentre(first, topLimit - first.sizeDelta.Y / 2, h);
+    }
+
+    /// <summary>Stacks the shown buttons from <paramref name="from"/> on; the top of the highest.</summary>
+    private float Stack(float floor, float topLimit, float h, int from)
+    {
+        float top = topLimit;
+        for (int i = from; i < column.Length; i++)
+        {
+            var (b, centre) = column[i];
+            if (!b.sceneObject.activeInHierarchy) continue;
+            float half = b.sizeDelta.Y / 2;
+            float c = Math.Min(centre(h), top - half);
+            SetCentre(b, c, h);
+            top = c - half - Gap;
+        }
+        float bottom = floor, highest = float.MinValue;
+        for (int i = column.Length - 1; i >= from; i--)
+        {
+            var b = column[i].button;
+            if (!b.sceneObject.activeInHierarchy) continue;
+            float half = b.sizeDelta.Y / 2;
+            float c = Math.Max(Centre(b, h), bottom + half);
+            SetCentre(b, c, h);
+            bottom = c + half + Gap;
+            highest = c + half;
+        }
+        return highest;
+    }
+
+    private static float Centre(RectTransform b, float h) => b.anchorMin.Y * h + b.anchoredPosition.Y + (0.5f - b.pivot.Y) * b.sizeDelta.Y;
+
+    private static void SetCentre(RectTransform b, float centre, float h) =>
+        b.anchoredPosition = new Vector2(b.anchoredPosition.X, centre - b.anchorMin.Y * h - (0.5f - b.pivot.Y) * b.sizeDelta.Y);
 
     private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, float width)
     {
