@@ -122,10 +122,13 @@ internal static class TextSweep
 
         double worst = double.MaxValue;
         string worstWhere = "";
+        // A button's words must read as it rests, under the mouse and held down.
+        Color?[] states = OnPressableButton(text) ? [Selectable.NormalTint, Selectable.HighlightedTint, Selectable.PressedTint] : [null];
         foreach (var p in Samples(ink))
             foreach (bool withFills in new[] { true, false })
+            foreach (var state in states)
             {
-                var (c, through) = Behind(below, p, screen, withFills);
+                var (c, through) = Behind(below, p, screen, withFills, state);
                 foreach (var ground in through > 0.002f ? new[] { Color.white, Color.black } : new[] { Color.black })
                 {
                     var back = new Color(c.r + ground.r * through, c.g + ground.g * through, c.b + ground.b * through);
@@ -152,6 +155,14 @@ internal static class TextSweep
         return false;
     }
 
+    /// <summary>Whether the text sits on a button that can be pressed now (and so can be under the mouse or held).</summary>
+    private static bool OnPressableButton(Text text)
+    {
+        for (var t = text.transform; t != null; t = t.parent)
+            if (t.sceneObject.GetComponent<Selectable>() is { } s) return s.interactable;
+        return false;
+    }
+
     private static Rect screenRectAt(this Image image, Vector2 screen) => UiLayout.ScreenRect(image.sceneObject, screen);
 
     private static bool Covers(Rect r, Vector2 p) => p.X >= r.x && p.X <= r.xMax && p.Y >= r.y && p.Y <= r.yMax;
@@ -167,7 +178,7 @@ internal static class TextSweep
     /// The premultiplied colour the images lay down at the point and how much of the scene still
     /// shows through. Partly filled images (bars) count as present or absent as asked.
     /// </summary>
-    private static (Color colour, float through) Behind(List<Image> below, Vector2 p, Vector2 screen, bool withFills)
+    private static (Color colour, float through) Behind(List<Image> below, Vector2 p, Vector2 screen, bool withFills, Color? buttonTint)
     {
         float r = 0, g = 0, b = 0, through = 1;
         foreach (var image in below)
@@ -175,7 +186,7 @@ internal static class TextSweep
             if (image.fillMethod != FillMethod.None && image.fillAmount < 1 && !withFills) continue;
             var rect = image.screenRectAt(screen);
             if (!Covers(rect, p)) continue;
-            var c = Colour(image);
+            var c = buttonTint is { } bt && image.GetComponent<Selectable>() is { interactable: true } ? Times(image.color, bt) : Colour(image);
             if (image.sprite is { } sprite)
             {
                 int x = Math.Clamp((int)((p.X - rect.x) / rect.width * sprite.width), 0, sprite.width - 1);

@@ -26,11 +26,11 @@ public abstract class Selectable : Component
 
     public bool IsInteractable() => _interactable && isActiveAndEnabled;
 
+    public static readonly Color NormalTint = new(0.93f, 0.93f, 0.93f), HighlightedTint = new(1f, 1f, 1f),
+        PressedTint = new(0.75f, 0.75f, 0.75f), DisabledTint = new(0.6f, 0.6f, 0.6f, 0.55f);
+
     /// <summary>The colour its graphic is multiplied by: darker pressed, lighter under the mouse, faded when off.</summary>
-    public Color tint => !_interactable ? new Color(0.6f, 0.6f, 0.6f, 0.55f)
-        : isPressed ? new Color(0.75f, 0.75f, 0.75f)
-        : isHighlighted ? new Color(1f, 1f, 1f)
-        : new Color(0.93f, 0.93f, 0.93f);
+    public Color tint => !_interactable ? DisabledTint : isPressed ? PressedTint : isHighlighted ? HighlightedTint : NormalTint;
 
     internal virtual void PointerDown(Vector2 screen) { }
     internal virtual void PointerDrag(Vector2 screen) { }

@@ -41,7 +41,7 @@ public static class ArenaHud
         messageStrip.GetComponent<Image>()!.raycastTarget = false;
         var message = UiKit.Label(messageStrip.transform, ScreenMessage, "", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 84, TextAnchor.MiddleCenter, Gold);
         message.sceneObject.AddComponent<Shadow>();
-        messageStrip.AddComponent(new BackingWhileWritten { text = message });
+        var messageBacking = messageStrip.AddComponent(new BackingWhileWritten { text = message });
         var lift = UiKit.Panel(canvas, "Lift Notice", Anchor.Center, new Vector2(0, 60), new Vector2(700, 56), Backing);
         UiKit.Label(lift.transform, "Lift Notice Text", "Into the trench! The crane lifts you out...", Anchor.Center, Vector2.Zero, new Vector2(690, 50), 30, TextAnchor.MiddleCenter, new Color(1, 0.6f, 0.35f));
         lift.SetActive(false);
@@ -67,6 +67,8 @@ public static class ArenaHud
         UiKit.Button(lose.transform, LoseMenu, "MENU  H", Anchor.Center, new Vector2(-150, -90), new Vector2(260, 70), () => panels.Set_Panel_Selection_state(0), KeyCode.H);
         win.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Complete });
         lose.AddComponent(new FullScreenPanel { outcome = PanelOutcome.Failed });
+        // The message has had its three seconds when the panel opens: it would stand behind the panel's title.
+        messageBacking.hiddenUnder = after;
         after.SetActive(false);
         win.SetActive(false);
         lose.SetActive(false);

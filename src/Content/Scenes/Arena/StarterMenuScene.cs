@@ -36,7 +36,7 @@ public static class StarterMenuScene
             () => Construction.Engine.Scenes.LoadScene(SceneNames.MainMenu), KeyCode.Enter);
         UiKit.Label(missions.transform, "Missions Caption", "CONSTRUCTION\nMISSIONS", Anchor.Center, new Vector2(0, 60), new Vector2(430, 160), 50, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
         UiKit.Label(missions.transform, "Missions Blurb", "Twelve site jobs: cranes, trucks,\nmixers and a tower crane", Anchor.Center, new Vector2(0, -70), new Vector2(430, 90), 23, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
-        UiKit.Label(missions.transform, "Missions Key", "Enter", Anchor.Bottom, new Vector2(0, 16), new Vector2(200, 36), 22, TextAnchor.MiddleCenter, new Color(0.3f, 0.25f, 0.1f));
+        UiKit.Label(missions.transform, "Missions Key", "Enter", Anchor.Bottom, new Vector2(0, 16), new Vector2(200, 36), 22, TextAnchor.MiddleCenter, new Color(0.17f, 0.13f, 0.04f));
 
         var arena = UiKit.Panel(canvas, "Arena Menu", Anchor.Right, new Vector2(-60, -20), new Vector2(450, 420));
         UiKit.Label(arena.transform, "Arena Title", "BULLDOZER ARENA", Anchor.Top, new Vector2(0, -16), new Vector2(430, 56), 38, TextAnchor.MiddleCenter, new Color(1, 0.55f, 0.15f));
@@ -51,7 +51,7 @@ public static class StarterMenuScene
                 () => selection.StartCoroutine(Choose(selection, n)), KeyCode.Alpha1 + i);
             var number = UiKit.Label(b.transform, LevelButton(n) + " number", Format.Num(n), Anchor.Left, new Vector2(10, 0), new Vector2(60, 70), 48, TextAnchor.MiddleCenter, UiKit.ButtonTextColor);
             var caption = UiKit.Label(b.transform, LevelButton(n) + " caption", Titles[i], Anchor.Left, new Vector2(80, 10), new Vector2(330, 40), 30, TextAnchor.MiddleLeft, UiKit.ButtonTextColor);
-            var detail = UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(80, -20), new Vector2(330, 28), 20, TextAnchor.MiddleLeft, new Color(0.3f, 0.25f, 0.1f));
+            var detail = UiKit.Label(b.transform, LevelButton(n) + " detail", ArenaLevels.Detail(n), Anchor.Left, new Vector2(80, -20), new Vector2(330, 28), 20, TextAnchor.MiddleLeft, new Color(0.17f, 0.13f, 0.04f));
             if (n > 1)
             {
                 var note = UiKit.Label(b.transform, LevelButton(n) + " lock", "LOCKED: win level " + Format.Num(n - 1), Anchor.Left, new Vector2(80, -20), new Vector2(330, 28), 20, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.55f));

@@ -13,7 +13,8 @@ public static class FrontStyle
     public static readonly Color SlateLight = new(0.14f, 0.17f, 0.23f, 0.92f);
     public static readonly Color Green = new(0.3f, 0.85f, 0.4f);
     public static readonly Color Red = new(0.95f, 0.3f, 0.25f);
-    public static readonly Color Grey = new(0.55f, 0.58f, 0.62f);
+    // Light enough that dark words still read on it held down.
+    public static readonly Color Grey = new(0.68f, 0.71f, 0.75f);
 
     // Made once for the process, safely when runs start side by side; nothing changes it.
     private static readonly Lazy<Texture> s_stripes = new(() => TextureGen.Stripes("hazard stripes", 64, 4, new Color(1f, 0.78f, 0.1f), new Color(0.08f, 0.08f, 0.08f)));
