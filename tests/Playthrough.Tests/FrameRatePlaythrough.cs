@@ -1,34 +1,55 @@
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
+using Construction.Content.Prefabs;
+using System.Numerics;
 
 namespace Construction.Playthrough.Tests;
 
 /// <summary>
 /// A window's frames are as long as the machine makes them, and uneven: level 1's plan must
 /// finish at a steady slow frame and at a jittering one as it does at 1/60 s. The bot decides
-/// once a frame, so a long frame holds its keys for several physics steps; the first shove then
-/// leaves a crate or two outside, and fetching them is the part these frame times put to work.
+/// once a frame, so a long frame holds its keys for several physics steps: its shove must stay
+/// straight, and a crate it leaves outside must be fetched however long the frames are.
 /// </summary>
 public class FrameRatePlaythrough
 {
-    // The seeds are ones whose shove leaves crates outside: by a side of the bucket, before a wall's end.
     [Theory]
     [InlineData("steady 16 ms", 0)]
     [InlineData("steady 33 ms", 0)]
     [InlineData("steady 100 ms", 0)]
     [InlineData("alternating 8/40 ms", 0)]
     [InlineData("random 5-60 ms", 7)]
-    [InlineData("random 5-60 ms", 21)]
-    [InlineData("random 16-120 ms", 25)]
+    [InlineData("random 5-60 ms", 70)]
     [InlineData("random 16-120 ms", 36)]
-    [InlineData("random 16-120 ms", 44)]
-    [InlineData("random 16-120 ms", 52)]
-    [InlineData("random 16-120 ms", 64)]
+    [InlineData("random 16-120 ms", 96)]
     [InlineData("12-30 ms, 5% stalls to 330 ms", 14)]
-    [InlineData("12-30 ms, 5% stalls to 330 ms", 41)]
+    [InlineData("12-30 ms, 5% stalls to 330 ms", 81)]
     public void LevelOnesPlan_CompletesIt_AtSteadyAndUnevenFrames(string frames, int seed)
     {
         using var game = RealGame.StartLevel(1);
+        PlayToTheEnd(game, frames, seed);
+    }
+
+    // A crate knocked out of the pack before the shove is left outside by it: the plan must fetch
+    // it, from beside the bucket's path, from before a side wall's end and from by a wall in the mouth.
+    [Theory]
+    [InlineData(44.2f, -37f, "random 16-120 ms", 3)]
+    [InlineData(48.2f, -35f, "steady 16 ms", 0)]
+    [InlineData(42.1f, -39.7f, "random 16-120 ms", 64)]
+    [InlineData(49.9f, -41f, "12-30 ms, 5% stalls to 330 ms", 6)]
+    [InlineData(43.1f, -42.4f, "steady 33 ms", 0)]
+    public void LevelOnesPlan_FetchesACrateKnockedAside(float x, float z, string frames, int seed)
+    {
+        using var game = RealGame.StartLevel(1);
+        var crate = game.Shown(CollectingArea.Crate(1)).transform;
+        crate.position = new Vector3(x, crate.position.Y, z);
+        game.Step();
+        Assert.Equal(x, crate.position.X, 1);
+        PlayToTheEnd(game, frames, seed);
+    }
+
+    private static void PlayToTheEnd(RealGame game, string frames, int seed)
+    {
         var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(0));
         game.Runtime.Input.Source = player.Input;
         var draw = new Random(seed);

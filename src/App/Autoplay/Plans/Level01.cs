@@ -3,6 +3,7 @@ using Construction.Content.Levels;
 using Construction.Content.Prefabs;
 using Construction.Content.Scenes.AllLevels.Panels;
 using Construction.App.Autoplay.Steps;
+using static Construction.App.Autoplay.Steps.LeadSteering;
 
 namespace Construction.App.Autoplay.Plans;
 
@@ -20,12 +21,45 @@ public static class Level01
         .Click(TractorPanel.DrillButton)
         .DragSlider(TractorPanel.LiftSlider, TractorPanel.LiftMin, seconds: 0.8)
         .DriveTo(see => PackCentre(see) + new Vector3(0, 0, 7), within: 1.5f, timeout: 40, what: "behind the crates")
-        .DriveTo(see => see.Position(CollectingArea.MarkerName) + new Vector3(0, 0, 4.6f), within: 0.8f, timeout: 40, what: "the crates into the collecting area")
+        .Add(new PushThePackIn())
         .Add(new PushStragglersIn());
 
     /// <summary>The middle of the pack: between its two middle crates, side by side across the way to the area.</summary>
     private static Vector3? PackCentre(Sight see) =>
         see.Position(CollectingArea.Crate(3)) is { } a && see.Position(CollectingArea.Crate(4)) is { } b ? (a + b) / 2 : null;
+
+    /// <summary>
+    /// The shove: slowly and straight along the line from the pack to the area's middle, steering
+    /// for a point a little ahead on it, until the bucket and the crates before it are in.
+    /// </summary>
+    private sealed class PushThePackIn() : TimedStep(40)
+    {
+        private const float Ahead = 6f, PushKmh = 9f, StopShort = 4.6f;
+        private readonly LeadSteering _steering = new();
+
+        public override bool Tick(ScriptedPlayer p)
+        {
+            if (p.See.Position(CollectingArea.MarkerName) is not { } area || p.See.Vehicle is not { CanControl: true } v)
+            {
+                p.Hands.StopDriving();
+                return TimedOut(p);
+            }
+            if (v.Position.Z - area.Z <= StopShort)
+            {
+                if (MathF.Abs(v.Speed) < 1f) return true;
+                p.Hands.Drive(throttle: false, brake: v.Speed > 0.5f, steer: 0);
+                return TimedOut(p);
+            }
+            var carrot = new Vector3(area.X, 0, v.Position.Z - Ahead);
+            float angle = SignedAngle(Flat(v.Forward), Flat(carrot - v.Position));
+            p.Hands.Drive(throttle: v.Speed < PushKmh - 1, brake: v.Speed > PushKmh + 5, steer: _steering.Toward(v, p.See.Now, angle));
+            return TimedOut(p);
+        }
+
+        public override void End(ScriptedPlayer p) => p.Hands.StopDriving();
+
+        public override string ToString() => "drive the crates into the collecting area";
+    }
 
     /// <summary>
     /// A crate that slid past the bucket's side stays outside the area, and the level waits for
@@ -51,13 +85,8 @@ public static class Level01
         private const double MostPush = 15, MostBack = 8, Wedged = 1;
         // Slow and even: a crate pushed gently stays before the bucket.
         private const float PushKmh = 8f;
-        // The steering takes a quarter of a second to come round, and a key holds for a whole frame:
-        // steer for where the nose will point by then, or a long frame swings it past the line.
-        private const float Lead = 0.25f, DeadBand = 2f;
         private readonly Driver _driver = new();
-        private Vector3 _lastForward;
-        private double _lastAt = -1;
-        private float _turnRate, _lastFrame;
+        private readonly LeadSteering _steering = new();
         private bool _backing = true;
         private double _since, _slowSince = -1;
         private float _backTo = SetUp;
@@ -97,7 +126,7 @@ public static class Level01
                 if (along > -_backTo && now - _since < MostBack && !wedged)
                 {
                     // Slowly, and reversing turns the nose the other way: steer against the error to face along the line.
-                    p.Hands.Drive(throttle: false, brake: v.Speed > -PushKmh, steer: -Steer(Turned(v, now), angle));
+                    p.Hands.Drive(throttle: false, brake: v.Speed > -PushKmh, steer: -_steering.Toward(v, now, angle));
                     return TimedOut(p);
                 }
                 _backing = false;
@@ -120,7 +149,7 @@ public static class Level01
             var carrot = l.crate + l.dir * (along + Ahead);
             float toCarrot = SignedAngle(Flat(v.Forward), Flat(carrot - v.Position));
             if (MathF.Abs(toCarrot) > 100) _driver.Toward(p, v, carrot); // facing away: the driver backs round
-            else p.Hands.Drive(throttle: v.Speed < PushKmh - 1, brake: v.Speed > PushKmh + 5, steer: Steer(Turned(v, now), toCarrot));
+            else p.Hands.Drive(throttle: v.Speed < PushKmh - 1, brake: v.Speed > PushKmh + 5, steer: _steering.Toward(v, now, toCarrot));
             return TimedOut(p);
         }
 
@@ -144,37 +173,7 @@ public static class Level01
             return now - _slowSince > Wedged;
         }
 
-        /// <summary>Degrees a second the nose turns to the right, from the last tick to this one.</summary>
-        private float Turned(SeenVehicle v, double now)
-        {
-            var forward = Flat(v.Forward);
-            if (_lastAt >= 0 && now > _lastAt)
-            {
-                _lastFrame = (float)(now - _lastAt);
-                _turnRate = SignedAngle(_lastForward, forward) / _lastFrame;
-            }
-            _lastForward = forward;
-            _lastAt = now;
-            return _turnRate;
-        }
-
-        /// <summary>A key toward <paramref name="angle"/> (degrees, positive to the right), allowing for the turn already under way.</summary>
-        private int Steer(float turnRate, float angle)
-        {
-            float ahead = angle - turnRate * (Lead + _lastFrame);
-            return MathF.Abs(ahead) < DeadBand ? 0 : Math.Sign(ahead);
-        }
-
         public override void End(ScriptedPlayer p) => p.Hands.StopDriving();
-
-        private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
-
-        /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive to the right.</summary>
-        private static float SignedAngle(Vector3 from, Vector3 to)
-        {
-            var right = Vector3.Cross(from, Vector3.UnitY);
-            return MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, from)) * 180f / MathF.PI;
-        }
 
         /// <summary>
         /// The line the bucket's middle follows: straight into the area from behind the crate,
