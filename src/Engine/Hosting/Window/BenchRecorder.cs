@@ -73,7 +73,7 @@ internal sealed class BenchRecorder(int frames)
         double floor = _floor.Percentile(50);
         return $"bench: {n} frames after {WarmUpFrames} warm-up, median {Num(median)} ms, p99 {Num(p99)} ms; " +
                $"floor median {Num(floor)} ms ({_floor.Count} empty frames), median {Ratio(median, floor)} x floor, p99 {Ratio(p99, floor)} x floor; " +
-               $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled, {scene.ShadowCasters} casting shadows), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
+               $"{scene.DrawCalls} draw calls, {scene.Instances} meshes ({scene.Culled} culled, {scene.ShadowCasters} casting shadows, {scene.BakedShadowCasters} in baked shadows), {scene.Vertices} vertices, {gpu.Uploads} uploads, " +
                $"{Format.Num(perFrame)} bytes allocated per frame, {Num(cpu)} CPU-ms per frame on all threads ({Num(gameThread)} on the game thread); median update {Num(update)} ms, " +
                $"draw calls {Num(draw)} ms (scene {Num(_scene.Percentile(50))}), rendering and showing {Num(median - update - draw)} ms; " +
                $"scene drawn at {Format.Num(MathF.Round(scale * 100))} % of the window size";

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Construction.Engine.Hosting.Window;
@@ -32,13 +31,7 @@ internal sealed unsafe class FrameClear
     {
         if (_looked) return _glClear;
         _looked = true;
-        try
-        {
-            var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            if (NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot) && slot != 0)
-                _glClear = (delegate* unmanaged<uint, void>)*(nint*)slot;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException) { }
+        _glClear = (delegate* unmanaged<uint, void>)GlExports.Find("glad_glClear");
         return _glClear;
     }
 }

@@ -50,8 +50,8 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValueV(Shader, _lampColor, lamps.Colors, ShaderUniformDataType.Vec4, lamps.Count);
     }
 
-    /// <summary>The sun's shadow map for this frame, bound on <paramref name="slot"/>; null draws without shadows.</summary>
-    public void SetShadows(ShadowMap? map, int slot)
+    /// <summary>The sun's shadow map for this frame, bound on <see cref="SunShadows.Slot"/>; null draws without shadows.</summary>
+    public void SetShadows(BakedShadows? map)
     {
         if (_shadowParams < 0) return;
         if (map == null)
@@ -60,8 +60,8 @@ internal sealed class LitProgram : IDisposable
             return;
         }
         Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
-        Set(_shadowParams, new Vector3(1f, 1f / ShadowMap.Size, map.Bias));
+        Raylib.SetShaderValue(Shader, _shadowMap, SunShadows.Slot, ShaderUniformDataType.Int);
+        Set(_shadowParams, new Vector3(1f, 1f / map.Size, map.Bias));
     }
 
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, SceneLighting lighting, Vector3 viewPos)

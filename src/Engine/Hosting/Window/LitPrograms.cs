@@ -14,16 +14,15 @@ internal sealed class LitPrograms : IDisposable
     private int _frame;
     private Vector3 _lightDir, _lightColor, _viewPos;
     private SceneLighting? _lighting;
-    private ShadowMap? _shadows;
-    private int _shadowSlot;
+    private BakedShadows? _shadows;
     private LampSet? _lamps;
 
     public void BeginFrame(Vector3 lightDir, Vector3 lightColor, SceneLighting lighting, Vector3 viewPos,
-        ShadowMap? shadows, int shadowSlot, LampSet lamps)
+        BakedShadows? shadows, LampSet lamps)
     {
         _frame++;
         (_lightDir, _lightColor, _lighting, _viewPos) = (lightDir, lightColor, lighting, viewPos);
-        (_shadows, _shadowSlot, _lamps) = (shadows, shadowSlot, lamps);
+        (_shadows, _lamps) = (shadows, lamps);
     }
 
     public LitProgram Get(bool shadows, bool instanced, bool textured, bool lamps)
@@ -33,7 +32,7 @@ internal sealed class LitPrograms : IDisposable
         if (p.FrameSet != _frame && _lighting != null)
         {
             p.SetFrame(_lightDir, _lightColor, _lighting, _viewPos);
-            p.SetShadows(shadows ? _shadows : null, _shadowSlot);
+            p.SetShadows(shadows ? _shadows : null);
             if (lamps && _lamps != null) p.SetLamps(_lamps);
             p.FrameSet = _frame;
         }

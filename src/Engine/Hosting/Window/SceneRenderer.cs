@@ -54,9 +54,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Culled { get; private set; }
     /// <summary>Renderers drawn into this frame's shadow map; 0 with shadows off.</summary>
     public int ShadowCasters => _shadowsReady ? _shadows!.Casting : 0;
+    /// <summary>Renderers in the baked shadow map of the still site; 0 with shadows off.</summary>
+    public int BakedShadowCasters => _shadowsReady ? _shadows!.BakedCasting : 0;
 
-    private const int ShadowSlot = 10; // past the material's own texture slots
-    private ShadowMap? _shadows;
+    private SunShadows? _shadows;
     private bool _drawingShadows;
     private bool _shadowsReady;
     private bool _shadowsFailed;
@@ -69,9 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool ShadowsAllowed { get; set; } = true;
 
     /// <summary>
-    /// Renders the sun's shadow map for the next <see cref="Draw"/> when the run wants shadows;
-    /// called outside any other render target. (Drawing it right after the previous frame was
-    /// shown, to overlap the next update, measured slower under Mesa: 3 to 5 ms a frame.)
+    /// Brings the sun's shadow map up to date for the next <see cref="Draw"/> when the run wants
+    /// shadows; called outside any other render target. (Drawing a full pass right after the
+    /// previous frame was shown, to overlap the next update, measured slower under Mesa.)
     /// </summary>
     public void PrepareShadows(Scene? scene)
     {
@@ -82,27 +83,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _renderers.Of(scene);
         var sun = _renderers.Sun;
         if (sun == null) return;
-        if (_shadows == null)
+        _shadows ??= new SunShadows(_gpu);
+        _shadows.Prepare(scene, _renderers.Of(scene), sun.transform.forward, Focus(cam.transform));
+        if (_shadows.Failed)
         {
-            _shadows = new ShadowMap(_gpu);
-            if (!_shadows.Ready)
-            {
-                scene.Runtime.Log.Warning("shadows are off: the graphics driver refused the shadow map's depth target");
-                _shadowsFailed = true;
-                return;
-            }
+            scene.Runtime.Log.Warning("shadows are off: the graphics driver refused the shadow map's depth target");
+            _shadowsFailed = true;
+            return;
         }
-        var focus = Focus(cam.transform);
-        _shadows.Render(_renderers.Of(scene), focus, sun.transform.forward, Vector3.Distance(cam.transform.position, focus));
         _shadowsReady = true;
     }
+
+    private const float FocusReach = 40f;
 
     /// <summary>Where the view's centre meets the ground, or a little ahead of the camera when it looks up.</summary>
     private static Vector3 Focus(Transform t)
     {
         var from = t.position;
         var fwd = t.forward;
-        float along = fwd.Y < -0.05f ? Math.Clamp(-from.Y / fwd.Y, 0, ShadowMap.Reach) : ShadowMap.Reach * 0.5f;
+        float along = fwd.Y < -0.05f ? Math.Clamp(-from.Y / fwd.Y, 0, FocusReach) : FocusReach * 0.5f;
         return from + fwd * along;
     }
 
@@ -163,14 +162,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lamps.Pick(_renderers.Lamps, frustum, t.position);
         var lightColor = sun != null ? sun.color.Rgb() * sun.intensity : new Vector3(0.95f, 0.93f, 0.88f);
         var shadows = _shadowsReady ? _shadows : null;
-        _drawingShadows = shadows != null;
-        _programs.BeginFrame(dir, lightColor, lighting, t.position, shadows, ShadowSlot, _lamps);
-        if (shadows != null)
-        {
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(shadows.DepthTexture);
-            Rlgl.ActiveTextureSlot(0);
-        }
+        _drawingShadows = shadows?.Map != null;
+        _programs.BeginFrame(dir, lightColor, lighting, t.position, shadows?.Map, _lamps);
+        shadows?.Bind();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
@@ -181,12 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatches();
         _particles.Draw(scene, t, ParticleLight(lighting, sun));
         Raylib.EndMode3D();
-        if (shadows != null)
-        {
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
+        shadows?.Unbind();
     }
 
     private void Collect(Scene scene, ViewFrustum frustum)

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Construction.Engine.Hosting.Window;
+
+namespace Construction.Engine.Tests.Rendering;
+
+public class StillCastersTests
+{
+    // Still casters go into the bake once settled; one that moves after it was baked is drawn
+    // every frame from then on and takes the bake out of date at once, as does one that is hidden.
+    [Fact]
+    public void StillCasters_AreBakedOnce_AndMovedOrHiddenOnesLeaveTheBake()
+    {
+        var renderers = new List<MeshRenderer>();
+        Scene? scene = null;
+        using var game = new TestGame(s =>
+        {
+            scene = s;
+            foreach (var name in new[] { "Shed", "Truck", "Sign" })
+                renderers.Add(new SceneObject(name).AddComponent(new MeshRenderer { mesh = Primitives.Get(PrimitiveType.Cube) }));
+        });
+        var still = new StillCasters();
+        void Frames(int n) { for (int i = 0; i < n; i++) still.Update(scene!, renderers); }
+
+        Frames(1);
+        Assert.Equal(3, still.Moving.Count); // nothing has stood still long enough yet
+        Frames(StillCasters.StillFrames);
+        Assert.True(still.BakeDue);
+        still.TakeBake();
+        Assert.Equal(3, still.Baked.Count);
+        Frames(1);
+        Assert.False(still.BakeDue);
+        Assert.Empty(still.Moving);
+
+        renderers[1].transform.position += Vector3.UnitX;
+        Frames(1);
+        Assert.True(still.BakeDue);
+        still.TakeBake();
+        Assert.Equal(["Shed", "Sign"], still.Baked.Select(r => r.sceneObject.name));
+        Frames(StillCasters.StillFrames * 3);
+        Assert.Equal(["Truck"], still.Moving.Select(r => r.sceneObject.name)); // moved once: never baked again
+        Assert.False(still.BakeDue);
+
+        renderers[2].sceneObject.SetActive(false);
+        Frames(1);
+        Assert.True(still.BakeDue);
+        still.TakeBake();
+        Assert.Equal(["Shed"], still.Baked.Select(r => r.sceneObject.name));
+    }
+}
