@@ -6,7 +6,8 @@ namespace Construction.Engine.Tests.Rendering;
 public class StillCastersTests
 {
     // Still casters go into the bake once settled; one that moves after it was baked is drawn
-    // every frame from then on and takes the bake out of date at once, as does one that is hidden.
+    // every frame from then on and takes the bake out of date at once, as does one that is hidden
+    // (and stays with the moving ones when shown again) or given another mesh.
     [Fact]
     public void StillCasters_AreBakedOnce_AndMovedOrHiddenOnesLeaveTheBake()
     {
@@ -45,5 +46,21 @@ public class StillCastersTests
         Assert.True(still.BakeDue);
         still.TakeBake();
         Assert.Equal(["Shed"], still.Baked.Select(r => r.sceneObject.name));
+
+        // Shown again it stays with the moving ones; a new still caster is added to the bake, not rebaked with it.
+        renderers[2].sceneObject.SetActive(true);
+        renderers.Add(new SceneObject("Crate").AddComponent(new MeshRenderer { mesh = Primitives.Get(PrimitiveType.Cube) }));
+        Frames(StillCasters.StillFrames);
+        Assert.False(still.BakeDue || still.JoinDue);
+        Frames(StillCasters.JoinFrames);
+        Assert.False(still.BakeDue);
+        Assert.True(still.JoinDue);
+        still.TakeJoining();
+        Assert.Equal(["Crate"], still.Joining.Select(r => r.sceneObject.name));
+        Assert.Equal(["Truck", "Sign"], still.Moving.Select(r => r.sceneObject.name));
+
+        renderers[0].mesh = Primitives.Get(PrimitiveType.Sphere); // a new shape throws a new shadow
+        Frames(1);
+        Assert.True(still.BakeDue);
     }
 }

@@ -3,29 +3,28 @@ using System.Numerics;
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
-/// The sun's shadows of everything that stands still, drawn once over the whole of their extent
-/// (again only when a still caster moves, goes or the sun turns) so that a frame pays no shadow
-/// pass for them. The lit shader tests against it beside the small per-frame map of moving casters.
+/// The sun's shadows of everything that stands still round the point looked at, drawn once
+/// (again only when a still caster moves or goes, the sun turns or the view moves on by
+/// <see cref="StepMetres"/>) so that a frame pays no full shadow pass. Each frame the moving
+/// casters are drawn over a copy of it, and the lit shader tests that one map.
 /// </summary>
 internal sealed class BakedShadows : IDisposable
 {
-    /// <summary>The texel aimed at, in metres: as fine as the per-frame map's middle box.</summary>
-    private const float TargetTexel = 0.04f;
-    private const int MinSize = 1024, MaxSize = 4096;
-    /// <summary>Room round the casters' extent, in metres, for what receives their shadows below them.</summary>
-    private const float Margin = 2f;
-    /// <summary>The depth bias in metres (the per-frame map's, which is 300 m deep).</summary>
-    private const float BiasMetres = 0.24f;
-
+    public const int Size = 2048;
+    /// <summary>Half the box's side in metres: 5.5 cm texels, and shadows to about 40 m round the point looked at wherever it moved within a step.</summary>
+    public const float HalfSide = 56f;
+    /// <summary>How far the point looked at may move across the sun's view before the box follows it.</summary>
+    public const float StepMetres = 16f;
+    private const float SunDistance = 150f;
     /// <summary>Moving casters smaller than this, in metres, are left out: a few texels of shadow for a draw each.</summary>
     private const float MinMovingRadius = 0.2f;
 
     private readonly GpuResources _gpu;
     // The still site as baked, and the map the frame samples: the baked one with this frame's moving casters drawn over.
     private CasterDepth? _depth, _live;
-    private Vector3 _centre, _dir, _top;
-    private float _half, _back, _far;
+    private Vector3 _centre, _dir, _right, _top;
     private bool _whole;
+    private int _added;
     private readonly List<(Transform root, Vector4 box)> _dirty = new();
 
     public BakedShadows(GpuResources gpu) => _gpu = gpu;
@@ -35,60 +34,71 @@ internal sealed class BakedShadows : IDisposable
     public bool Failed { get; private set; }
     public Matrix4x4 LightViewProjection { get; private set; }
     public uint DepthTexture => _live?.DepthTexture ?? 0;
-    public int Size => _depth?.Size ?? MinSize;
-    /// <summary>Depth bias in map units.</summary>
-    public float Bias { get; private set; }
+    /// <summary>Depth bias in map units: the box is 2 x <see cref="SunDistance"/> deep.</summary>
+    public float Bias => 0.0008f;
     /// <summary>The sun's direction the map was drawn for.</summary>
     public Vector3 SunDir { get; private set; }
-    public int Casting => Ready ? _depth!.Count : 0;
+    /// <summary>Still casters in the map.</summary>
+    public int Casting => Ready ? _depth!.Count + _added : 0;
     /// <summary>Moving casters drawn over the baked map this frame.</summary>
     public int MovingCasting => Ready ? _live!.Count : 0;
 
-    /// <summary>Draws the depth of <paramref name="casters"/> as the sun along <paramref name="sunDir"/> sees them.</summary>
-    public void Bake(List<MeshRenderer> casters, Vector3 sunDir)
+    /// <summary>Whether the map, centred where it was baked, still serves a view looking at <paramref name="focus"/>.</summary>
+    public bool Covers(Vector3 focus)
     {
+        var d = focus - _centre;
+        return Ready && MathF.Abs(Vector3.Dot(d, _right)) <= StepMetres && MathF.Abs(Vector3.Dot(d, _top)) <= StepMetres;
+    }
+
+    /// <summary>Draws the depth of those of <paramref name="casters"/> in the box round <paramref name="focus"/>, as the sun along <paramref name="sunDir"/> sees them.</summary>
+    public void Bake(List<MeshRenderer> casters, Vector3 sunDir, Vector3 focus)
+    {
+        Ready = false;
+        if (_depth == null)
+        {
+            _depth = new CasterDepth(_gpu, Size);
+            _live = new CasterDepth(_gpu, Size);
+        }
+        if (!_depth.Ready || !_live!.Ready)
+        {
+            Failed = true;
+            return;
+        }
         var dir = Vector3.Normalize(sunDir);
         SunDir = sunDir;
         var (right, top) = CasterDepth.Axes(dir);
-        var lo = new Vector3(float.MaxValue);
-        var hi = new Vector3(float.MinValue);
+        // Whole texels across the sun's view: the map's samples stay on the same spots of the ground.
+        float texel = 2 * HalfSide / Size;
+        float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
+        float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
+        var centre = right * x + top * y + dir * Vector3.Dot(focus, dir);
+        _depth.Clear();
         foreach (var r in casters)
         {
-            var (c, radius) = ViewFrustum.WorldSphere(r.mesh!, r.transform.localToWorldMatrix);
-            var p = new Vector3(Vector3.Dot(c, right), Vector3.Dot(c, top), Vector3.Dot(c, dir));
-            lo = Vector3.Min(lo, p - new Vector3(radius));
-            hi = Vector3.Max(hi, p + new Vector3(radius));
+            var cache = DrawCache.Of(r, r.mesh!);
+            var d = cache.Centre - centre;
+            if (MathF.Abs(Vector3.Dot(d, right)) > HalfSide + cache.Radius || MathF.Abs(Vector3.Dot(d, top)) > HalfSide + cache.Radius) continue;
+            _depth.Add(r.mesh!, cache.RlWorld);
         }
-        Ready = false;
-        if (casters.Count == 0) return;
-        lo -= new Vector3(Margin);
-        hi += new Vector3(Margin);
-        var mid = (lo + hi) * 0.5f;
-        float half = MathF.Max(hi.X - lo.X, hi.Y - lo.Y) * 0.5f;
-        float depth = hi.Z - lo.Z;
-        int size = SizeFor(2 * half);
-        if (_depth == null || _depth.Size != size)
-        {
-            _depth?.Dispose();
-            _live?.Dispose();
-            _depth = new CasterDepth(_gpu, size);
-            _live = new CasterDepth(_gpu, size);
-            if (!_depth.Ready || !_live.Ready)
-            {
-                Failed = true;
-                return;
-            }
-        }
-        _depth.Clear();
-        foreach (var r in casters) _depth.Add(r.mesh!, r.transform.localToWorldMatrix);
-        var centre = right * mid.X + top * mid.Y + dir * mid.Z;
-        // The eye one metre before the nearest caster; the far plane a metre past the farthest.
-        (_centre, _dir, _top, _half, _back, _far) = (centre, dir, top, half, depth * 0.5f + 1f, depth + 2f);
-        LightViewProjection = _depth.Render(centre, dir, top, half, _back, _far);
-        Bias = BiasMetres / (depth + 1f);
+        (_centre, _dir, _right, _top) = (centre, dir, right, top);
+        LightViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
         _dirty.Clear();
         _whole = true;
+        _added = 0;
         Ready = true;
+    }
+
+    /// <summary>Draws newly still <paramref name="casters"/> into the baked map and the sampled one, leaving the rest as it is.</summary>
+    public void Add(List<MeshRenderer> casters)
+    {
+        if (!Ready || casters.Count == 0) return;
+        foreach (var target in (ReadOnlySpan<CasterDepth>)[_depth!, _live!])
+        {
+            target.Clear();
+            foreach (var r in casters) target.Add(r.mesh!, DrawCache.Of(r, r.mesh!).RlWorld);
+            target.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
+        }
+        _added += casters.Count;
     }
 
     /// <summary>
@@ -111,14 +121,14 @@ internal sealed class BakedShadows : IDisposable
         _live.Clear();
         if (!copied) return false;
         var toMap = Matrix4x4.Transpose(LightViewProjection);
-        float texelsPerMetre = size / (2 * _half);
+        float texelsPerMetre = size / (2 * HalfSide);
         for (int i = 0; i < moving.Count; i++)
         {
             var r = moving[i];
-            var world = r.transform.localToWorldMatrix;
-            var (c, radius) = ViewFrustum.WorldSphere(r.mesh!, world);
+            var cache = DrawCache.Of(r, r.mesh!);
+            var (c, radius) = (cache.Centre, cache.Radius);
             if (radius < MinMovingRadius || Vector3.Distance(c, focus) > reach + radius) continue;
-            _live.Add(r.mesh!, world);
+            _live.Add(r.mesh!, cache.RlWorld);
             // The texels its shadow can fall on, kept per moving thing (its root) for next frame's copy back.
             var p = Vector4.Transform(new Vector4(c, 1f), toMap);
             float x = (p.X * 0.5f + 0.5f) * size, y = (p.Y * 0.5f + 0.5f) * size, t = radius * texelsPerMetre + 2f;
@@ -133,16 +143,8 @@ internal sealed class BakedShadows : IDisposable
                 _dirty[at] = (root, new Vector4(MathF.Min(b.X, box.X), MathF.Min(b.Y, box.Y), MathF.Max(b.Z, box.Z), MathF.Max(b.W, box.W)));
             }
         }
-        if (_live.Count > 0) _live.Render(_centre, _dir, _top, _half, _back, _far, clear: false);
+        if (_live.Count > 0) _live.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
         return true;
-    }
-
-    /// <summary>The map's side in texels for <paramref name="metres"/> across: a power of two near the target texel.</summary>
-    public static int SizeFor(float metres)
-    {
-        int size = MinSize;
-        while (size < MaxSize && metres / size > TargetTexel) size *= 2;
-        return size;
     }
 
     /// <summary>A scene that is gone keeps no meshes here; the next bake draws afresh.</summary>

@@ -53,12 +53,13 @@ internal sealed unsafe class CasterDepth : IDisposable
         Count = 0;
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world)
+    /// <summary>Adds a caster at <paramref name="rlWorld"/>, its world matrix in raylib's layout.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 rlWorld)
     {
         if (!_byMesh.TryGetValue(mesh, out var casters)) _byMesh[mesh] = casters = new Casters { mesh = mesh };
         if (casters.count == 0) _used.Add(casters);
         if (casters.count == casters.transforms.Length) Array.Resize(ref casters.transforms, casters.count * 2);
-        casters.transforms[casters.count++] = world.ToRl();
+        casters.transforms[casters.count++] = rlWorld;
         Count++;
     }
 

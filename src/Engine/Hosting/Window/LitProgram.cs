@@ -61,7 +61,7 @@ internal sealed class LitProgram : IDisposable
         }
         Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
         Raylib.SetShaderValue(Shader, _shadowMap, SunShadows.Slot, ShaderUniformDataType.Int);
-        Set(_shadowParams, new Vector3(1f, 1f / map.Size, map.Bias));
+        Set(_shadowParams, new Vector3(1f, 1f / BakedShadows.Size, map.Bias));
     }
 
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, SceneLighting lighting, Vector3 viewPos)

@@ -1,13 +1,13 @@
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
-/// Sorts the shadow casters into those that stand still, whose shadows are drawn once into the
-/// baked map, and those that move, drawn every frame. The rule is the transform's own change
-/// count: a caster unchanged for <see cref="StillFrames"/> frames is still; one that moves after
-/// it was baked moves for good (so a gate or a boom that turns now and then is not baked again
-/// and again). Moved, removed and hidden casters take the baked map out of date at once; newly
-/// still ones join it at once when it is empty, else at most every <see cref="JoinFrames"/>
-/// frames, drawn as moving till then.
+/// Sorts the shadow casters into those that stand still, whose shadows are drawn into the baked
+/// map, and those that move, drawn every frame. The rule is the transform's and the mesh's own
+/// change counts: a caster unchanged for <see cref="StillFrames"/> frames is still. One that
+/// moves, is hidden or changes after it was baked takes the baked map out of date at once and
+/// counts as moving for good, so a gate, a boom or a marker that comes and goes costs one bake,
+/// not one each time. Newly still casters are added to the baked map (no redraw of the rest)
+/// at most every <see cref="JoinFrames"/> frames; the first still ones are baked at once.
 /// </summary>
 internal sealed class StillCasters
 {
@@ -16,24 +16,31 @@ internal sealed class StillCasters
 
     private struct State
     {
-        public int version, still;
+        public int version, meshVersion, still;
+        public Mesh? mesh;
         public bool restless, baked;
     }
 
     private readonly List<MeshRenderer> _casters = new();
     private State[] _states = new State[64];
-    private readonly Dictionary<MeshRenderer, State> _carried = new();
+    // Every caster the scene has shown, so that one hidden and shown again keeps what it did.
+    private readonly Dictionary<MeshRenderer, State> _known = new();
+    private readonly HashSet<MeshRenderer> _active = new();
     private Scene? _scene;
-    private int _structure = -1, _sinceBake, _bakedCount;
-    private bool _stale = true;
+    private int _structure = -1, _sinceJoin, _bakedCount;
+    private bool _stale = true, _lost;
 
     /// <summary>This frame's casters that the baked map does not hold.</summary>
     public List<MeshRenderer> Moving { get; } = new();
     /// <summary>The casters the baked map holds, as of the last <see cref="TakeBake"/>.</summary>
     public List<MeshRenderer> Baked { get; } = new();
+    /// <summary>The casters <see cref="TakeJoining"/> added to the baked map.</summary>
+    public List<MeshRenderer> Joining { get; } = new();
 
-    /// <summary>Whether the baked map should be drawn again now (see <see cref="TakeBake"/>).</summary>
+    /// <summary>Whether the baked map must be drawn again from nothing now (see <see cref="TakeBake"/>).</summary>
     public bool BakeDue { get; private set; }
+    /// <summary>Whether still casters wait to be added to the baked map (see <see cref="TakeJoining"/>).</summary>
+    public bool JoinDue { get; private set; }
 
     /// <summary>Casters that could throw a shadow: glass and glows cast none.</summary>
     public static bool Casts(MeshRenderer r) =>
@@ -50,24 +57,28 @@ internal sealed class StillCasters
             var r = _casters[i];
             ref var s = ref _states[i];
             int v = r.transform.version;
-            if (v != s.version)
+            var mesh = r.mesh;
+            int mv = mesh?.version ?? 0;
+            bool casts = Casts(r);
+            if (v != s.version || mesh != s.mesh || mv != s.meshVersion || !casts)
             {
-                s.version = v;
+                (s.version, s.mesh, s.meshVersion) = (v, mesh, mv);
                 s.still = 0;
                 if (s.baked) s.restless = true;
             }
             else if (s.still < StillFrames) s.still++;
-            if (!Casts(r)) continue;
+            if (!casts) continue;
             if (s.baked && !s.restless) { baked++; continue; }
             Moving.Add(r);
             if (!s.restless && s.still >= StillFrames) joining++;
         }
-        _sinceBake++;
-        // Fewer still casters than were baked: one moved, went or was hidden, and its shadow stays behind.
-        BakeDue = _stale || baked != _bakedCount || (joining > 0 && (_sinceBake >= JoinFrames || _bakedCount == 0));
+        _sinceJoin++;
+        // Fewer baked casters still in place than were baked: one moved, went or was hidden, and its shadow stays behind.
+        BakeDue = _stale || _lost || baked != _bakedCount || (_bakedCount == 0 && joining > 0);
+        JoinDue = !BakeDue && joining > 0 && _sinceJoin >= JoinFrames;
     }
 
-    /// <summary>Moves every still caster into <see cref="Baked"/> and out of <see cref="Moving"/>, for drawing the baked map now.</summary>
+    /// <summary>Moves every still caster into <see cref="Baked"/> and out of <see cref="Moving"/>, for drawing the baked map afresh now.</summary>
     public void TakeBake()
     {
         Baked.Clear();
@@ -82,8 +93,27 @@ internal sealed class StillCasters
             else if (casts) Moving.Add(r);
         }
         _bakedCount = Baked.Count;
-        _sinceBake = 0;
-        _stale = BakeDue = false;
+        _sinceJoin = 0;
+        _stale = _lost = BakeDue = JoinDue = false;
+    }
+
+    /// <summary>Moves the newly still casters into <see cref="Joining"/> (and <see cref="Baked"/>), for drawing them into the baked map now.</summary>
+    public void TakeJoining()
+    {
+        Joining.Clear();
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            ref var s = ref _states[i];
+            if (s.baked || s.restless || s.still < StillFrames || !Casts(r)) continue;
+            s.baked = true;
+            Joining.Add(r);
+            Baked.Add(r);
+            Moving.Remove(r);
+        }
+        _bakedCount += Joining.Count;
+        _sinceJoin = 0;
+        JoinDue = false;
     }
 
     /// <summary>The baked map must be drawn again whatever moved (the sun turned, the map was lost).</summary>
@@ -91,28 +121,49 @@ internal sealed class StillCasters
 
     private void Rebuild(Scene scene, List<MeshRenderer> active)
     {
-        bool sameScene = scene == _scene;
-        _carried.Clear();
-        if (sameScene)
-            for (int i = 0; i < _casters.Count; i++) _carried[_casters[i]] = _states[i];
-        else _stale = true;
+        if (scene != _scene)
+        {
+            _known.Clear();
+            _stale = true;
+        }
+        else
+        {
+            _active.Clear();
+            foreach (var r in active) _active.Add(r);
+            for (int i = 0; i < _casters.Count; i++)
+            {
+                var s = _states[i];
+                // Gone from the active list while baked: hidden or destroyed, its shadow must go.
+                if (s.baked && !_active.Contains(_casters[i]))
+                {
+                    s = s with { baked = false, restless = true };
+                    _lost = true;
+                }
+                _known[_casters[i]] = s;
+            }
+            _active.Clear();
+        }
         _scene = scene;
         _structure = scene.StructureVersion;
         _casters.Clear();
         _casters.AddRange(active);
         if (_states.Length < _casters.Count) _states = new State[Math.Max(_casters.Count, _states.Length * 2)];
         for (int i = 0; i < _casters.Count; i++)
-            _states[i] = _carried.TryGetValue(_casters[i], out var s) ? s : new State { version = _casters[i].transform.version };
-        _carried.Clear();
+        {
+            var r = _casters[i];
+            _states[i] = _known.TryGetValue(r, out var s) ? s : new State { version = r.transform.version, mesh = r.mesh, meshVersion = r.mesh?.version ?? 0 };
+        }
     }
 
     /// <summary>Holds nothing of a scene that is gone.</summary>
     public void Forget()
     {
         _casters.Clear();
-        _carried.Clear();
+        _known.Clear();
+        _active.Clear();
         Moving.Clear();
         Baked.Clear();
+        Joining.Clear();
         Array.Clear(_states);
         _scene = null;
         _structure = -1;

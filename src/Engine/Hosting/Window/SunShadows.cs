@@ -35,11 +35,16 @@ internal sealed class SunShadows : IDisposable
     public void Prepare(Scene scene, List<MeshRenderer> renderers, Vector3 sunDir, Vector3 focus)
     {
         _still.Update(scene, renderers);
-        if (_baked.Ready && Vector3.DistanceSquared(_baked.SunDir, sunDir) > 1e-8f) _still.Invalidate();
+        if (_baked.Ready && (Vector3.DistanceSquared(_baked.SunDir, sunDir) > 1e-8f || !_baked.Covers(focus))) _still.Invalidate();
         if (_still.BakeDue && !_baked.Failed)
         {
             _still.TakeBake();
-            _baked.Bake(_still.Baked, sunDir);
+            _baked.Bake(_still.Baked, sunDir, focus);
+        }
+        else if (_still.JoinDue && _baked.Ready)
+        {
+            _still.TakeJoining();
+            _baked.Add(_still.Joining);
         }
         _baked.Compose(_still.Moving, focus, MovingReach);
     }
