@@ -16,6 +16,9 @@ public class DrawCacheTests
         {
             parent = new SceneObject("Truck");
             cube = Primitives.Create(PrimitiveType.Cube, "Load", parent.transform, null).GetComponent<MeshRenderer>()!;
+            // Its own copy: the primitive's mesh is shared by every cube, and this test reshapes it.
+            var shared = cube.mesh!;
+            cube.mesh = new Mesh { vertices = [.. shared.vertices], triangles = [.. shared.triangles], normals = [.. shared.normals], uv = [.. shared.uv] };
         });
         void Same()
         {
