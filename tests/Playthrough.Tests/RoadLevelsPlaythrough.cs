@@ -200,7 +200,7 @@ public class RoadLevelsPlaythrough
             if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) TooNear++;
             var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
             var clear = ClearView.Now();
-            if (cam.WorldToScreenPoint(arrow.position).Z > 0 && (!ClearView.Shows(cam, arrow.position, clear) || !ClearView.Shows(cam, shaftEnd, clear))) Outside++;
+            if (cam.WorldToScreenPoint(arrow.position).Z > 0 && (!ClearView.ShowsUncovered(cam, arrow.position, clear) || !ClearView.ShowsUncovered(cam, shaftEnd, clear))) Outside++;
         }
     }
 

@@ -30,11 +30,13 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
             g => [Part(g, 2, CraneTruck.GrabCarrierPath), Part(g, 2, "Crane/" + CraneRig.TipPath), .. ShownNamed(g, GrabHeap.MarkerName), .. ShownNamed(g, TruckBedLoads.MarkerName)]),
         [4] = new(NearTheGate, GatePoints),
         [5] = new(NearTheGate, GatePoints),
-        // The hook and the boom's end, and the pillar to tie on or the place to set it down.
+        // The hook and the boom's end, and the pillar to tie on or the place to set it down. The
+        // view frames a place as the hook comes within 10 m of it; it is required from 9 m, once
+        // the view has had the time to ease to it.
         [9] = new(g => g.Controller.CranePanel.activeInHierarchy, g =>
         {
             var hook = Part(g, 7, CraneTruck.HookPointPath);
-            return [hook, Part(g, 7, "Crane/" + CraneRig.TipPath), .. Near(hook, ShownTagged(g, GameTags.P), 10f), .. Near(hook, ShownTagged(g, GameTags.D), 10f)];
+            return [hook, Part(g, 7, "Crane/" + CraneRig.TipPath), .. Near(hook, ShownTagged(g, GameTags.P), 9f), .. Near(hook, ShownTagged(g, GameTags.D), 9f)];
         }),
         // The tower crane's hook, the slab on the landing stage, its place on the roof.
         // The places only while the hook works near them: the view follows the hook between them.
@@ -45,24 +47,32 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
         }),
     };
 
-    /// <summary>Each level in the views its player works it from, and the truck cranes once more from the crane camera.</summary>
-    public static TheoryData<int, bool> Levels
+    /// <summary>
+    /// Each level in the views its player works it from, and the truck cranes once more from the
+    /// crane camera; a crane and a gate level again at the large HUD scales, where the HUD reflows.
+    /// </summary>
+    public static TheoryData<int, bool, int> Levels
     {
         get
         {
-            var rows = new TheoryData<int, bool>();
-            foreach (var level in Tasks.Keys) rows.Add(level, false);
-            rows.Add(3, true);
-            rows.Add(9, true);
+            var rows = new TheoryData<int, bool, int>();
+            foreach (var level in Tasks.Keys) rows.Add(level, false, 100);
+            rows.Add(3, true, 100);
+            rows.Add(9, true, 100);
+            rows.Add(3, false, 125);
+            rows.Add(9, false, 125);
+            rows.Add(5, false, 125);
+            rows.Add(5, false, 150);
             return rows;
         }
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheTask_StaysInTheViewsClearPart(int level, bool craneCamera)
+    public void TheTask_StaysInTheViewsClearPart(int level, bool craneCamera, int hudScale)
     {
         using var game = RealGame.StartLevel(level);
+        game.Runtime.Display.UiScale = hudScale / 100f;
         var task = Tasks[level];
         var player = new ScriptedPlayer(game.Runtime, LevelPlans.For(level - 1));
         game.Runtime.Input.Source = player.Input;
@@ -85,7 +95,7 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
                     if (!ClearView.Shows(cam, p, clear))
                     {
                         var s = cam.WorldToScreenPoint(p);
-                        outside.Add($"{game.Runtime.Clock.ScaledTime:0.0}s {cam.name}: point {i} {p} at ({s.X:0}, {s.Y:0}, {s.Z:0.0})");
+                        outside.Add($"{game.Runtime.Clock.ScaledTime:0.0}s {cam.name}: point {i} {p} at ({s.X:0}, {s.Y:0}, {s.Z:0.0}) clear {clear.x:0}..{clear.xMax:0} x {clear.y:0}..{clear.yMax:0}");
                         break;
                     }
                     i++;

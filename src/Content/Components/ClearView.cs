@@ -10,7 +10,7 @@ namespace Construction.Content.Components;
 /// </summary>
 public static class ClearView
 {
-    /// <summary>On the 1280x720 layout: the top band of the clock, the progress bar and the 4x mark.</summary>
+    /// <summary>On the 1280x720 layout, where no HUD says otherwise: the top band of the clock and the progress bar.</summary>
     public const float TopBand = 130f;
     /// <summary>The bottom band of the steering buttons, pedals and the crane panels' button blocks.</summary>
     public const float BottomBand = 240f;
@@ -25,11 +25,27 @@ public static class ClearView
         return new Rect(side, bottom, MathF.Max(0, screen.X - 2 * side), MathF.Max(0, top - bottom));
     }
 
-    /// <summary>The clear rectangle of the current run's screen.</summary>
+    /// <summary>The clear rectangle of the current run's screen: between the top and bottom widgets as the HUD has laid them out, when a HUD is up.</summary>
     public static Rect Now()
     {
         var run = Runtime.Current;
-        return On(run.Input.ScreenSize, run.Display.UiScale);
+        var screen = run.Input.ScreenSize;
+        return HudEdges.Of(run)?.Clear(screen) ?? On(screen, run.Display.UiScale);
+    }
+
+    /// <summary>How high the view is clear over the screen column <paramref name="x"/>: the clear part's top, or above it where no top widget covers that column.</summary>
+    public static float TopAt(float x)
+    {
+        var run = Runtime.Current;
+        var screen = run.Input.ScreenSize;
+        return HudEdges.Of(run)?.TopAt(x, screen) ?? On(screen, run.Display.UiScale).yMax;
+    }
+
+    /// <summary>Whether <paramref name="world"/> shows in front of <paramref name="camera"/> inside <paramref name="clear"/>, or above it where no top widget covers it.</summary>
+    public static bool ShowsUncovered(Camera camera, Vector3 world, Rect clear)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0 && p.X >= clear.x && p.X <= clear.xMax && p.Y >= clear.y && p.Y <= MathF.Max(clear.yMax, TopAt(p.X));
     }
 
     /// <summary>Whether <paramref name="world"/> shows in front of <paramref name="camera"/> inside <paramref name="clear"/>.</summary>

@@ -83,6 +83,13 @@ public static class GameplayHud
 
         FastForward.Build(canvas, gpc, [gpc.RccPanel, gpc.CranePanel, gpc.ScndCanepaal, gpc.tractorPanal],
             [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
+        // Wherever the layout puts them, the cameras keep the task between the top widgets and the panels below.
+        canvas.sceneObject.AddComponent(new HudEdges
+        {
+            top = [.. new[] { top, gpc.filImage.transform.parent!.Find("Progress Back")!.sceneObject, pause.sceneObject, options.sceneObject, info.sceneObject, camera.sceneObject,
+                gpc.TcamBtn1, gpc.Tcambt2, gpc.TcamBtn3, canvas.Find(FastForward.MarkName + " Strip")!.sceneObject }.Select(o => o.GetComponent<RectTransform>()!)],
+            bottom = [gpc.RccPanel, gpc.CranePanel, gpc.ScndCanepaal, gpc.tractorPanal],
+        });
         Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
         canvas.sceneObject.AddComponent(new PauseKey { gpc = gpc });
         PanelFocus.On(canvas.sceneObject, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel, gpc.LevelPausePanel, gpc.InstructionText);
