@@ -59,10 +59,12 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
             foreach (var level in Tasks.Keys) rows.Add(level, false, 100);
             rows.Add(3, true, 100);
             rows.Add(9, true, 100);
-            rows.Add(3, false, 125);
-            rows.Add(9, false, 125);
-            rows.Add(5, false, 125);
-            rows.Add(5, false, 150);
+            foreach (int scale in new[] { 125, 150 })
+            {
+                rows.Add(3, false, scale);
+                rows.Add(9, false, scale);
+                rows.Add(5, false, scale);
+            }
             return rows;
         }
     }
@@ -78,10 +80,15 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
         game.Runtime.Input.Source = player.Input;
         int frame = 0, sampled = 0, working = 0, throughCrane = 0;
         var outside = new List<string>();
+        string? pending = null;
         game.RunUntil(() =>
         {
             // The view eases into its framing within half a second of the work starting.
             working = task.Working(game) && NoPanelOver(game) ? working + 1 : 0;
+            // A sample counts once the work goes on into the next frame: in the frame the panel
+            // goes down, the view has already let go of the framing.
+            if (pending != null && working > 0) outside.Add(pending);
+            pending = null;
             // A player who looks through the crane camera (B) each time the crane panel comes up.
             if (craneCamera && working == 1 && !game.Controller.cranCam.activeInHierarchy) player.Input.TapKey(KeyCode.B);
             if (++frame % 10 == 0 && Camera.main is { } cam && working > 30)
@@ -95,7 +102,7 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
                     if (!ClearView.Shows(cam, p, clear))
                     {
                         var s = cam.WorldToScreenPoint(p);
-                        outside.Add($"{game.Runtime.Clock.ScaledTime:0.0}s {cam.name}: point {i} {p} at ({s.X:0}, {s.Y:0}, {s.Z:0.0}) clear {clear.x:0}..{clear.xMax:0} x {clear.y:0}..{clear.yMax:0}");
+                        pending = $"{game.Runtime.Clock.ScaledTime:0.0}s {cam.name}: point {i} {p} at ({s.X:0}, {s.Y:0}, {s.Z:0.0}) clear {clear.x:0}..{clear.xMax:0} x {clear.y:0}..{clear.yMax:0}";
                         break;
                     }
                     i++;

@@ -15,11 +15,17 @@ public sealed class HudEdges : Component
     public const float Gap = 8f;
 
     public RectTransform[] top = [];
+    /// <summary>The buttons at the sides (the right edge's column, which the layout may move inward): the clear part keeps in from those beside it.</summary>
+    public RectTransform[] sides = [];
     /// <summary>The panels whose shown pictures and buttons in the screen's lower half bound it from below.</summary>
     public SceneObject[] bottom = [];
 
     private sealed class Shown { public HudEdges? edges; }
 
+    // A bottom widget this far in from its side, or less, stands in a corner.
+    private const float Corner = 0.3f;
+    private static readonly Comparison<Rect> s_byTop = (a, b) => b.yMax.CompareTo(a.yMax);
+    private readonly List<Rect> _below = new();
     private int _frame = -1;
     private Vector2 _screen;
     private Rect _clear;
@@ -35,7 +41,7 @@ public sealed class HudEdges : Component
     /// <summary>The run's HUD edges while its canvas is up, else null.</summary>
     public static HudEdges? Of(RunContext run) => run.Held(static () => new Shown()).edges is { isActiveAndEnabled: true } e ? e : null;
 
-    /// <summary>The clear part on <paramref name="screen"/> this frame: side bands in canvas units, top and bottom from the widgets shown.</summary>
+    /// <summary>The clear part on <paramref name="screen"/> this frame: top and bottom from the widgets shown, in from the side buttons beside it (at least the side bands, in canvas units).</summary>
     public Rect Clear(Vector2 screen)
     {
         if (_frame == Time.frameCount && _screen == screen) return _clear;
@@ -43,17 +49,70 @@ public sealed class HudEdges : Component
         _screen = screen;
         float scale = UiLayout.RootCanvas(sceneObject)?.ScaleFor(screen) ?? 1f;
         float side = ClearView.SideBand * scale, gap = Gap * scale;
-        float high = screen.Y - gap, low = 0;
+        // The height over the side bands, then in from the side buttons beside that, then the height over what is left.
+        var (low, high, _, _) = Height(screen, side, screen.X - side, gap);
+        var (left, right) = Sides(screen, low, high, side, gap);
+        (low, high, float from, float to) = Height(screen, left, screen.X - right, gap);
+        _clear = new Rect(from, low, MathF.Max(0, to - from), MathF.Max(0, high - low));
+        return _clear;
+    }
+
+    // Below the lowest top widget over the span; above the bottom widgets, or in from one that
+    // stands in a lower corner where that keeps more of the view (a key line over a crane hand).
+    private (float low, float high, float from, float to) Height(Vector2 screen, float from, float to, float gap)
+    {
+        float high = Top(screen, from, to, gap), low = 0;
+        _below.Clear();
+        foreach (var panel in bottom)
+            if (panel.activeInHierarchy) Collect(panel.transform, screen);
+        _below.Sort(s_byTop);
+        foreach (var r in _below)
+        {
+            if (r.yMax + gap <= low || r.xMax <= from || r.x >= to) continue;
+            float raised = (high - r.yMax - gap) * (to - from);
+            bool left = r.xMax < screen.X * Corner, right = r.x > screen.X * (1 - Corner);
+            float inFrom = left ? MathF.Max(from, r.xMax + gap) : from, inTo = right ? MathF.Min(to, r.x - gap) : to;
+            if ((left || right) && (high - low) * (inTo - inFrom) > raised) (from, to) = (inFrom, inTo);
+            else low = r.yMax + gap;
+        }
+        return (low, Top(screen, from, to, gap), from, to);
+    }
+
+    private float Top(Vector2 screen, float from, float to, float gap)
+    {
+        float high = screen.Y - gap;
         foreach (var w in top)
         {
             if (!w.sceneObject.activeInHierarchy) continue;
             var r = UiLayout.ScreenRect(w.sceneObject, screen);
-            if (Over(r, side, screen.X)) high = MathF.Min(high, r.y - gap);
+            if (r.xMax > from && r.x < to) high = MathF.Min(high, r.y - gap);
         }
-        foreach (var panel in bottom)
-            if (panel.activeInHierarchy) low = MathF.Max(low, Highest(panel.transform, screen, side) + gap);
-        _clear = new Rect(side, low, MathF.Max(0, screen.X - 2 * side), MathF.Max(0, high - low));
-        return _clear;
+        return high;
+    }
+
+    private void Collect(Transform t, Vector2 screen)
+    {
+        if (t.sceneObject.GetComponent<Graphic>() != null)
+        {
+            var r = UiLayout.ScreenRect(t.sceneObject, screen);
+            if (r.center.Y < screen.Y / 2) _below.Add(r);
+        }
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i) is { } c && c.sceneObject.activeSelf) Collect(c, screen);
+    }
+
+    private (float left, float right) Sides(Vector2 screen, float low, float high, float side, float gap)
+    {
+        float left = side, right = side;
+        foreach (var w in sides)
+        {
+            if (!w.sceneObject.activeInHierarchy) continue;
+            var r = UiLayout.ScreenRect(w.sceneObject, screen);
+            if (r.y >= high || r.yMax <= low) continue;
+            if (r.center.X > screen.X / 2) right = MathF.Max(right, screen.X - r.x + gap);
+            else left = MathF.Max(left, r.xMax + gap);
+        }
+        return (left, right);
     }
 
     /// <summary>Over <paramref name="x"/> alone, how high the view is clear: the corner buttons lower only the corners.</summary>
@@ -69,20 +128,4 @@ public sealed class HudEdges : Component
         }
         return high;
     }
-
-    // The top of the highest picture shown in the screen's lower half, over the clear part's width.
-    private static float Highest(Transform t, Vector2 screen, float side)
-    {
-        float y = 0;
-        if (t.sceneObject.GetComponent<Graphic>() != null)
-        {
-            var r = UiLayout.ScreenRect(t.sceneObject, screen);
-            if (r.center.Y < screen.Y / 2 && Over(r, side, screen.X)) y = r.yMax;
-        }
-        for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i) is { } c && c.sceneObject.activeSelf) y = MathF.Max(y, Highest(c, screen, side));
-        return y;
-    }
-
-    private static bool Over(Rect r, float side, float width) => r.xMax > side && r.x < width - side;
 }

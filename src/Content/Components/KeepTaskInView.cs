@@ -16,6 +16,7 @@ public sealed class KeepTaskInView : Component
     public const float Margin = 0.06f;
     /// <summary>Per second (real time), the ease into the correction, and the slower one back out of it.</summary>
     public const float Rate = 4f, RateOut = 1.5f;
+    // A narrow clear part (a large HUD scale) needs several back-offs and turns to settle.
     private const int Passes = 24;
 
     private readonly List<TaskPoint> _all = new();

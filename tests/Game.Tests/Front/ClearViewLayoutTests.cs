@@ -65,7 +65,7 @@ public class ClearViewLayoutTests
             .Select(o => (o.name, rect: UiLayout.ScreenRect(o, size)))
             .ToList();
         if (game.Ads.Screen.Banners.Count > 0) widgets.Add(("banner", AdScreen.BannerRect(game.Ads.Screen.Banners[0], size)));
-        Assert.True(clear.width > size.X / 3 && clear.height > size.Y / 8, $"{state}: the clear part {clear} is a sliver of the {size} screen");
+        Assert.True(clear.width > size.X / 4 && clear.height > size.Y / 8, $"{state}: the clear part {clear} is a sliver of the {size} screen");
         foreach (var (name, r) in widgets)
         {
             bool overlap = r.x < clear.xMax && clear.x < r.xMax && r.y < clear.yMax && clear.y < r.yMax;

@@ -87,7 +87,9 @@ public static class GameplayHud
         canvas.sceneObject.AddComponent(new HudEdges
         {
             top = [.. new[] { top, gpc.filImage.transform.parent!.Find("Progress Back")!.sceneObject, pause.sceneObject, options.sceneObject, info.sceneObject, camera.sceneObject,
-                gpc.TcamBtn1, gpc.Tcambt2, gpc.TcamBtn3, canvas.Find(FastForward.MarkName + " Strip")!.sceneObject }.Select(o => o.GetComponent<RectTransform>()!)],
+                canvas.Find(FastForward.MarkName + " Strip")!.sceneObject }.Select(o => o.GetComponent<RectTransform>()!)],
+            sides = [.. new[] { canvas.Find(FastForward.ButtonName)!.sceneObject, gpc.TcamBtn1, gpc.Tcambt2, gpc.TcamBtn3, gpc.cranpnlbtn, gpc.rcctoCranebtn, gpc.waterbtn, gpc.rollerCambtn }
+                .Select(o => o.GetComponent<RectTransform>()!)],
             bottom = [gpc.RccPanel, gpc.CranePanel, gpc.ScndCanepaal, gpc.tractorPanal],
         });
         Panels.TractorPanel.RestUnder(gpc.tractorPanal, [gpc.InstructionText, gpc.LevelPausePanel, gpc.MenuPanel, gpc.levelcompletePanel, gpc.LevelFailedPanel]);
