@@ -41,6 +41,17 @@ public sealed class Level02Parking : LevelDefinition
 
     public static Vector3 BayCentre(int bay) => BaysCentre + ParkingBays.BayCentre(bay, BayCount);
 
+    // The grab crane truck parked in its bay, the swing crane truck handed over on the dock road with its crane swung out.
+    public override PictureView? Picture => new(new Vector3(4, 12, 16), new Vector3(-14, 0.5f, -6), VehicleAt: BayCentre(FirstBay) + new Vector3(0, 0.05f, 0));
+
+    public override void PoseForPicture(Scene scene, SceneObject levelRoot, Transform? vehicle)
+    {
+        if (scene.Find(CraneTruck.SwingCraneName)?.transform is not { } swing) return;
+        swing.position = new Vector3(-20, 0.05f, 0);
+        swing.eulerAngles = Vector3.Zero;
+        if (swing.sceneObject.Find(CraneTruck.SwingLeftRightPath)?.transform is { } column) column.localEulerAngles = new Vector3(0, 60, 0);
+    }
+
     public override void Build(LevelContext level)
     {
         var t = level.T;

@@ -39,6 +39,14 @@ public sealed class Level03GrabCrane : LevelDefinition
     public static readonly Vector3[] CheckPointSpots = [new(0, 0, 35), new(0, 0, 0), new(0, 0, -36)];
     private static readonly Vector3 QuarryCentre = new(0, 0, -58);
 
+    // The truck in its bay, its grab swung out over the heap beside the waiting dump truck.
+    public override PictureView? Picture => new(new Vector3(11, 9, -36), new Vector3(0, 1.5f, -49), VehicleAt: Bay + new Vector3(0, 0.05f, 0));
+
+    public override void PoseForPicture(Scene scene, SceneObject levelRoot, Transform? vehicle)
+    {
+        if (vehicle?.sceneObject.Find("Crane/" + CraneRig.SlewPath)?.transform is { } slew) slew.localEulerAngles = new Vector3(0, -45, 0);
+    }
+
     public override void Build(LevelContext level)
     {
         var t = level.T;

@@ -42,6 +42,9 @@ public sealed class Level05RiverRoute : LevelDefinition
     public static readonly Vector2 QuarrySize = new(56, 20);
     private static readonly Vector3 YardCentre = new(124, 0, -214);
 
+    // The truck in the yard by its first unloading spot.
+    public override PictureView? Picture => new(new Vector3(127, 8, -190), new Vector3(111, 0.5f, -205), VehicleAt: new Vector3(114, 0.05f, -203), VehicleYaw: 90);
+
     public override void Build(LevelContext level)
     {
         level.Ground(560);

@@ -36,6 +36,9 @@ public sealed class Level07TileLoad : LevelDefinition
     public static readonly Vector3 DropZoneAt = new(0, 0, -10);
     public static readonly Vector2 DropZoneSize = new(6, 6);
 
+    // The machine down the wet path at the pallet, the sand bed and the house beyond.
+    public override PictureView? Picture => new(new Vector3(10, 6.5f, 28), new Vector3(-1.5f, 0.5f, 8), VehicleAt: new Vector3(0, 0.05f, 17));
+
     public override void Build(LevelContext level)
     {
         level.Ground(200);

@@ -37,6 +37,17 @@ public sealed class Level08TileFloor : LevelDefinition
     /// <summary>The chevron painted before lane <paramref name="n"/> (from 1, in driving order), pointing the way it is driven.</summary>
     public static string LaneArrow(int n) => "Lane Arrow " + n;
 
+    // The machine partway down the first lane, the squares it has passed tiled.
+    public override PictureView? Picture => new(new Vector3(9, 8, 11), new Vector3(-1, 0, -3), VehicleAt: new Vector3(LaneX[0], 0.05f, 1));
+
+    public override void PoseForPicture(Scene scene, SceneObject levelRoot, Transform? vehicle)
+    {
+        if (levelRoot.Find("Floor Bed")?.transform is not { } bed) return;
+        foreach (var tile in bed.Children)
+            if (tile.sceneObject.name == "Floor Tile" && MathF.Abs(tile.localPosition.X - LaneX[0]) < 0.1f && tile.localPosition.Z > 2.5f)
+                tile.sceneObject.GetComponent<MeshRenderer>()!.enabled = true;
+    }
+
     public override void Build(LevelContext level)
     {
         level.Ground(200);

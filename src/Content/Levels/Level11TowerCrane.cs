@@ -41,7 +41,7 @@ public sealed class Level11TowerCrane : LevelDefinition
     }
 
     // The crane whole, with the slab stage on one side and the roof on the other.
-    public override PictureView? Picture => new(new Vector3(26, 16, 38), new Vector3(-5, 11, 0));
+    public override PictureView? Picture => new(new Vector3(32, 18, 46), new Vector3(-9, 11, 0));
 
     public override void Build(LevelContext level)
     {

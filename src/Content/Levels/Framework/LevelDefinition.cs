@@ -1,3 +1,4 @@
+using Construction.Engine;
 using Construction.Content.Models.Vehicles;
 
 namespace Construction.Content.Levels;
@@ -26,6 +27,13 @@ public abstract class LevelDefinition
 
     /// <summary>How the level-selection card's picture is taken; null: from behind and above the vehicle where it starts.</summary>
     public virtual PictureView? Picture => null;
+
+    /// <summary>
+    /// Sets the site as the card's picture shows it at work (a crane swung out, the first tiles
+    /// laid), after the vehicle stands where <see cref="Picture"/> puts it. The scene is only
+    /// drawn afterwards, never stepped, so whatever is set here stays.
+    /// </summary>
+    public virtual void PoseForPicture(Scene scene, SceneObject levelRoot, Transform? vehicle) { }
 
     /// <summary>Lays out the site under <see cref="LevelContext.Root"/> and fills <see cref="LevelContext.Wiring"/>.</summary>
     public abstract void Build(LevelContext level);

@@ -134,7 +134,7 @@ public static class LevelPictureMaker
         side.Scenes.LoadNow(SceneNames.AllLevels);
         for (int f = 0; f < SettleFrames; f++) side.Frame(1f / 60f);
         var scene = side.Scenes.ActiveScene!;
-        LevelPictureView.Place(LevelRegistry.All[index]);
+        LevelPictureView.Place(scene, LevelRegistry.All[index]);
         return scene;
     }
 

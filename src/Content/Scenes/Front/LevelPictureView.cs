@@ -2,6 +2,7 @@ using System.Numerics;
 using Construction.Content.Levels;
 using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
+using Construction.Game;
 
 namespace Construction.Content.Scenes.Front;
 
@@ -15,14 +16,17 @@ public static class LevelPictureView
 {
     public const string CameraName = "Level Picture Camera";
 
-    public static Camera Place(LevelDefinition level)
+    public static Camera Place(Scene scene, LevelDefinition level)
     {
-        if (level.Picture?.VehicleAt is { } stand && PlayerVehicle.Current()?.transform is { } vehicle)
+        var vehicle = PlayerVehicle.Current()?.transform;
+        if (level.Picture?.VehicleAt is { } stand && vehicle != null)
         {
             // Only drawn, never stepped again: the vehicle stays where it is put.
             vehicle.position = stand;
             vehicle.eulerAngles = new Vector3(0, level.Picture.Value.VehicleYaw, 0);
         }
+        if (scene.FindWithTag(GameTags.GameController)?.GetComponent<GamePlaycontroller>()?.levels[level.Index] is { } root)
+            level.PoseForPicture(scene, root, vehicle);
         var (eye, target) = level.Picture is { } view ? (view.Eye, view.Target) : BehindTheVehicle();
         var obj = new SceneObject(CameraName);
         // Deeper than every camera of the level, so that it is the one drawn.
