@@ -108,15 +108,16 @@ public static class MenuLevelPanel
     /// <summary>Over the button: presses go through to it (its parent), which buys or starts the level.</summary>
     private static SceneObject Lock(Transform button, int id, int price)
     {
-        // See-through, so that the level's picture shows dimmed under the padlock.
-        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 0.62f));
+        // Lightly dimmed, so that the level's picture reads under the lock; the padlock, the level
+        // and its price share one slim strip where an open card shows its best time.
+        var l = UiKit.Panel(button, "Level " + id + " Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 0.4f));
         bool locked = price != 0;
-        var head = UiKit.Panel(l.transform, "Level " + id + " Lock Strip", Anchor.Top, new Vector2(0, -5), new Vector2(290, 56), new Color(0.04f, 0.05f, 0.07f, 0.8f));
-        UiKit.Label(head.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id) + (locked ? "  LOCKED" : ""), Anchor.Center, new Vector2(locked ? 20 : 0, 0), new Vector2(250, 40), 26, TextAnchor.MiddleCenter, Color.white);
-        if (locked) UiKit.Picture(head.transform, "Level " + id + " Padlock", Anchor.Left, new Vector2(10, 0), new Vector2(44, 44), Color.white, UiIcons.Padlock);
-        var tag = UiKit.Panel(l.transform, "Level " + id + " Price Tag", Anchor.Bottom, new Vector2(0, 18), new Vector2(200, 54), new Color(0.02f, 0.02f, 0.03f, 0.85f));
-        UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(10, 0), new Vector2(34, 34), Color.white, UiIcons.Coin);
-        UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-14, 0), new Vector2(140, 50), 32, TextAnchor.MiddleRight, FrontStyle.Yellow);
+        var strip = UiKit.Panel(l.transform, "Level " + id + " Lock Strip", Anchor.Bottom, new Vector2(0, 5), new Vector2(290, 40), new Color(0.04f, 0.05f, 0.07f, 0.88f));
+        if (locked) UiKit.Picture(strip.transform, "Level " + id + " Padlock", Anchor.Left, new Vector2(6, 0), new Vector2(30, 30), Color.white, UiIcons.Padlock);
+        UiKit.Label(strip.transform, "Level " + id + " Locked", "LEVEL " + Format.Num(id), Anchor.Left, new Vector2(locked ? 42 : 10, 0), new Vector2(120, 32), 20, TextAnchor.MiddleLeft, Color.white);
+        var tag = UiKit.Group(strip.transform, "Level " + id + " Price Tag", Anchor.Right, new Vector2(-4, 0), new Vector2(124, 34));
+        UiKit.Picture(tag.transform, "Level " + id + " Price Coin", Anchor.Left, new Vector2(4, 0), new Vector2(26, 26), Color.white, UiIcons.Coin);
+        UiKit.Label(tag.transform, "Level " + id + " Price", price == 0 ? "FREE" : Format.Num(price), Anchor.Right, new Vector2(-6, 0), new Vector2(86, 32), 22, TextAnchor.MiddleRight, FrontStyle.Yellow);
         return l;
     }
 }
