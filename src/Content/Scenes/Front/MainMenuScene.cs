@@ -17,7 +17,9 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        MenuBackdrop.Build(orbitSpeed: 3f);
+        // The crane stands idle with its hook hoisted under the trolley: hanging low, its cable ran
+        // down through the panels' titles as the view circles.
+        MenuBackdrop.Build(orbitSpeed: 3f, hookDrop: 2f);
         var canvas = UiKit.Canvas("Menu Canvas");
         canvas.AddComponent<KeyboardNavigation>();
         var c = canvas.transform;

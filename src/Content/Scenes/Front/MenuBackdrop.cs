@@ -14,7 +14,7 @@ namespace Construction.Content.Scenes.Front;
 /// </summary>
 public static class MenuBackdrop
 {
-    public static SceneObject Build(float orbitSpeed = 4f, float startDegrees = 200f, float towerSlew = 0f)
+    public static SceneObject Build(float orbitSpeed = 4f, float startDegrees = 200f, float towerSlew = 0f, float hookDrop = TowerCrane.DefaultHookDrop)
     {
         Palette.RegisterAll();
         var root = new SceneObject("Menu Site");
@@ -55,7 +55,7 @@ public static class MenuBackdrop
         var crane = CraneTruck.BuildWithHook(t, drivable: false);
         crane.transform.position = new Vector3(-4, 0, 12);
         crane.transform.localEulerAngles = new Vector3(0, 75, 0);
-        var tower = TowerCrane.Build(t);
+        var tower = TowerCrane.Build(t, hookDrop: hookDrop);
         tower.transform.position = new Vector3(-18, 0, -20);
         tower.transform.Find(TowerCrane.SlewPath)!.localEulerAngles = new Vector3(0, towerSlew, 0);
 
