@@ -39,6 +39,8 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private int _levelShown = -1;
 
     private readonly Func<string, long?> _freeBytes;
+    // How the run stands when a run is kept: one sight, which walks a level's objects once.
+    private readonly Autoplay.Sight _sight;
     private bool _heldBack;
 
     // Best runs go to disk beside the game, one after another: the frame a level is won does not
@@ -50,6 +52,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     {
         _freeBytes = freeBytes ?? DiskSpace.Free;
         _runtime = runtime;
+        _sight = new Autoplay.Sight(runtime);
         _recorder = new RunRecorder(runtime, start);
         _folder = runtime.Options.DataDirectory;
         _recordTo = recordTo;
@@ -149,6 +152,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     /// <summary>Call after the first scene has loaded, before the first frame.</summary>
     public void Begin()
     {
+        _ = _sight.Outcome; // it looks over the first scene now, not in the frame a level is won
         _scene = _runtime.Scenes.ActiveScene;
         _levelShown = GlobalGameHandler.LevelNumber;
         _levelAt = 0;
@@ -176,7 +180,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
 
     private bool Write(string path, string what, int watchFrom)
     {
-        var bytes = _recorder.Keep(RunOutcome.Of(_runtime), watchFrom);
+        var bytes = _recorder.Keep(RunOutcome.Of(_runtime, _sight), watchFrom);
         if (bytes == null || !RoomFor(bytes.Length, what)) return false;
         if (WriteFile(path, bytes, what) is not { } problem) return true;
         _runtime.Log.Warning(problem);
@@ -187,7 +191,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
     private void KeepLater(string name, string what, int watchFrom)
     {
         if (_folder == null) return;
-        var run = _recorder.Take(RunOutcome.Of(_runtime), watchFrom);
+        var run = _recorder.Take(RunOutcome.Of(_runtime, _sight), watchFrom);
         if (run == null || !RoomFor(run.FrameBytes, what)) return;
         var path = Path.Combine(_folder, name);
         _writing = _writing.ContinueWith(_ =>
@@ -246,7 +250,7 @@ public sealed class RunKeeper : IKeptRuns, IDisposable
         Finish();
         Keep(LastRun, "the last run");
         if (_recordTo == null) return null;
-        var bytes = _recorder.Keep(RunOutcome.Of(_runtime));
+        var bytes = _recorder.Keep(RunOutcome.Of(_runtime, _sight));
         if (bytes == null) return $"--record: the run was too long to record whole ({_recorder.Frames} frames kept)";
         try
         {

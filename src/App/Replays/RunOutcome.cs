@@ -7,9 +7,11 @@ namespace Construction.App.Replays;
 /// <summary>How a run stands, in the words a replay prints: the level and whether it was won.</summary>
 internal static class RunOutcome
 {
-    public static string Of(Runtime runtime)
+    /// <param name="runtime">The run.</param>
+    /// <param name="see">A sight kept between calls: it looks over a scene's objects once, not at each call.</param>
+    public static string Of(Runtime runtime, Sight? see = null)
     {
-        var see = new Sight(runtime);
+        see ??= new Sight(runtime);
         var scene = runtime.Scenes.ActiveScene?.name ?? "no scene";
         var how = see.Outcome switch
         {

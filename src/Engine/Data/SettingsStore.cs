@@ -53,6 +53,8 @@ public sealed class SettingsStore
         _directory = directory;
         FilePath = directory == null ? null : Path.Combine(directory, FileName);
         Load();
+        // The first save pays for setting up the JSON writer: pay it at the start, not in the frame a level is won.
+        if (FilePath != null) JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.SortedDictionaryStringInt32);
     }
 
     /// <summary>Null for a store that lives in memory only.</summary>
