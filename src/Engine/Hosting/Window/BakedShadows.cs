@@ -6,7 +6,8 @@ namespace Construction.Engine.Hosting.Window;
 /// The sun's shadows of everything that stands still round the point looked at, drawn once
 /// (again only when a still caster moves or goes, the sun turns or the view moves on by
 /// <see cref="StepMetres"/>) so that a frame pays no full shadow pass. Each frame the moving
-/// casters are drawn over a copy of it, and the lit shader tests that one map.
+/// casters are drawn over a copy of it, and the lit shader tests that one map (the copy drawn
+/// the frame before: under the software renderer, waiting for this frame's copy cost a fifth of it).
 /// </summary>
 internal sealed class BakedShadows : IDisposable
 {
@@ -19,21 +20,38 @@ internal sealed class BakedShadows : IDisposable
     /// <summary>Moving casters smaller than this, in metres, are left out: a few texels of shadow for a draw each.</summary>
     private const float MinMovingRadius = 0.2f;
 
+    /// <summary>A copy of the baked map with a frame's moving casters drawn over it.</summary>
+    private sealed class Live(CasterDepth depth)
+    {
+        public readonly CasterDepth Depth = depth;
+        /// <summary>Per moving thing (its root), the texels its casters could have darkened.</summary>
+        public readonly List<(Transform root, Vector4 box)> Dirty = new();
+        /// <summary>Copy all of the baked map next time, not only the dirty texels.</summary>
+        public bool Whole = true;
+        public bool Drawn;
+        public Matrix4x4 ViewProjection;
+    }
+
     private readonly GpuResources _gpu;
-    // The still site as baked, and the map the frame samples: the baked one with this frame's moving casters drawn over.
-    private CasterDepth? _depth, _live;
+    // The still site as baked, and two copies with moving casters over it: a frame draws into one
+    // and samples the one the frame before drew, so it never waits for its own shadow drawing.
+    private CasterDepth? _depth;
+    private Live[] _live = [];
+    private int _drawing;
     private Vector3 _centre, _dir, _right, _top;
-    private bool _whole;
     private int _added;
-    private readonly List<(Transform root, Vector4 box)> _dirty = new();
 
     public BakedShadows(GpuResources gpu) => _gpu = gpu;
 
     /// <summary>Whether the last bake drew a map the lit shader can use.</summary>
     public bool Ready { get; private set; }
     public bool Failed { get; private set; }
-    public Matrix4x4 LightViewProjection { get; private set; }
-    public uint DepthTexture => _live?.DepthTexture ?? 0;
+    /// <summary>The sampled map's view-projection (the baked map's, for the bake it copies).</summary>
+    public Matrix4x4 LightViewProjection => Sampled.ViewProjection;
+    public uint DepthTexture => Ready ? Sampled.Depth.DepthTexture : 0;
+    /// <summary>The copy drawn the frame before, or this frame's while the other holds nothing yet.</summary>
+    private Live Sampled => _live[1 - _drawing].Drawn ? _live[1 - _drawing] : _live[_drawing];
+    private Matrix4x4 _bakedViewProjection;
     /// <summary>Depth bias in map units: the box is 2 x <see cref="SunDistance"/> deep.</summary>
     public float Bias => 0.0008f;
     /// <summary>The sun's direction the map was drawn for.</summary>
@@ -41,7 +59,7 @@ internal sealed class BakedShadows : IDisposable
     /// <summary>Still casters in the map.</summary>
     public int Casting => Ready ? _depth!.Count + _added : 0;
     /// <summary>Moving casters drawn over the baked map this frame.</summary>
-    public int MovingCasting => Ready ? _live!.Count : 0;
+    public int MovingCasting => Ready ? _live[_drawing].Depth.Count : 0;
 
     /// <summary>Whether the map, centred where it was baked, still serves a view looking at <paramref name="focus"/>.</summary>
     public bool Covers(Vector3 focus)
@@ -57,9 +75,9 @@ internal sealed class BakedShadows : IDisposable
         if (_depth == null)
         {
             _depth = new CasterDepth(_gpu, Size);
-            _live = new CasterDepth(_gpu, Size);
+            _live = [new Live(new CasterDepth(_gpu, Size)), new Live(new CasterDepth(_gpu, Size))];
         }
-        if (!_depth.Ready || !_live!.Ready)
+        if (!_depth.Ready || !_live[0].Depth.Ready || !_live[1].Depth.Ready)
         {
             Failed = true;
             return;
@@ -81,69 +99,71 @@ internal sealed class BakedShadows : IDisposable
             _depth.Add(r.mesh!, cache.RlWorld);
         }
         (_centre, _dir, _right, _top) = (centre, dir, right, top);
-        LightViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
-        _dirty.Clear();
-        _whole = true;
+        _bakedViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
+        foreach (var live in _live) live.Whole = true;
         _added = 0;
         Ready = true;
     }
 
-    /// <summary>Draws newly still <paramref name="casters"/> into the baked map and the sampled one, leaving the rest as it is.</summary>
+    /// <summary>Draws newly still <paramref name="casters"/> into the baked map, leaving the rest as it is.</summary>
     public void Add(List<MeshRenderer> casters)
     {
         if (!Ready || casters.Count == 0) return;
-        foreach (var target in (ReadOnlySpan<CasterDepth>)[_depth!, _live!])
-        {
-            target.Clear();
-            foreach (var r in casters) target.Add(r.mesh!, DrawCache.Of(r, r.mesh!).RlWorld);
-            target.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
-        }
+        _depth!.Clear();
+        foreach (var r in casters) _depth.Add(r.mesh!, DrawCache.Of(r, r.mesh!).RlWorld);
+        _depth.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
+        foreach (var live in _live) live.Whole = true;
         _added += casters.Count;
     }
 
     /// <summary>
-    /// Brings the sampled map to the baked one with <paramref name="moving"/> drawn over it, those
-    /// within <paramref name="reach"/> metres of <paramref name="focus"/>. Only the texels the last
-    /// frame's moving casters could have darkened are copied back from the baked map. False when
-    /// the driver cannot copy depth: the moving casters then throw no shadow.
+    /// Draws the next copy of the baked map with <paramref name="moving"/> over it, those within
+    /// <paramref name="reach"/> metres of <paramref name="focus"/>; the next frame samples it, so
+    /// moving shadows are a frame late. Only the texels that copy's moving casters could have
+    /// darkened are copied back from the baked map. False when the driver cannot copy depth: the
+    /// moving casters then throw no shadow.
     /// </summary>
     public bool Compose(List<MeshRenderer> moving, Vector3 focus, float reach)
     {
         if (!Ready) return false;
-        int size = _live!.Size;
+        _drawing = 1 - _drawing;
+        var live = _live[_drawing];
+        var target = live.Depth;
         bool copied = true;
-        if (_whole) copied = _live.CopyFrom(_depth!, 0, 0, size, size);
+        if (live.Whole) copied = target.CopyFrom(_depth!, 0, 0, Size, Size);
         else
-            foreach (var (_, b) in _dirty)
-                copied &= _live.CopyFrom(_depth!, (int)b.X, (int)b.Y, (int)b.Z, (int)b.W);
-        _whole = false;
-        _dirty.Clear();
-        _live.Clear();
+            foreach (var (_, b) in live.Dirty)
+                copied &= target.CopyFrom(_depth!, (int)b.X, (int)b.Y, (int)b.Z, (int)b.W);
+        live.Whole = false;
+        live.Dirty.Clear();
+        live.ViewProjection = _bakedViewProjection;
+        live.Drawn = copied;
+        target.Clear();
         if (!copied) return false;
-        var toMap = Matrix4x4.Transpose(LightViewProjection);
-        float texelsPerMetre = size / (2 * HalfSide);
+        var toMap = Matrix4x4.Transpose(_bakedViewProjection);
+        float texelsPerMetre = Size / (2 * HalfSide);
         for (int i = 0; i < moving.Count; i++)
         {
             var r = moving[i];
             var cache = DrawCache.Of(r, r.mesh!);
             var (c, radius) = (cache.Centre, cache.Radius);
             if (radius < MinMovingRadius || Vector3.Distance(c, focus) > reach + radius) continue;
-            _live.Add(r.mesh!, cache.RlWorld);
-            // The texels its shadow can fall on, kept per moving thing (its root) for next frame's copy back.
+            target.Add(r.mesh!, cache.RlWorld);
+            // The texels its shadow can fall on, kept per moving thing (its root) for this copy's next turn.
             var p = Vector4.Transform(new Vector4(c, 1f), toMap);
-            float x = (p.X * 0.5f + 0.5f) * size, y = (p.Y * 0.5f + 0.5f) * size, t = radius * texelsPerMetre + 2f;
+            float x = (p.X * 0.5f + 0.5f) * Size, y = (p.Y * 0.5f + 0.5f) * Size, t = radius * texelsPerMetre + 2f;
             var box = new Vector4(MathF.Floor(x - t), MathF.Floor(y - t), MathF.Ceiling(x + t), MathF.Ceiling(y + t));
             var root = r.transform.root;
             int at = -1;
-            for (int k = 0; k < _dirty.Count && at < 0; k++) if (_dirty[k].root == root) at = k;
-            if (at < 0) _dirty.Add((root, box));
+            for (int k = 0; k < live.Dirty.Count && at < 0; k++) if (live.Dirty[k].root == root) at = k;
+            if (at < 0) live.Dirty.Add((root, box));
             else
             {
-                var b = _dirty[at].box;
-                _dirty[at] = (root, new Vector4(MathF.Min(b.X, box.X), MathF.Min(b.Y, box.Y), MathF.Max(b.Z, box.Z), MathF.Max(b.W, box.W)));
+                var d = live.Dirty[at].box;
+                live.Dirty[at] = (root, new Vector4(MathF.Min(d.X, box.X), MathF.Min(d.Y, box.Y), MathF.Max(d.Z, box.Z), MathF.Max(d.W, box.W)));
             }
         }
-        if (_live.Count > 0) _live.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
+        if (target.Count > 0) target.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
         return true;
     }
 
@@ -151,14 +171,19 @@ internal sealed class BakedShadows : IDisposable
     public void Forget()
     {
         _depth?.Forget();
-        _live?.Forget();
-        _dirty.Clear();
+        foreach (var live in _live)
+        {
+            live.Depth.Forget();
+            live.Dirty.Clear();
+            live.Whole = true;
+            live.Drawn = false;
+        }
         Ready = false;
     }
 
     public void Dispose()
     {
         _depth?.Dispose();
-        _live?.Dispose();
+        foreach (var live in _live) live.Depth.Dispose();
     }
 }
