@@ -67,7 +67,6 @@ public static class LevelPictureMaker
         try
         {
             using var side = new Runtime(new RuntimeOptions { Seed = 1, Title = "level pictures" });
-            side.Scenes.SetBuildList([new SceneDefinition(SceneNames.AllLevels, AllLevelsScene.Build)]);
             foreach (int i in missing)
             {
                 var scene = Pose(side, i);
@@ -127,6 +126,8 @@ public static class LevelPictureMaker
     /// <summary>Builds level <paramref name="index"/> in the side runtime, lets it settle and puts the picture's camera in it.</summary>
     private static Scene Pose(Runtime side, int index)
     {
+        // Only the pictured level is built in full: the others are never shown.
+        side.Scenes.SetBuildList([new SceneDefinition(SceneNames.AllLevels, scene => AllLevelsScene.Build(scene, StandInLevel.AllBut(LevelRegistry.All, index)))]);
         // As the level selection leaves the shared state when a level is chosen.
         GlobalGameHandler.LevelNumber = index;
         GlobalGameHandler.issound = false;

@@ -58,6 +58,8 @@ public static class MenuBackdrop
         var tower = TowerCrane.Build(t, hookDrop: hookDrop);
         tower.transform.position = new Vector3(-18, 0, -20);
         tower.transform.Find(TowerCrane.SlewPath)!.localEulerAngles = new Vector3(0, towerSlew, 0);
+        // A hoisted hook carries nothing: no slings splaying under it into the view.
+        if (hookDrop < TowerCrane.DefaultHookDrop) tower.Find(TowerCrane.HookPath + "/" + TowerCrane.Carrier + "/Slings")?.SetActive(false);
 
         var cam = new SceneObject("Menu Camera");
         cam.AddComponent(new Camera { fieldOfView = 50f });
