@@ -2,6 +2,8 @@ using System.Numerics;
 using Construction.App.Autoplay;
 using Construction.App.Autoplay.Plans;
 using Construction.Content.Components;
+using Construction.Content.Models.Site;
+using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 using Construction.Game;
 
@@ -132,7 +134,7 @@ public class RoadLevelsPlaythrough
     }
 
     // All through each level as its player drives it (in level 8 the machine low and wide, the camera near), the route arrow keeps its distance from the
-    // camera and stays in the view's clear part, below the clock and progress bar at the top of the screen.
+    // camera and stays in the view's clear part, below the clock and progress bar at the top of the screen; so does the guide marker ahead.
     [Theory]
     [MemberData(nameof(LevelPlansPlaythrough.Levels), MemberType = typeof(LevelPlansPlaythrough))]
     public void TheRouteArrow_StaysClearOfTheCamera_AndBelowTheHud(int level)
@@ -149,7 +151,7 @@ public class RoadLevelsPlaythrough
             return player.Done;
         }, game.Controller.LevelTime[level - 1] + 10));
         Assert.Equal(BotOutcome.Complete, player.Outcome);
-        Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
+        Assert.Equal((0, 0, 0), (faults.TooNear, faults.Outside, faults.MarkerOutside));
     }
 
     // A player who swaps to the orbit camera in level 8 and drags it up to look down on the
@@ -177,30 +179,53 @@ public class RoadLevelsPlaythrough
             faults.Look(arrow);
         }
         game.Input.ReleaseKey(KeyCode.W);
-        Assert.Equal((0, 0), (faults.TooNear, faults.Outside));
+        // The lane marker ahead, once behind the clock, shows below it too.
+        Assert.Equal((0, 0, 0), (faults.TooNear, faults.Outside, faults.MarkerOutside));
     }
 
     /// <summary>
     /// Frames in which the route arrow came nearer the drawing camera than its guard, or, shown in
-    /// front of it, either end of it left the view's clear part. The frame a driving view takes
-    /// over is left out (the arrow was placed for the view before), and so is an arrow behind
+    /// front of it, either end of it or of the guide marker ahead left the view's clear part. The
+    /// frame a driving view takes over or jumps is left out (the arrow was placed for the view
+    /// before), and so is an arrow behind
     /// the view, over a vehicle the view has left (level 2 keeps a parked one in view).
     /// </summary>
     private sealed class ArrowFaults
     {
-        public int Frames, TooNear, Outside;
+        public int Frames, TooNear, Outside, MarkerOutside;
+        private readonly List<SceneObject> _markers = new();
         private Camera? _last;
+        private Vector3 _lastAt;
+        private int _markerPending;
 
         public void Look(Transform arrow)
         {
             // The driving views: a finish or task camera is not steered by the arrow.
             if (Camera.main is not { } cam || cam.GetComponent<VehicleCamera>() == null && cam.GetComponent<OrbitCam>() == null || !arrow.sceneObject.activeInHierarchy) return;
-            if (cam != _last) { _last = cam; return; }
+            // A view that takes over, or jumps to another vehicle, is placed this frame.
+            var at = cam.transform.position;
+            bool jumped = Vector3.Distance(at, _lastAt) > 5f;
+            _lastAt = at;
+            // A marker out in the frame before a jump was seen from where the view waited to be placed.
+            if (!jumped && cam == _last) MarkerOutside += _markerPending;
+            _markerPending = 0;
+            if (cam != _last || jumped) { _last = cam; return; }
             Frames++;
             if (Vector3.Distance(cam.transform.position, arrow.position) < Construction.Content.Scenes.AllLevels.FollowAbove.NearestToCamera - 0.5f) TooNear++;
             var shaftEnd = arrow.position - arrow.GetChild(0).forward * 1.7f;
             var clear = ClearView.Now();
             if (cam.WorldToScreenPoint(arrow.position).Z > 0 && (!ClearView.ShowsUncovered(cam, arrow.position, clear) || !ClearView.ShowsUncovered(cam, shaftEnd, clear))) Outside++;
+            // A guide marker ahead (from a little nearer than the view starts keeping it, so that it has eased to it, until it is nearly under it).
+            if (PlayerVehicle.Current() is not { } v) return;
+            _markers.Clear();
+            arrow.sceneObject.scene!.FindAllWithTag(GameTags.CheckPoints, _markers);
+            foreach (var m in _markers)
+            {
+                if (!m.activeInHierarchy || m.transform.Find(RouteMarkers.MarkerTop) is not { } top) continue;
+                var to = (m.transform.position - v.transform.position) with { Y = 0 };
+                if (to.Length() > RouteMarkers.MarkerInView - 3 || to.Length() < RouteMarkers.MarkerUnder + 1 || Vector3.Dot(to, v.transform.forward) <= 0) continue;
+                if (!ClearView.Shows(cam, top.position, clear) || !ClearView.Shows(cam, m.transform.Find(RouteMarkers.MarkerTip)!.position, clear)) _markerPending = 1;
+            }
         }
     }
 

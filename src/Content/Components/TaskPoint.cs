@@ -1,4 +1,5 @@
 using System.Numerics;
+using Construction.Content.Models.Site;
 using Construction.Engine;
 using Construction.Game;
 
@@ -15,11 +16,21 @@ public sealed class TaskPoint : Component
     public bool whileWorking;
     /// <summary>Above 0: counts only while the driven vehicle is this near and heading for it.</summary>
     public float approach;
+    /// <summary>With <see cref="approach"/>: and still farther than this (a marker the vehicle drives under leaves the view over it).</summary>
+    public float until;
     /// <summary>With <see cref="near"/>: counts only while this part (the hook) is that near, seen from above.</summary>
     public Transform? tool;
     public float near;
 
     private GamePlaycontroller? _gpc;
+
+    /// <summary>A guide marker's top and point, kept in view on the way to it.</summary>
+    public static SceneObject OnGuideMarker(SceneObject marker)
+    {
+        foreach (var end in new[] { RouteMarkers.MarkerTop, RouteMarkers.MarkerTip })
+            marker.transform.Find(end)!.sceneObject.AddComponent(new TaskPoint { approach = RouteMarkers.MarkerInView, until = RouteMarkers.MarkerUnder });
+        return marker;
+    }
 
     public bool Counts()
     {
@@ -34,7 +45,7 @@ public sealed class TaskPoint : Component
             if (PlayerVehicle() is not { } v) return false;
             var to = here - v.position;
             to.Y = 0;
-            if (to.LengthSquared() > approach * approach || Vector3.Dot(to, v.forward) <= 0) return false;
+            if (to.LengthSquared() > approach * approach || to.LengthSquared() < until * until || Vector3.Dot(to, v.forward) <= 0) return false;
         }
         if (tool != null && near > 0)
         {

@@ -66,8 +66,8 @@ public sealed class Level07TileLoad : LevelDefinition
         var layer = TileTasks.TileLayer(t, PalletAt);
         var rig = FinishRig(t);
         TileTasks.DropZone(t, DropZoneAt, DropZoneSize, rig);
-        var pick = RouteMarkers.GuideMarker(t, PalletMarker, PalletAt);
-        var drop = RouteMarkers.GuideMarker(t, DropZoneMarker, DropZoneAt);
+        var pick = TaskPoint.OnGuideMarker(RouteMarkers.GuideMarker(t, PalletMarker, PalletAt));
+        var drop = TaskPoint.OnGuideMarker(RouteMarkers.GuideMarker(t, DropZoneMarker, DropZoneAt));
         drop.SetActive(false);
         wake.AddComponent(new TileRunGuide { pickMarker = pick, dropMarker = drop, layer = layer.transform, load = layer.transform.GetChild(0) });
         wake.AddComponent<ShowDrivingOnGo>();

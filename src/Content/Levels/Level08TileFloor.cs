@@ -67,7 +67,7 @@ public sealed class Level08TileFloor : LevelDefinition
         wake.AddComponent(new MountOnMachine { part = bed.sceneObject });
 
         var lanes = Floor(t);
-        var marker = RouteMarkers.GuideMarker(t, "Next Lane Marker", lanes[0][0].transform.position);
+        var marker = TaskPoint.OnGuideMarker(RouteMarkers.GuideMarker(t, "Next Lane Marker", lanes[0][0].transform.position));
         wake.AddComponent(new FloorGuide { lanes = lanes, marker = marker });
 
         Scenery(level);

@@ -9,11 +9,19 @@ namespace Construction.Content.Models.Site;
 /// <summary>Checkpoint gates and spot markers: bright, readable from the driver's seat.</summary>
 public static class RouteMarkers
 {
+    /// <summary>The guide marker's ends, which the driving view keeps clear of the HUD on the way to it.</summary>
+    public const string MarkerTop = "Marker Top", MarkerTip = "Marker Tip";
+    /// <summary>From how far ahead, and until how near, the view keeps a guide marker in its clear part.</summary>
+    public const float MarkerInView = 30f, MarkerUnder = 4f;
+
     /// <summary>A green arrow over a spot, tagged so the route arrow points at it while it shows.</summary>
     public static SceneObject GuideMarker(Transform t, string name, Vector3 at)
     {
         var m = Kit.Group(name, t, at);
         m.tag = GameTags.CheckPoints;
+        // The stem's top at the bob's highest, the head's point at its lowest.
+        Kit.Group(MarkerTop, m.transform, new Vector3(0, 5.5f, 0));
+        Kit.Group(MarkerTip, m.transform, new Vector3(0, 2.7f, 0));
         var paint = Palette.MarkerGreen;
         Kit.Cone("Arrow Head", m.transform, paint, 1.2f, 1.4f, new Vector3(0, 3.4f, 0), new Vector3(180, 0, 0));
         Kit.Box("Arrow Stem", m.transform, paint, new Vector3(0.3f, 1.0f, 0.3f), new Vector3(0, 4.6f, 0));
