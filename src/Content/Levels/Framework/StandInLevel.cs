@@ -17,7 +17,11 @@ public sealed class StandInLevel(LevelDefinition real) : LevelDefinition
     public override LevelButtons Buttons => real.Buttons;
     public override LevelMachine Machine => real.Machine;
 
-    public override void Build(LevelContext level) => PlaceholderLevel.Build(level);
+    public override void Build(LevelContext level)
+    {
+        level.Root.name += " (stand-in)";
+        PlaceholderLevel.Build(level);
+    }
 
     /// <summary>The level list with every level but <paramref name="index"/> stood in for.</summary>
     public static IReadOnlyList<LevelDefinition> AllBut(IReadOnlyList<LevelDefinition> levels, int index) =>

@@ -124,7 +124,7 @@ public static class LevelPictureMaker
     }
 
     /// <summary>Builds level <paramref name="index"/> in the side runtime, lets it settle and puts the picture's camera in it.</summary>
-    private static Scene Pose(Runtime side, int index)
+    public static Scene Pose(Runtime side, int index)
     {
         // Only the pictured level is built in full: the others are never shown.
         side.Scenes.SetBuildList([new SceneDefinition(SceneNames.AllLevels, scene => AllLevelsScene.Build(scene, StandInLevel.AllBut(LevelRegistry.All, index)))]);
