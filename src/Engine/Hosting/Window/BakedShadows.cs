@@ -40,6 +40,8 @@ internal sealed class BakedShadows : IDisposable
     private int _drawing;
     private Vector3 _centre, _dir, _right, _top;
     private int _added;
+    // The bake changed this frame: copying it now would wait for its drawing to finish.
+    private bool _fresh;
 
     public BakedShadows(GpuResources gpu) => _gpu = gpu;
 
@@ -50,7 +52,8 @@ internal sealed class BakedShadows : IDisposable
     public Matrix4x4 LightViewProjection => Sampled.ViewProjection;
     public uint DepthTexture => Ready ? Sampled.Depth.DepthTexture : 0;
     /// <summary>The copy drawn the frame before, or this frame's while the other holds nothing yet.</summary>
-    private Live Sampled => _live[1 - _drawing].Drawn ? _live[1 - _drawing] : _live[_drawing];
+    private Live Sampled => _live[_sampled];
+    private int _sampled;
     private Matrix4x4 _bakedViewProjection;
     /// <summary>Depth bias in map units: the box is 2 x <see cref="SunDistance"/> deep.</summary>
     public float Bias => 0.0008f;
@@ -102,6 +105,7 @@ internal sealed class BakedShadows : IDisposable
         _bakedViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
         foreach (var live in _live) live.Whole = true;
         _added = 0;
+        _fresh = true;
         Ready = true;
     }
 
@@ -114,6 +118,7 @@ internal sealed class BakedShadows : IDisposable
         _depth.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: false);
         foreach (var live in _live) live.Whole = true;
         _added += casters.Count;
+        _fresh = true;
     }
 
     /// <summary>
@@ -126,6 +131,16 @@ internal sealed class BakedShadows : IDisposable
     public bool Compose(List<MeshRenderer> moving, Vector3 focus, float reach)
     {
         if (!Ready) return false;
+        bool lastDrawn = _live[_drawing].Drawn;
+        if (_fresh && lastDrawn)
+        {
+            // Sample last frame's copy once more (the older bake, with its own view) and copy the new bake next frame, when it is drawn.
+            _fresh = false;
+            _sampled = _drawing;
+            return true;
+        }
+        _fresh = false;
+        _sampled = lastDrawn ? _drawing : 1 - _drawing;
         _drawing = 1 - _drawing;
         var live = _live[_drawing];
         var target = live.Depth;
