@@ -118,6 +118,64 @@ public class TaskInViewPlaythrough(ITestOutputHelper output)
         Assert.True(outside.Count == 0, $"{outside.Count} of {sampled} sampled frames show the task outside the clear part; first: {outside.FirstOrDefault()}");
     }
 
+    // Level 2's swing crane, which its scripted player only drives: a player who opens its panel
+    // (Tab) and works it by keys, swinging it round and the elbow out and in, in the chase view
+    // and then through the crane camera (B), sees its hook in the clear part.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void TheSwingCranesHook_StaysInTheClearPart_WorkedByKeys(int hudScale)
+    {
+        using var game = RealGame.StartLevel(2);
+        game.Runtime.Display.UiScale = hudScale / 100f;
+        var gpc = game.Controller;
+        var player = new ScriptedPlayer(game.Runtime, Level02.UntilTheSwingCraneTruck(new Plan()));
+        game.Runtime.Input.Source = player.Input;
+        // The crane panel's button shows once the swing crane truck is handed over.
+        Assert.True(game.RunUntil(() => gpc.cranpnlbtn.activeInHierarchy && !gpc.InstructionText.activeInHierarchy, 120), "the swing crane truck is handed over");
+        game.Runtime.Input.Source = game.Input;
+        game.Step(30);
+        game.Tap(KeyCode.Tab);
+        Assert.True(gpc.CranePanel.activeInHierarchy, "the swing crane's panel is up");
+        var hook = gpc.Vehicals.Select(v => v.Find(CraneTruck.SwingHookPointPath)).First(h => h != null)!.transform;
+        var start = hook.position;
+        float reach = 0;
+
+        int sampled = 0;
+        var outside = new List<string>();
+        void Hold(KeyCode key, double seconds)
+        {
+            game.Input.HoldKey(key);
+            for (int f = 0; f < seconds * 60; f++)
+            {
+                game.Step();
+                if (f < 30 && sampled == 0 || f % 5 != 0 || Camera.main is not { } cam) continue;
+                sampled++;
+                var p = hook.position;
+                reach = MathF.Max(reach, Vector3.Distance(p, start));
+                if (!ClearView.Shows(cam, p, ClearView.Now()))
+                {
+                    var at = cam.WorldToScreenPoint(p);
+                    outside.Add($"{key} {cam.name}: hook at ({at.X:0}, {at.Y:0}, {at.Z:0.0}) clear {ClearView.Now()}");
+                }
+            }
+            game.Input.ReleaseKey(key);
+        }
+        foreach (bool craneCamera in new[] { false, true })
+        {
+            if (craneCamera) game.Tap(KeyCode.B);
+            Hold(KeyCode.J, 3);
+            Hold(KeyCode.U, 2);
+            Hold(KeyCode.L, 5);
+            Hold(KeyCode.O, 2);
+        }
+        Assert.True(gpc.cranCam.activeInHierarchy, "the last turns were seen through the crane camera");
+        foreach (var line in outside.Take(20)) output.WriteLine(line);
+        Assert.True(sampled > 100, $"only {sampled} frames sampled");
+        Assert.True(reach > 3f, $"the hook moved only {reach:0.0} m");
+        Assert.True(outside.Count == 0, $"{outside.Count} of {sampled} sampled frames show the hook outside the clear part; first: {outside.FirstOrDefault()}");
+    }
+
     private static bool NoPanelOver(RealGame g)
     {
         var c = g.Controller;
