@@ -29,19 +29,7 @@ public class ClearViewLayoutTests
     public void NoWidgetShownReachesIntoTheClearPart(int level, int width, int height, int scale)
     {
         using var game = new FrontGame("""{"network1": {"latencySeconds": 0.2}, "network2": {"latencySeconds": 0.2}}""");
-        game.Runtime.Input.ScreenWidth = width;
-        game.Runtime.Input.ScreenHeight = height;
-        game.Runtime.Display.UiScale = scale / 100f;
-        GlobalGameHandler.LevelNumber = level - 1;
-        game.Load(SceneNames.AllLevels);
-        game.Seconds(2.5);
-        if (game.Shown(GameplayHud.MissionOk)) game.Click(GameplayHud.MissionOk);
-        game.Seconds(1);
-        while (game.Ads.Screen.FullScreen != null)
-        {
-            game.Input.TapKey(KeyCode.Escape);
-            game.Seconds(2.1);
-        }
+        game.StartLevelAt(level, width, height, scale);
         Assert.True(game.Shown(GameplayHud.DrivingControls), "the level is driving");
         Check(game, "driving");
 

@@ -1,4 +1,5 @@
 using Construction.Content;
+using Construction.Content.Scenes.AllLevels;
 using Construction.Engine;
 using Construction.Engine.Ads;
 using Construction.Engine.Hosting;
@@ -61,6 +62,27 @@ public sealed class FrontGame : IDisposable
     {
         Input.Click(Runtime.Scenes.ActiveScene!.Objects.First(o => o.name == name && o.activeInHierarchy));
         Step(3);
+    }
+
+    /// <summary>
+    /// Starts level <paramref name="level"/> (as the HUD counts) in a screen of the given size and
+    /// HUD scale, and plays on past its mission text and any interstitial, as a player would.
+    /// </summary>
+    public void StartLevelAt(int level, int width, int height, int scalePercent)
+    {
+        Runtime.Input.ScreenWidth = width;
+        Runtime.Input.ScreenHeight = height;
+        Runtime.Display.UiScale = scalePercent / 100f;
+        GlobalGameHandler.LevelNumber = level - 1;
+        Load(SceneNames.AllLevels);
+        Seconds(2.5);
+        if (Shown(GameplayHud.MissionOk)) Click(GameplayHud.MissionOk);
+        Seconds(1);
+        while (Ads.Screen.FullScreen != null)
+        {
+            Input.TapKey(KeyCode.Escape);
+            Seconds(2.1);
+        }
     }
 
     public int Stored(string key) => Runtime.Settings.GetInt(key);
