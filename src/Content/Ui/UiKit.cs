@@ -17,10 +17,13 @@ public static class UiKit
     public static readonly Color ButtonTextColor = new(0.1f, 0.1f, 0.1f);
     public static readonly Color HudTextColor = Color.white;
 
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    /// <summary>The reference area a full-screen menu is laid out on: the HUD scale does not push it off the screen.</summary>
+    public static readonly Vector2 WholeScreen = new(1280, 720);
+
+    public static SceneObject Canvas(string name, int sortOrder = 0, Vector2 keepsArea = default)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent(new Canvas { sortOrder = sortOrder });
+        obj.AddComponent(new Canvas { sortOrder = sortOrder, keepsArea = keepsArea });
         var rect = obj.AddComponent<RectTransform>();
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;

@@ -24,6 +24,20 @@ public sealed class Canvas : Component, IKeptBySceneAsCanvas
         }
     }
 
+    /// <summary>
+    /// The canvas units a layout needs on the screen (zero: none). The display's UI scale then
+    /// enlarges this canvas only as far as that area still fits, so a screen laid out edge to
+    /// edge keeps its layout while a sparse HUD grows and reflows.
+    /// </summary>
+    public Vector2 keepsArea { get; set; }
+
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
-    public float ScaleFor(Vector2 screen) => UiLayout.ScaleFactor(screen, referenceResolution) * (sceneObject?.scene?.Context.Get<DisplaySettings>().UiScale ?? 1f);
+    public float ScaleFor(Vector2 screen)
+    {
+        float fit = UiLayout.ScaleFactor(screen, referenceResolution);
+        float ui = sceneObject?.scene?.Context.Get<DisplaySettings>().UiScale ?? 1f;
+        if (keepsArea.X > 0 && keepsArea.Y > 0 && ui > 1f)
+            ui = Math.Clamp(UiLayout.ScaleFactor(screen, keepsArea) / fit, 1f, ui);
+        return fit * ui;
+    }
 }

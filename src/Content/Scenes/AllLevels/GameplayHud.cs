@@ -137,6 +137,9 @@ public static class GameplayHud
             columnFloor = [Named(Gas), Named(Panels.CranePanel.CameraButton), Named("Hook Caption Strip"), Named(Panels.TowerCranePanel.HookUp)],
             craneHelp = [Rect(Named("Crane Help")), Rect(Named("Swing Crane Help"))],
             towerHelp = Named("Tower Help").GetComponent<Text>()!,
+            armPanel = Rect(gpc.tractorPanal),
+            armColumns = [Rect(Named(Panels.TractorPanel.LiftSlider + " Column")), Rect(Named(Panels.TractorPanel.BucketSlider + " Column"))],
+            armTracks = [Rect(Named(Panels.TractorPanel.LiftSlider)), Rect(Named(Panels.TractorPanel.BucketSlider))],
         });
 
         // Panels open on a press; level-specific buttons show only where their level uses them.

@@ -25,6 +25,7 @@ public sealed class HudReflow : Component
     private const float CraneClusters = 384, CraneTop = 256, CraneHelpWidth = 520, CraneHelpMinWidth = 500, CraneHelpTwoLines = 360, CraneHelpHeight = 40;
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
+    private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
 
     public RectTransform topBar = null!;
     public RectTransform progress = null!;
@@ -38,6 +39,9 @@ public sealed class HudReflow : Component
     /// <summary>The crane panels' key lines, which sit between their two hands while there is room.</summary>
     public RectTransform[] craneHelp = [];
     public Text towerHelp = null!;
+    /// <summary>The tractor's arm panel, and its slider columns and tracks, which shorten to fit above the steering.</summary>
+    public RectTransform armPanel = null!;
+    public RectTransform[] armColumns = [], armTracks = [];
 
     private Vector2 _laidOutFor;
     private int _shown = -1;
@@ -68,7 +72,7 @@ public sealed class HudReflow : Component
         var screen = Runtime.Current.Input.ScreenSize;
         var size = screen / canvas.ScaleFor(screen);
         // What is shown decides the layout as much as the size does: one bit each.
-        int shown = wheel.activeInHierarchy ? 1 : 0, bit = 2;
+        int shown = (wheel.activeInHierarchy ? 1 : 0) | (armPanel.sceneObject.activeInHierarchy ? 2 : 0), bit = 4;
         foreach (var (b, _) in column) { if (b.sceneObject.activeInHierarchy) shown |= bit; bit <<= 1; }
         foreach (var f in columnFloor) { if (f.activeInHierarchy) shown |= bit; bit <<= 1; }
         if (size == _laidOutFor && shown == _shown) return;
@@ -101,17 +105,9 @@ public sealed class HudReflow : Component
         if (fillCentre + ProgressRight + Gap > rowLeft) fillCentre = Math.Max(Margin + ProgressLeft, rowLeft - Gap - ProgressRight);
         progress.anchoredPosition = new Vector2(fillCentre - w / 2, progress.anchoredPosition.Y);
 
-        // Bottom: the speed readout between the steering and the pedals while it fits.
-        float left = (wheelShown ? WheelRight : SteeringRight) + Gap, right = w - PedalsFromRight - Gap;
-        float gap = right - left;
-        if (gap >= DialWidth) Place(speedDial, new Vector2(0.5f, 0), new Vector2(0, 24), DialWidth);
-        else if (gap >= DialMinWidth) Place(speedDial, new Vector2(0.5f, 0), new Vector2((left + right) / 2 - w / 2, 24), gap);
-        else Place(speedDial, new Vector2(0, 0), new Vector2(24, (wheelShown ? WheelTop : SteeringTop) + Gap), DialWidth);
-
-        // The notice over the middle of the road, above the pedals when they reach under it.
-        float half = heldNotice.sizeDelta.X / 2;
-        bool clear = w / 2 - half >= left && w / 2 + half <= right;
-        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : 184 + Gap);
+        // Bottom: the speed readout and the notice, then the arm panel above the steering (or beside the wheel).
+        float dialTop = LayDrivingControls(w, speedDial, heldNotice, wheelShown);
+        if (armPanel.sceneObject.activeInHierarchy) LayArmPanel(size, top: ArmRoomTop(w, h, barCentre, fillCentre), bottom: dialTop + Gap);
 
         // The crane panels' key lines: between the hands, or above them.
         float craneGap = w - 2 * CraneClusters - 2 * Gap;
@@ -137,6 +133,74 @@ public sealed class HudReflow : Component
         towerHelp.text = wide ? _towerHelpWide : _towerHelpWide.Replace("   Gamepad", "\nGamepad");
 
         StackColumn(canvas, size);
+    }
+
+    /// <summary>
+    /// The speed readout between the steering and the pedals while it fits, else above the
+    /// steering (or the wheel); the "Hold on..." notice over the middle of the road, else above
+    /// the pedals. <paramref name="leftEdge"/> is where the gap starts when something other than
+    /// the steering stands beside it. The height the bottom left's widgets reach.
+    /// </summary>
+    public static float LayDrivingControls(float w, RectTransform speedDial, RectTransform heldNotice, bool wheelShown, float leftEdge = 0)
+    {
+        float steeringTop = wheelShown ? WheelTop : SteeringTop;
+        float left = Math.Max(leftEdge, (wheelShown ? WheelRight : SteeringRight) + Gap), right = w - PedalsFromRight - Gap;
+        float gap = right - left;
+        float reach = steeringTop;
+        if (gap >= DialWidth && left <= w / 2 - DialWidth / 2 && w / 2 + DialWidth / 2 <= right) Place(speedDial, new Vector2(0.5f, 0), new Vector2(0, 24), DialWidth);
+        else if (gap >= DialMinWidth) Place(speedDial, new Vector2(0.5f, 0), new Vector2((left + right) / 2 - w / 2, 24), Math.Min(gap, DialWidth));
+        else
+        {
+            Place(speedDial, new Vector2(0, 0), new Vector2(24, steeringTop + Gap), DialWidth);
+            reach = steeringTop + Gap + speedDial.sizeDelta.Y;
+        }
+
+        float half = heldNotice.sizeDelta.X / 2;
+        bool clear = w / 2 - half >= left && w / 2 + half <= right;
+        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : 184 + Gap);
+        return reach;
+    }
+
+    /// <summary>The highest the arm panel may reach: under the top bar and the progress bar where they stand above it.</summary>
+    private static float ArmRoomTop(float w, float h, float barCentre, float fillCentre)
+    {
+        float top = h - Margin, right = ArmLeft + ArmWidth + Gap;
+        float barHalf = (barCentre == w / 2 ? BarWidth : 2 * (barCentre - Margin)) / 2;
+        if (barCentre - barHalf < right) top = Math.Min(top, h - 8 - 64 - Gap);
+        if (fillCentre - ProgressLeft < right) top = Math.Min(top, h - 80 - 40 - Gap);
+        return top;
+    }
+
+    /// <summary>
+    /// The tractor's arm panel where it was built while it fits between the steering and the top
+    /// widgets; else lower and with shorter sliders; else (the wheel is taller) beside the steering
+    /// at the bottom, the speed readout and the notice making way.
+    /// </summary>
+    private void LayArmPanel(Vector2 size, float top, float bottom)
+    {
+        float w = size.X, h = size.Y;
+        float x = ArmLeft, height = ArmHeight, centre = h / 2 + ArmRaise;
+        if (centre - ArmHeight / 2 < bottom || centre + ArmHeight / 2 > top)
+        {
+            height = Math.Min(ArmHeight, top - bottom);
+            centre = bottom + height / 2;
+            if (height < ArmMinHeight)
+            {
+                // Beside the steering: the readout moves above it, the notice above the panel.
+                x = (wheel.activeInHierarchy ? WheelRight : SteeringRight) + Gap;
+                height = Math.Clamp(top - 24, ArmMinHeight, ArmHeight);
+                centre = 24 + height / 2;
+                LayDrivingControls(w, speedDial, heldNotice, wheel.activeInHierarchy, leftEdge: x + ArmWidth + Gap);
+                float noticeLeft = w / 2 - heldNotice.sizeDelta.X / 2;
+                if (noticeLeft < x + ArmWidth + Gap)
+                    heldNotice.anchoredPosition = new Vector2(0, Math.Max(heldNotice.anchoredPosition.Y, 24 + height + Gap));
+            }
+        }
+        armPanel.anchoredPosition = new Vector2(x, centre - h / 2);
+        armPanel.sizeDelta = new Vector2(ArmWidth, height);
+        float shorter = ArmHeight - height;
+        foreach (var column in armColumns) column.sizeDelta = new Vector2(column.sizeDelta.X, ArmColumnHeight - shorter);
+        foreach (var track in armTracks) track.sizeDelta = new Vector2(track.sizeDelta.X, ArmTrackHeight - shorter);
     }
 
     /// <summary>

@@ -16,7 +16,14 @@ public static class PanelAds
         gpc.LevelFailedPanel.AddComponent<levelfailad>();
         // House ads beside the pause and failed dialogs, clear of the large banner in the bottom-left corner.
         foreach (var panel in new[] { gpc.LevelPausePanel, gpc.LevelFailedPanel })
-            CrossPromotion.Card(panel.transform, Anchor.Right, new System.Numerics.Vector2(-8, 0));
+        {
+            var card = CrossPromotion.Card(panel.transform, Anchor.Right, new System.Numerics.Vector2(-8, 0));
+            panel.AddComponent(new RoomBesideDialog
+            {
+                frame = panel.transform.Find(panel.name + " Frame")!.sceneObject.GetComponent<RectTransform>()!,
+                card = card.GetComponent<RectTransform>()!,
+            });
+        }
     }
 }
 

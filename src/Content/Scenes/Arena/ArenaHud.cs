@@ -51,6 +51,9 @@ public static class ArenaHud
         var drops = canvas.sceneObject.AddComponent(new DropNotice { panel = dropPanel, line = dropLine });
 
         var driving = GameplayHud.BuildDrivingControls(canvas);
+        // Before the panels: where the keys line has to rise, the pause panel lies over it.
+        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(380, 30), Backing);
+        UiKit.Label(keys.transform, "Keys", "The arrow keys drive too   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(370, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
         var pause = canvas.sceneObject.AddComponent(new ArenaPause { drivingControls = driving, vehicle = vehicle });
         canvas.sceneObject.AddComponent(new DrivingKeysGate { drivingControls = driving });
         UiKit.Button(canvas, GameplayHud.PauseButton, "II\nEsc", Anchor.TopRight, new Vector2(-16, -12), new Vector2(72, 72), pause.Pause, null, 22);
@@ -83,8 +86,15 @@ public static class ArenaHud
             Win_Game_Panel = win,
             Loose_Game_Panel = lose,
         });
-        var keys = UiKit.Panel(canvas, "Keys Strip", Anchor.Bottom, new Vector2(0, 112), new Vector2(380, 30), Backing);
-        UiKit.Label(keys.transform, "Keys", "The arrow keys drive too   Esc pause", Anchor.Center, Vector2.Zero, new Vector2(370, 28), 19, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 0.95f));
+        var drive = driving.transform;
+        canvas.sceneObject.AddComponent(new ArenaReflow
+        {
+            speedDial = drive.Find("Speed Dial")!.sceneObject.GetComponent<RectTransform>()!,
+            heldNotice = drive.Find("Held Notice Strip")!.sceneObject.GetComponent<RectTransform>()!,
+            wheel = drive.Find("Steering Wheel")!.sceneObject,
+            keys = keys.GetComponent<RectTransform>()!,
+            notices = [(dropPanel.GetComponent<RectTransform>()!, 220), (messageStrip.GetComponent<RectTransform>()!, 150), (lift.GetComponent<RectTransform>()!, 60)],
+        });
         return new ArenaHudParts(messages, clock, lift, drops);
     }
 

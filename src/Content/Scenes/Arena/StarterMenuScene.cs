@@ -25,7 +25,7 @@ public static class StarterMenuScene
     public static void Build(Scene scene)
     {
         StarterMenuBackdrop.Build();
-        var canvas = UiKit.Canvas("Starter Canvas").transform;
+        var canvas = UiKit.Canvas("Starter Canvas", keepsArea: UiKit.WholeScreen).transform;
         canvas.sceneObject.AddComponent<KeyboardNavigation>();
         // Texts over the 3D backdrop sit on dark strips so they read on any part of it.
         var titleStrip = UiKit.Panel(canvas, "Title Strip", Anchor.Top, new Vector2(0, -30), new Vector2(760, 96), Backing);

@@ -20,7 +20,7 @@ public static class MainMenuScene
         // The crane stands idle with its hook hoisted under the trolley: hanging low, its cable ran
         // down through the panels' titles as the view circles.
         MenuBackdrop.Build(orbitSpeed: 3f, hookDrop: 2f);
-        var canvas = UiKit.Canvas("Menu Canvas");
+        var canvas = UiKit.Canvas("Menu Canvas", keepsArea: UiKit.WholeScreen);
         canvas.AddComponent<KeyboardNavigation>();
         var c = canvas.transform;
 

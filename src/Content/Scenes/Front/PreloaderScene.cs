@@ -15,7 +15,7 @@ public static class PreloaderScene
         // Starting round here keeps the tower crane beside the title, not through it, while the bar
         // fills; its jib turned away keeps the hook's cable off the title too.
         MenuBackdrop.Build(orbitSpeed: 4f, startDegrees: 240f, towerSlew: 180f);
-        var canvas = UiKit.Canvas("Preloader Canvas");
+        var canvas = UiKit.Canvas("Preloader Canvas", keepsArea: UiKit.WholeScreen);
         UiKit.Panel(canvas.transform, "Shade", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.04f, 0.06f, 0.55f));
         FrontStyle.Logo(canvas.transform, Anchor.Center, new Vector2(0, 90));
 

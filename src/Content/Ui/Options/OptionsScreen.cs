@@ -32,7 +32,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Builds the screen, hidden, on a canvas of its own above the scene's others.</summary>
     public static OptionsScreen Build()
     {
-        var canvas = UiKit.Canvas(Name, sortOrder: 50);
+        var canvas = UiKit.Canvas(Name, sortOrder: 50, keepsArea: UiKit.WholeScreen);
         canvas.AddComponent<KeyboardNavigation>();
         var c = canvas.transform;
         var screen = canvas.AddComponent<OptionsScreen>();
