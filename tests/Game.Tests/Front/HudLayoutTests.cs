@@ -2,41 +2,66 @@ using Construction.Content.Scenes.AllLevels;
 using Construction.Content.Scenes.AllLevels.Panels;
 using Construction.Engine;
 using Construction.Engine.Ads;
+using Construction.Game;
 
 namespace Construction.Game.Tests.Front;
 
 /// <summary>
-/// At every HUD scale on 16:9 screens, the level HUD's widgets (the top bar, the progress bar,
-/// the corner and edge buttons, the driving controls, the "Hold on..." notice, the crane panels
-/// and their key lines, the fast-forward button) keep apart from each other and from the banner,
-/// and stay on the screen.
+/// At every HUD scale on 16:9 and 4:3 screens, the level HUD's widgets (the top bar, the progress
+/// bar, the corner and edge buttons, the driving controls, the "Hold on..." notice, the crane and
+/// tractor panels and their key lines, the fast-forward button), the pause dialog with the house
+/// ad beside it, and the arena's HUD keep apart from each other and from the banner, and stay on
+/// the screen.
 /// </summary>
 public class HudLayoutTests
 {
-    public enum Hud { Driving, CranePanel, TowerCrane }
+    public enum Hud { Driving, CranePanel, TowerCrane, ArmByWheel, Paused, Arena }
 
     public static TheoryData<int, Hud, int, int, int> Cases()
     {
         var cases = new TheoryData<int, Hud, int, int, int>();
         // A crane truck driving and on its crane panel, a dump truck, the roller, the tower crane.
-        foreach (var (level, hud) in new[] { (2, Hud.Driving), (3, Hud.CranePanel), (4, Hud.Driving), (12, Hud.Driving), (11, Hud.TowerCrane) })
+        // A crane truck driving and on its crane panel, a dump truck, the roller, the tower crane,
+        // the tractor with its arm panel, the pause dialog, the arena.
+        foreach (var (level, hud) in new[] { (2, Hud.Driving), (3, Hud.CranePanel), (4, Hud.Driving), (12, Hud.Driving), (11, Hud.TowerCrane),
+            (1, Hud.Driving), (1, Hud.Paused), (0, Hud.Arena) })
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         foreach (int scale in new[] { 100, 110, 125, 150 })
             cases.Add(level, hud, w, h, scale);
+        // Over the wheel, taller than the buttons, the arm panel has room up to 125 %.
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+        foreach (int scale in new[] { 100, 110, 125 })
+            cases.Add(1, Hud.ArmByWheel, w, h, scale);
+        foreach (var (level, hud) in new[] { (1, Hud.Driving), (1, Hud.Paused), (0, Hud.Arena) })
+        foreach (int scale in new[] { 125, 150 })
+            cases.Add(level, hud, 1024, 768, scale);
         return cases;
     }
 
     private static readonly string[] Plates =
-        ["Top Bar", "Progress Back", "Speed Dial", "Held Notice Strip", "Crane Help", "Swing Crane Help", "Tower Help Strip", "Slew Caption Strip", "Trolley Caption Strip", "Hook Caption Strip"];
+        ["Top Bar", "Progress Back", "Speed Dial", "Held Notice Strip", "Crane Help", "Swing Crane Help", "Tower Help Strip", "Slew Caption Strip", "Trolley Caption Strip", "Hook Caption Strip",
+         "Tractor Panel", "Pause Panel Frame", "Cross Promotion", "Goal Strip", "Keys Strip", "Drop Notice", "Screen Message Strip"];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void NoTwoWidgetsOverlap_AndNoneLeavesTheScreen(int level, Hud hud, int width, int height, int scale)
     {
         using var game = new FrontGame("""{"network1": {"latencySeconds": 0.2}, "network2": {"latencySeconds": 0.2}}""");
+        if (hud == Hud.Arena)
+        {
+            ArenaIsUpAt(game, width, height, scale);
+            AssertApartAndOnScreen(game, "Arena Canvas", null);
+            return;
+        }
         game.StartLevelAt(level, width, height, scale);
         var gpc = game.Find("Game Controller").GetComponent<GamePlaycontroller>()!;
-        if (hud == Hud.Driving)
+        if (hud == Hud.ArmByWheel)
+        {
+            gpc.OnSteeringWheelButton();
+            game.Step();
+            Assert.True(game.Shown("Steering Wheel"), "the wheel steers");
+        }
+        if (hud is Hud.Driving or Hud.ArmByWheel)
         {
             Assert.True(game.Shown(GameplayHud.DrivingControls), "the level is driving");
             // The notice shows while the machine holds: it must have its room whenever it does.
@@ -65,31 +90,57 @@ public class HudLayoutTests
         game.Find("Gameplay Canvas").GetComponent<FastForward>()!.enabled = false;
         game.Find(FastForward.ButtonName).SetActive(true);
         game.Step();
+        if (hud == Hud.Paused)
+        {
+            gpc.OnPauseButton();
+            game.Step(2);
+            Assert.True(game.Shown(GameplayHud.PausePanel), "the pause panel is up");
+        }
+        // Under the pause panel the HUD is covered: only the panel's own widgets need their room.
+        AssertApartAndOnScreen(game, hud == Hud.Paused ? GameplayHud.PausePanel : "Gameplay Canvas", hud == Hud.Paused ? null : "Top Bar");
+    }
 
+    /// <summary>The arena at its start, with the drop notice and the end message shown as they show together.</summary>
+    private static void ArenaIsUpAt(FrontGame game, int width, int height, int scale)
+    {
+        game.Runtime.Input.ScreenWidth = width;
+        game.Runtime.Input.ScreenHeight = height;
+        game.Runtime.Display.UiScale = scale / 100f;
+        game.Load(SceneNames.Arena);
+        game.Seconds(2);
+        game.Find("Drop Notice").SetActive(true);
+        game.Find(Construction.Content.Scenes.Arena.ArenaHud.ScreenMessage).GetComponent<Text>()!.text = "You Win";
+        game.Step(2);
+    }
+
+    private static void AssertApartAndOnScreen(FrontGame game, string rootName, string? mustShow)
+    {
         var size = game.Runtime.Input.ScreenSize;
-        var canvas = game.Find("Gameplay Canvas").transform;
+        var canvas = game.Find(rootName).transform;
         var widgets = game.Runtime.Scenes.ActiveScene!.Objects
             .Where(o => o.activeInHierarchy && Under(o.transform, canvas)
                 && (Plates.Contains(o.name) || o.GetComponent<Selectable>() is { } s && s.IsInteractable()))
-            .Select(o => (o.name, rect: UiLayout.ScreenRect(o, size)))
+            .Select(o => (o.name, transform: (Transform?)o.transform, rect: UiLayout.ScreenRect(o, size)))
             .ToList();
-        if (game.Ads.Screen.Banners.Count > 0) widgets.Add(("banner", AdScreen.BannerRect(game.Ads.Screen.Banners[0], size)));
-        Assert.Contains(widgets, x => x.name == "Top Bar");
+        if (mustShow != null) Assert.Contains(widgets, x => x.name == mustShow);
+        if (game.Ads.Screen.Banners.Count > 0) widgets.Add(("banner", null, AdScreen.BannerRect(game.Ads.Screen.Banners[0], size)));
 
-        foreach (var (name, r) in widgets)
+        foreach (var (name, _, r) in widgets)
             Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= size.X + 0.5f && r.yMax <= size.Y + 0.5f, $"'{name}' at {r} leaves the {size} screen");
         for (int i = 0; i < widgets.Count; i++)
         for (int j = i + 1; j < widgets.Count; j++)
         {
+            // A panel and the buttons on it are one widget.
+            if (Under(widgets[i].transform, widgets[j].transform) || Under(widgets[j].transform, widgets[i].transform)) continue;
             var (a, b) = (widgets[i].rect, widgets[j].rect);
             bool overlap = a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
             Assert.False(overlap, $"'{widgets[i].name}' at {a} overlaps '{widgets[j].name}' at {b}");
         }
     }
 
-    private static bool Under(Transform t, Transform root)
+    private static bool Under(Transform? t, Transform? root)
     {
-        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        for (var p = t; p != null && root != null; p = p.parent) if (p == root) return true;
         return false;
     }
 }

@@ -26,6 +26,7 @@ public sealed class HudReflow : Component
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
     private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
+    private const float HeldWidth = 400, HeldMinWidth = 240;
 
     public RectTransform topBar = null!;
     public RectTransform progress = null!;
@@ -138,13 +139,12 @@ public sealed class HudReflow : Component
     /// <summary>
     /// The speed readout between the steering and the pedals while it fits, else above the
     /// steering (or the wheel); the "Hold on..." notice over the middle of the road, else above
-    /// the pedals. <paramref name="leftEdge"/> is where the gap starts when something other than
-    /// the steering stands beside it. The height the bottom left's widgets reach.
+    /// the pedals. The height the bottom left's widgets reach.
     /// </summary>
-    public static float LayDrivingControls(float w, RectTransform speedDial, RectTransform heldNotice, bool wheelShown, float leftEdge = 0)
+    public static float LayDrivingControls(float w, RectTransform speedDial, RectTransform heldNotice, bool wheelShown)
     {
         float steeringTop = wheelShown ? WheelTop : SteeringTop;
-        float left = Math.Max(leftEdge, (wheelShown ? WheelRight : SteeringRight) + Gap), right = w - PedalsFromRight - Gap;
+        float left = (wheelShown ? WheelRight : SteeringRight) + Gap, right = w - PedalsFromRight - Gap;
         float gap = right - left;
         float reach = steeringTop;
         if (gap >= DialWidth && left <= w / 2 - DialWidth / 2 && w / 2 + DialWidth / 2 <= right) Place(speedDial, new Vector2(0.5f, 0), new Vector2(0, 24), DialWidth);
@@ -155,7 +155,8 @@ public sealed class HudReflow : Component
             reach = steeringTop + Gap + speedDial.sizeDelta.Y;
         }
 
-        float half = heldNotice.sizeDelta.X / 2;
+        heldNotice.sizeDelta = new Vector2(HeldWidth, heldNotice.sizeDelta.Y);
+        float half = HeldWidth / 2;
         bool clear = w / 2 - half >= left && w / 2 + half <= right;
         heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : 184 + Gap);
         return reach;
@@ -173,34 +174,36 @@ public sealed class HudReflow : Component
 
     /// <summary>
     /// The tractor's arm panel where it was built while it fits between the steering and the top
-    /// widgets; else lower and with shorter sliders; else (the wheel is taller) beside the steering
-    /// at the bottom, the speed readout and the notice making way.
+    /// widgets, else lower and with shorter sliders (at 150 % over the wheel, which is taller
+    /// than the buttons, it still reaches the progress bar); the notice makes way.
     /// </summary>
     private void LayArmPanel(Vector2 size, float top, float bottom)
     {
         float w = size.X, h = size.Y;
-        float x = ArmLeft, height = ArmHeight, centre = h / 2 + ArmRaise;
+        const float x = ArmLeft;
+        float height = ArmHeight, centre = h / 2 + ArmRaise;
         if (centre - ArmHeight / 2 < bottom || centre + ArmHeight / 2 > top)
         {
-            height = Math.Min(ArmHeight, top - bottom);
+            height = Math.Clamp(top - bottom, ArmMinHeight, ArmHeight);
             centre = bottom + height / 2;
-            if (height < ArmMinHeight)
-            {
-                // Beside the steering: the readout moves above it, the notice above the panel.
-                x = (wheel.activeInHierarchy ? WheelRight : SteeringRight) + Gap;
-                height = Math.Clamp(top - 24, ArmMinHeight, ArmHeight);
-                centre = 24 + height / 2;
-                LayDrivingControls(w, speedDial, heldNotice, wheel.activeInHierarchy, leftEdge: x + ArmWidth + Gap);
-                float noticeLeft = w / 2 - heldNotice.sizeDelta.X / 2;
-                if (noticeLeft < x + ArmWidth + Gap)
-                    heldNotice.anchoredPosition = new Vector2(0, Math.Max(heldNotice.anchoredPosition.Y, 24 + height + Gap));
-            }
         }
         armPanel.anchoredPosition = new Vector2(x, centre - h / 2);
         armPanel.sizeDelta = new Vector2(ArmWidth, height);
         float shorter = ArmHeight - height;
         foreach (var column in armColumns) column.sizeDelta = new Vector2(column.sizeDelta.X, ArmColumnHeight - shorter);
         foreach (var track in armTracks) track.sizeDelta = new Vector2(track.sizeDelta.X, ArmTrackHeight - shorter);
+
+        // The notice beside the panel where it would lie on it (narrower if need be), else above it.
+        float half = heldNotice.sizeDelta.X / 2, noticeY = heldNotice.anchoredPosition.Y;
+        float panelRight = x + ArmWidth + Gap, panelTop = centre + height / 2;
+        if (w / 2 - half >= panelRight || noticeY >= panelTop || noticeY + heldNotice.sizeDelta.Y <= centre - height / 2) return;
+        float width = Math.Min(2 * half, w - Margin - panelRight);
+        if (width >= HeldMinWidth)
+        {
+            heldNotice.sizeDelta = new Vector2(width, heldNotice.sizeDelta.Y);
+            heldNotice.anchoredPosition = new Vector2(panelRight + width / 2 - w / 2, noticeY);
+        }
+        else heldNotice.anchoredPosition = new Vector2(0, panelTop + Gap);
     }
 
     /// <summary>
