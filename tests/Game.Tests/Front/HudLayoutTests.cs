@@ -100,6 +100,25 @@ public class HudLayoutTests
         AssertApartAndOnScreen(game, hud == Hud.Paused ? GameplayHud.PausePanel : "Gameplay Canvas", hud == Hud.Paused ? null : "Top Bar");
     }
 
+    /// <summary>The menus, laid out edge to edge, keep every button on the screen and apart at the large HUD scales.</summary>
+    [Theory]
+    [InlineData(SceneNames.MainMenu, null, 1280, 720)]
+    [InlineData(SceneNames.MainMenu, "Play", 1920, 1080)]
+    [InlineData(SceneNames.MainMenu, "Options Open", 1024, 768)]
+    [InlineData(SceneNames.StarterMenu, null, 1280, 720)]
+    public void TheMenus_KeepTheirButtonsOnTheScreenAndApart_AtTheLargestHudScale(string scene, string? press, int width, int height)
+    {
+        using var game = new FrontGame();
+        game.Runtime.Input.ScreenWidth = width;
+        game.Runtime.Input.ScreenHeight = height;
+        game.Runtime.Display.UiScale = 1.5f;
+        game.Load(scene);
+        game.Seconds(1.5);
+        if (press != null) { game.Click(press); game.Seconds(1); }
+        foreach (var canvas in game.Runtime.Scenes.ActiveScene!.Objects.Where(o => o.activeInHierarchy && o.GetComponent<Canvas>() != null).ToList())
+            AssertApartAndOnScreen(game, canvas.name, null);
+    }
+
     /// <summary>The arena at its start, with the drop notice and the end message shown as they show together.</summary>
     private static void ArenaIsUpAt(FrontGame game, int width, int height, int scale)
     {
