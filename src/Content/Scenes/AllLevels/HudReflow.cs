@@ -26,7 +26,7 @@ public sealed class HudReflow : Component
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
     private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
-    private const float HeldWidth = 400, HeldMinWidth = 240;
+    private const float HeldWidth = 400, HeldMinWidth = 240, HandbrakeTop = 24 + 90, BrakeFromRight = 164 + 120;
 
     public RectTransform topBar = null!;
     public RectTransform progress = null!;
@@ -139,12 +139,13 @@ public sealed class HudReflow : Component
     /// <summary>
     /// The speed readout between the steering and the pedals while it fits, else above the
     /// steering (or the wheel); the "Hold on..." notice over the middle of the road, else above
-    /// the pedals. The height the bottom left's widgets reach.
+    /// the pedals. <paramref name="leftEdge"/> is where the gap starts when something other than
+    /// the steering stands beside it. The height the bottom left's widgets reach.
     /// </summary>
-    public static float LayDrivingControls(float w, RectTransform speedDial, RectTransform heldNotice, bool wheelShown)
+    public static float LayDrivingControls(float w, RectTransform speedDial, RectTransform heldNotice, bool wheelShown, float leftEdge = 0)
     {
         float steeringTop = wheelShown ? WheelTop : SteeringTop;
-        float left = (wheelShown ? WheelRight : SteeringRight) + Gap, right = w - PedalsFromRight - Gap;
+        float left = Math.Max(leftEdge, (wheelShown ? WheelRight : SteeringRight) + Gap), right = w - PedalsFromRight - Gap;
         float gap = right - left;
         float reach = steeringTop;
         if (gap >= DialWidth && left <= w / 2 - DialWidth / 2 && w / 2 + DialWidth / 2 <= right) Place(speedDial, new Vector2(0.5f, 0), new Vector2(0, 24), DialWidth);
@@ -158,7 +159,9 @@ public sealed class HudReflow : Component
         heldNotice.sizeDelta = new Vector2(HeldWidth, heldNotice.sizeDelta.Y);
         float half = HeldWidth / 2;
         bool clear = w / 2 - half >= left && w / 2 + half <= right;
-        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : 184 + Gap);
+        // Risen, it clears the pedals, and the taller wheel where it reaches over that.
+        float risen = wheelShown && w / 2 - half < WheelRight + Gap ? WheelTop : 184;
+        heldNotice.anchoredPosition = new Vector2(0, clear ? 96 : risen + Gap);
         return reach;
     }
 
@@ -174,18 +177,30 @@ public sealed class HudReflow : Component
 
     /// <summary>
     /// The tractor's arm panel where it was built while it fits between the steering and the top
-    /// widgets, else lower and with shorter sliders (at 150 % over the wheel, which is taller
-    /// than the buttons, it still reaches the progress bar); the notice makes way.
+    /// widgets, else lower and with shorter sliders, else (over the taller wheel) beside the
+    /// steering; the speed readout and the notice make way.
     /// </summary>
     private void LayArmPanel(Vector2 size, float top, float bottom)
     {
         float w = size.X, h = size.Y;
-        const float x = ArmLeft;
-        float height = ArmHeight, centre = h / 2 + ArmRaise;
+        float x = ArmLeft, height = ArmHeight, centre = h / 2 + ArmRaise;
         if (centre - ArmHeight / 2 < bottom || centre + ArmHeight / 2 > top)
         {
             height = Math.Clamp(top - bottom, ArmMinHeight, ArmHeight);
             centre = bottom + height / 2;
+            if (top - bottom < ArmMinHeight)
+            {
+                // Over the taller wheel there is no room: beside it, above the handbrake where it reaches that.
+                float besideX = (wheel.activeInHierarchy ? WheelRight : SteeringRight) + Gap;
+                float besideBottom = besideX + ArmWidth + Gap > w - PedalsFromRight ? HandbrakeTop + Gap : 24;
+                if (top - besideBottom >= ArmMinHeight && besideX + ArmWidth + Gap <= w - BrakeFromRight)
+                {
+                    x = besideX;
+                    height = Math.Min(ArmHeight, top - besideBottom);
+                    centre = besideBottom + height / 2;
+                    LayDrivingControls(w, speedDial, heldNotice, wheel.activeInHierarchy, leftEdge: x + ArmWidth + Gap);
+                }
+            }
         }
         armPanel.anchoredPosition = new Vector2(x, centre - h / 2);
         armPanel.sizeDelta = new Vector2(ArmWidth, height);
@@ -200,6 +215,8 @@ public sealed class HudReflow : Component
         float width = Math.Min(2 * half, w - Margin - panelRight);
         if (width >= HeldMinWidth)
         {
+            // Beside a panel that stands beside the wheel, only the pedals are under it.
+            if (panelRight >= WheelRight + Gap) noticeY = Math.Min(noticeY, 184 + Gap);
             heldNotice.sizeDelta = new Vector2(width, heldNotice.sizeDelta.Y);
             heldNotice.anchoredPosition = new Vector2(panelRight + width / 2 - w / 2, noticeY);
         }

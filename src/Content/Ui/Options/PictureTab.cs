@@ -28,7 +28,7 @@ internal static class PictureTab
         OptionRows.Choice(tab, screen, "Auto Quality", "Automatic quality", row++,
             () => Runtime.Current.AutoQuality ? "ON" : "OFF",
             _ => Settings.SetInt(Runtime.AutoQualityKey, Runtime.Current.AutoQuality ? 0 : 1));
-        OptionRows.Choice(tab, screen, "Hud Scale", "HUD and menu size", row++,
+        OptionRows.Choice(tab, screen, "Hud Scale", "HUD size", row++,
             () => Format.Num((int)MathF.Round(Runtime.Current.Display.UiScale * 100)) + " %",
             by => PlayerOptions.Set(PlayerOptions.HudScale, OptionRows.Step(PlayerOptions.HudScales, (int)MathF.Round(Runtime.Current.Display.UiScale * 100), by)));
     }
