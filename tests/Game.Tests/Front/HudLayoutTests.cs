@@ -15,7 +15,7 @@ namespace Construction.Game.Tests.Front;
 /// </summary>
 public class HudLayoutTests
 {
-    public enum Hud { Driving, CranePanel, TowerCrane, ArmByWheel, Paused, Arena }
+    public enum Hud { Driving, CranePanel, TowerCrane, ArmByWheel, Paused, Arena, Mission }
 
     public static TheoryData<int, Hud, int, int, int> Cases()
     {
@@ -28,6 +28,10 @@ public class HudLayoutTests
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         foreach (int scale in new[] { 100, 110, 125, 150 })
             cases.Add(level, hud, w, h, scale);
+        // The mission text (a crane level: its CRANE button stands beside it) has room up to 125 %.
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+        foreach (int scale in new[] { 100, 110, 125 })
+            cases.Add(3, Hud.Mission, w, h, scale);
         foreach (var (level, hud) in new[] { (1, Hud.Driving), (1, Hud.ArmByWheel), (1, Hud.Paused), (0, Hud.Arena) })
         foreach (int scale in new[] { 125, 150 })
             cases.Add(level, hud, 1024, 768, scale);
@@ -36,7 +40,7 @@ public class HudLayoutTests
 
     private static readonly string[] Plates =
         ["Top Bar", "Progress Back", "Speed Dial", "Held Notice Strip", "Crane Help", "Swing Crane Help", "Tower Help Strip", "Slew Caption Strip", "Trolley Caption Strip", "Hook Caption Strip",
-         "Tractor Panel", "Pause Panel Frame", "Cross Promotion", "Goal Strip", "Keys Strip", "Drop Notice", "Screen Message Strip"];
+         "Tractor Panel", "Mission Frame", "Pause Panel Frame", "Cross Promotion", "Goal Strip", "Keys Strip", "Drop Notice", "Screen Message Strip"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -47,6 +51,12 @@ public class HudLayoutTests
         {
             ArenaIsUpAt(game, width, height, scale);
             AssertApartAndOnScreen(game, "Arena Canvas", null);
+            return;
+        }
+        if (hud == Hud.Mission)
+        {
+            MissionIsUpAt(game, level, width, height, scale);
+            AssertApartAndOnScreen(game, "Gameplay Canvas", "Mission Frame");
             return;
         }
         game.StartLevelAt(level, width, height, scale);
@@ -113,6 +123,18 @@ public class HudLayoutTests
         if (press != null) { game.Click(press); game.Seconds(1); }
         foreach (var canvas in game.Runtime.Scenes.ActiveScene!.Objects.Where(o => o.activeInHierarchy && o.GetComponent<Canvas>() != null).ToList())
             AssertApartAndOnScreen(game, canvas.name, null);
+    }
+
+    /// <summary>The level's start with the mission text up and its OK shown.</summary>
+    private static void MissionIsUpAt(FrontGame game, int level, int width, int height, int scale)
+    {
+        game.Runtime.Input.ScreenWidth = width;
+        game.Runtime.Input.ScreenHeight = height;
+        game.Runtime.Display.UiScale = scale / 100f;
+        GlobalGameHandler.LevelNumber = level - 1;
+        game.Load(SceneNames.AllLevels);
+        game.Seconds(2.5);
+        Assert.True(game.Shown(GameplayHud.MissionOk), "the mission text is up");
     }
 
     /// <summary>The arena at its start, with the drop notice and the end message shown as they show together.</summary>

@@ -140,6 +140,7 @@ public static class GameplayHud
             armPanel = Rect(gpc.tractorPanal),
             armColumns = [Rect(Named(Panels.TractorPanel.LiftSlider + " Column")), Rect(Named(Panels.TractorPanel.BucketSlider + " Column"))],
             armTracks = [Rect(Named(Panels.TractorPanel.LiftSlider)), Rect(Named(Panels.TractorPanel.BucketSlider))],
+            missionFrame = Rect(Named("Mission Frame")),
         });
 
         // Panels open on a press; level-specific buttons show only where their level uses them.

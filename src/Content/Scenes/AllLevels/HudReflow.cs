@@ -26,6 +26,7 @@ public sealed class HudReflow : Component
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
     private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
+    private const float MissionRaise = 20;
     private const float HeldWidth = 400, HeldMinWidth = 240, HandbrakeTop = 24 + 90, BrakeFromRight = 164 + 120;
 
     public RectTransform topBar = null!;
@@ -43,6 +44,8 @@ public sealed class HudReflow : Component
     /// <summary>The tractor's arm panel, and its slider columns and tracks, which shorten to fit above the steering.</summary>
     public RectTransform armPanel = null!;
     public RectTransform[] armColumns = [], armTracks = [];
+    /// <summary>The mission text's frame, which keeps clear of the corner row and the right edge's buttons.</summary>
+    public RectTransform missionFrame = null!;
 
     private Vector2 _laidOutFor;
     private int _shown = -1;
@@ -134,6 +137,23 @@ public sealed class HudReflow : Component
         towerHelp.text = wide ? _towerHelpWide : _towerHelpWide.Replace("   Gamepad", "\nGamepad");
 
         StackColumn(canvas, size);
+        LayMission(canvas, size);
+    }
+
+    /// <summary>
+    /// The mission text's frame where it was built while it clears the corner row and the right
+    /// edge's buttons, else lower and to the left as far as the screen allows.
+    /// </summary>
+    private void LayMission(Canvas canvas, Vector2 size)
+    {
+        float w = size.X, h = size.Y, half = missionFrame.sizeDelta.X / 2, halfHeight = missionFrame.sizeDelta.Y / 2;
+        float right = w;
+        foreach (var (b, _) in column)
+            if (b.sceneObject.activeInHierarchy) right = Math.Min(right, UiLayout.CanvasRect(b.sceneObject, canvas, size).x);
+        float top = h - CornerRowBottom - Gap;
+        float x = Math.Max(Math.Min(w / 2, right - Gap - half), Gap + half);
+        float y = Math.Max(Math.Min(h / 2 + MissionRaise, top - halfHeight), Gap + halfHeight);
+        missionFrame.anchoredPosition = new Vector2(x - w / 2, y - h / 2);
     }
 
     /// <summary>
