@@ -93,7 +93,9 @@ public static class ArenaHud
             heldNotice = drive.Find("Held Notice Strip")!.sceneObject.GetComponent<RectTransform>()!,
             wheel = drive.Find("Steering Wheel")!.sceneObject,
             keys = keys.GetComponent<RectTransform>()!,
-            notices = [(dropPanel.GetComponent<RectTransform>()!, 220), (messageStrip.GetComponent<RectTransform>()!, 150), (lift.GetComponent<RectTransform>()!, 60)],
+            drop = (dropPanel.GetComponent<RectTransform>()!, 220),
+            message = (messageStrip.GetComponent<RectTransform>()!, 150),
+            lift = (lift.GetComponent<RectTransform>()!, 60),
         });
         return new ArenaHudParts(messages, clock, lift, drops);
     }
