@@ -156,6 +156,23 @@ public class WindowSmokeTests
         Assert.True(shaded < lit * 0.9, $"with shadows {shaded:0.0}, without {lit:0.0}");
     }
 
+    // The window steps the game for the next frame while the last one is still being shaded:
+    // still once per frame drawn, as headless does, with none left over after the last frame.
+    // Level 11's look-at controller logs a line on every frame it has no checkpoint yet.
+    [Fact]
+    public void TheWindow_StepsTheGameOncePerFrame_AsHeadlessDoes()
+    {
+        int Steps(params string[] extra)
+        {
+            var home = AppProcess.NewHome();
+            var run = AppProcess.Run(["--level", "11", "--frames", "30", "--log-console", .. extra], home);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            return run.Output.Split('\n').Count(l => l.Contains("ilooc corut"));
+        }
+        Assert.Equal(30, Steps("--headless"));
+        Assert.Equal(30, Steps());
+    }
+
     private static double SkyShare(Png png, int fromRow, int toRow)
     {
         int sky = 0, total = 0;

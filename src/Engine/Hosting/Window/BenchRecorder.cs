@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
-/// Times each window frame in phases for --bench: the runtime's update, issuing the scene's and
-/// the UI's draw calls, and the rest (the software renderer finishing and showing the frame).
+/// Times each window frame in phases for --bench: the runtime's update (the next frame's, run
+/// while this one is shaded), issuing the scene's and the UI's draw calls, and the rest (the
+/// software renderer finishing and showing the frame).
 /// The first frames (uploads, first-call compilation) are left out of the figures. Before the
 /// scene, <see cref="MeasureFloor"/> times empty frames (clear and show) at the same size: on a
 /// shared machine the scene's times mean something only as ratios to that floor.
@@ -17,7 +18,7 @@ internal sealed class BenchRecorder(int frames)
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameStats _total = new(frames), _update = new(frames), _scene = new(frames), _draw = new(frames);
-    private long _start, _updated, _sceneDrawn, _drawn, _allocatedAtStart;
+    private long _start, _updateStart, _updating, _drawStart, _sceneDrawn, _drawn, _allocatedAtStart;
     private TimeSpan _cpuAtStart;
     private double _threadCpuAtStart;
     private int _seen;
@@ -37,8 +38,16 @@ internal sealed class BenchRecorder(int frames)
         }
     }
 
-    public void BeginFrame() => _start = _clock.ElapsedTicks;
-    public void Updated() => _updated = _clock.ElapsedTicks;
+    public void BeginFrame()
+    {
+        _start = _clock.ElapsedTicks;
+        _updating = 0;
+    }
+
+    /// <summary>The runtime's update, wherever in the frame it runs (the next frame's overlaps this one's rendering).</summary>
+    public void BeginUpdate() => _updateStart = _clock.ElapsedTicks;
+    public void Updated() => _updating += _clock.ElapsedTicks - _updateStart;
+    public void BeginDraw() => _drawStart = _clock.ElapsedTicks;
     public void SceneDrawn() => _sceneDrawn = _clock.ElapsedTicks;
     public void Drawn() => _drawn = _clock.ElapsedTicks;
 
@@ -53,9 +62,9 @@ internal sealed class BenchRecorder(int frames)
         if (_seen <= WarmUpFrames) return;
         long end = _clock.ElapsedTicks;
         _total.Add(Ms(end - _start));
-        _update.Add(Ms(_updated - _start));
-        _scene.Add(Ms(_sceneDrawn - _updated));
-        _draw.Add(Ms(_drawn - _updated));
+        _update.Add(Ms(_updating));
+        _scene.Add(Ms(_sceneDrawn - _drawStart));
+        _draw.Add(Ms(_drawn - _drawStart));
     }
 
     public FrameStats Total => _total;

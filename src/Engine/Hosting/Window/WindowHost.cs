@@ -5,7 +5,8 @@ namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
 /// Runs the game in a resizable window at 60 frames per second: each frame the runtime steps
-/// (input, physics, components), then the scene and the UI are drawn. The runtime's
+/// (input, physics, components), then the scene and the UI are drawn; from the second frame on,
+/// the next frame's step runs while Mesa's threads shade the frame just drawn, before it is shown. The runtime's
 /// <see cref="DisplaySettings"/> (full screen, size, frame cap, vsync, render scale) apply as they
 /// change. F11 switches fullscreen,
 /// F12 saves a screenshot into the data folder. The only code that opens the native window.
@@ -90,23 +91,73 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         int frames = 0, limit = Options.MaxFrames ?? int.MaxValue;
         var bench = Options.Bench ? new BenchRecorder(Math.Min(limit, 100_000)) : null;
         bench?.MeasureFloor();
-        bool closing = false;
+        var flush = new GlFlush();
         var sweep = new GpuSweep(Runtime, gpu, scene);
         var quality = Options.Bench ? null : new AutoQuality();
+        // What the update of the frame to draw next left for its drawing.
+        Runtime shown = Runtime;
+        IFrameDriver? driver = null;
+        bool updated = false, f12 = false, last = false, closing = false;
         while (frames < limit)
         {
+            bench?.BeginFrame();
+            if (display.Version != applied) { applied = display.Version; Apply(display); }
+            if (!updated) Update(frames);
+            updated = false;
+
+            bench?.BeginDraw();
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            scale = Options.RenderScale ?? display.RenderScale;
+            var active = shown.Scenes.ActiveScene;
+            gpu.Frame = frames;
+            sweep.BeforeDraw(active, frames);
+            target.Draw(scene, active, w, h, quality == null ? scale : scale * quality.Scale);
+            bench?.SceneDrawn();
+            ui.Draw(active, w, h);
+            ads.Draw(shown.Ads, w, h);
+            notice.Draw(Runtime.Settings.Notice, w, h);
+            if (driver != null) bar.Draw(driver.Bar, driver.Progress, w, h);
+            if (f12) Capture(DefaultScreenshotPath());
+            if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
+            bench?.Drawn();
+            bool stop = closing || last, shot = f12;
+            // Mesa's threads shade this frame while the next one's update runs (on the input the
+            // last swap polled); the swap then waits for them. The first frame stays whole, so its
+            // start-up log comes before the second frame's lines.
+            if (!stop && frames > 0)
+            {
+                flush.Flush();
+                Update(frames + 1);
+                updated = true;
+            }
+            Raylib.EndDrawing();
+            if (frames == 0) StartupTime.LogFirstFrame(Runtime, "drawn");
+            if (shot) strayShots.Sweep();
+            // Between frames, so that the picture's draw leaves this frame's state alone.
+            _pictures.Serve(scene);
+            frames++;
+            bench?.EndFrame();
+            if (stop) break;
+        }
+        if (bench != null)
+        {
+            Stats = bench.Total;
+            output.WriteLine(bench.Report(scene, gpu, scale));
+        }
+        output.WriteLine($"ran {frames} frames in the window");
+        return 0;
+
+        // The runtime's step for the frame numbered `index`, and what that frame's drawing needs from it.
+        void Update(int index)
+        {
+            bench?.BeginUpdate();
             // A close request draws one more frame, so that --screenshot keeps the last one.
             if (Raylib.WindowShouldClose() || Options.StopWhen?.Invoke() == true) closing = true;
-            bool last = closing || frames + 1 >= limit;
-            bench?.BeginFrame();
-
-            if (display.Version != applied) { applied = display.Version; Apply(display); }
-            scale = Options.RenderScale ?? display.RenderScale;
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            float dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            var driver = Driver ??= Options.NextDriver?.Invoke();
-            var shown = driver?.Runtime ?? Runtime;
-            bool f12;
+            last = closing || index + 1 >= limit;
+            float dt = index == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            driver = Driver ??= Options.NextDriver?.Invoke();
+            shown = driver?.Runtime ?? Runtime;
             if (driver != null)
             {
                 watcher.Clear();
@@ -121,8 +172,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             }
             else
             {
-                Runtime.Input.ScreenWidth = w;
-                Runtime.Input.ScreenHeight = h;
+                Runtime.Input.ScreenWidth = Raylib.GetScreenWidth();
+                Runtime.Input.ScreenHeight = Raylib.GetScreenHeight();
                 Runtime.Frame(dt);
                 // The frame that reaches the game-time limit is drawn and is the last.
                 if (Options.MaxGameSeconds is { } end && Runtime.Clock.UnscaledTime >= end - 1e-6) last = closing = true;
@@ -130,40 +181,10 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 f12 = Runtime.Input.GetKeyDown(KeyCode.F12);
             }
             audio.Update();
-            if (quality != null && frames > 0) Adjust(quality, scene);
-            bench?.Updated();
-
-            Raylib.BeginDrawing();
-            var active = shown.Scenes.ActiveScene;
-            gpu.Frame = frames;
-            sweep.BeforeDraw(active, frames);
-            target.Draw(scene, active, w, h, quality == null ? scale : scale * quality.Scale);
-            bench?.SceneDrawn();
-            ui.Draw(active, w, h);
-            ads.Draw(shown.Ads, w, h);
-            notice.Draw(Runtime.Settings.Notice, w, h);
-            if (driver != null) bar.Draw(driver.Bar, driver.Progress, w, h);
-            if (f12) Capture(DefaultScreenshotPath());
-            if (last && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
-            bench?.Drawn();
-            Raylib.EndDrawing();
-            if (frames == 0) StartupTime.LogFirstFrame(Runtime, "drawn");
-            if (f12) strayShots.Sweep();
-            // Between frames, so that the picture's draw leaves this frame's state alone.
-            _pictures.Serve(scene);
-            frames++;
-            bench?.EndFrame();
-
+            if (quality != null && index > 0) Adjust(quality, scene);
             if (Runtime.Input.GetKeyDown(KeyCode.F11)) display.ToggleFullScreen();
-            if (closing) break;
+            bench?.Updated();
         }
-        if (bench != null)
-        {
-            Stats = bench.Total;
-            output.WriteLine(bench.Report(scene, gpu, scale));
-        }
-        output.WriteLine($"ran {frames} frames in the window");
-        return 0;
     }
 
     private static unsafe void SetIcon(Texture icon)
