@@ -26,6 +26,7 @@ public sealed class HudEdges : Component
     private const float Corner = 0.3f;
     private static readonly Comparison<Rect> s_byTop = (a, b) => b.yMax.CompareTo(a.yMax);
     private readonly List<Rect> _below = new();
+    private readonly List<Rect> _tops = new();
     private int _frame = -1;
     private Vector2 _screen;
     private Rect _clear;
@@ -49,6 +50,7 @@ public sealed class HudEdges : Component
         _screen = screen;
         float scale = UiLayout.RootCanvas(sceneObject)?.ScaleFor(screen) ?? 1f;
         float side = ClearView.SideBand * scale, gap = Gap * scale;
+        LookOver(screen);
         // The height over the side bands, then in from the side buttons beside that, then the height over what is left.
         var (low, high, _, _) = Height(screen, side, screen.X - side, gap);
         var (left, right) = Sides(screen, low, high, side, gap);
@@ -62,10 +64,6 @@ public sealed class HudEdges : Component
     private (float low, float high, float from, float to) Height(Vector2 screen, float from, float to, float gap)
     {
         float high = Top(screen, from, to, gap), low = 0;
-        _below.Clear();
-        foreach (var panel in bottom)
-            if (panel.activeInHierarchy) Collect(panel.transform, screen);
-        _below.Sort(s_byTop);
         foreach (var r in _below)
         {
             if (r.yMax + gap <= low || r.xMax <= from || r.x >= to) continue;
@@ -81,24 +79,40 @@ public sealed class HudEdges : Component
     private float Top(Vector2 screen, float from, float to, float gap)
     {
         float high = screen.Y - gap;
-        foreach (var w in top)
-        {
-            if (!w.sceneObject.activeInHierarchy) continue;
-            var r = UiLayout.ScreenRect(w.sceneObject, screen);
+        foreach (var r in _tops)
             if (r.xMax > from && r.x < to) high = MathF.Min(high, r.y - gap);
-        }
         return high;
     }
 
-    private void Collect(Transform t, Vector2 screen)
+    // The shown top widgets' rectangles and the bottom panels' shown pictures in the screen's
+    // lower half, highest first: the clear part is worked out from these several times over.
+    private void LookOver(Vector2 screen)
+    {
+        _tops.Clear();
+        foreach (var w in top)
+            if (w.sceneObject.activeInHierarchy) _tops.Add(UiLayout.ScreenRect(w.sceneObject, screen));
+        _below.Clear();
+        foreach (var panel in bottom)
+        {
+            if (!panel.activeInHierarchy) continue;
+            // Each child's rectangle is placed in its parent's, worked out once on the way down.
+            var root = UiLayout.RootCanvas(panel);
+            float scale = root?.ScaleFor(screen) ?? 1f;
+            Collect(panel.transform, UiLayout.CanvasRect(panel, root, screen / scale), scale, screen);
+        }
+        _below.Sort(s_byTop);
+    }
+
+    private void Collect(Transform t, Rect placed, float scale, Vector2 screen)
     {
         if (t.sceneObject.GetComponent<Graphic>() != null)
         {
-            var r = UiLayout.ScreenRect(t.sceneObject, screen);
+            var r = new Rect(placed.x * scale, placed.y * scale, placed.width * scale, placed.height * scale);
             if (r.center.Y < screen.Y / 2) _below.Add(r);
         }
         for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i) is { } c && c.sceneObject.activeSelf) Collect(c, screen);
+            if (t.GetChild(i) is { } c && c.sceneObject.activeSelf)
+                Collect(c, c.sceneObject.GetComponent<RectTransform>() is { } rt ? rt.Place(placed) : placed, scale, screen);
     }
 
     private (float left, float right) Sides(Vector2 screen, float low, float high, float side, float gap)

@@ -73,9 +73,11 @@ public sealed class KeepTaskInView : Component
     private void Collect()
     {
         var scene = sceneObject.scene!;
-        if (scene.StructureVersion != _version)
+        // Walking every component of the level is slow (most of a frame): only when a point was switched on or off.
+        int changes = scene.Context.Held(static () => new TaskPoint.Changes()).version;
+        if (changes != _version)
         {
-            _version = scene.StructureVersion;
+            _version = changes;
             _all.Clear();
             var components = scene.AllComponents;
             for (int i = 0; i < components.Count; i++)

@@ -24,6 +24,12 @@ public sealed class TaskPoint : Component
 
     private GamePlaycontroller? _gpc;
 
+    /// <summary>Counts the run's task points switched on or off: the view's list of them holds until it changes.</summary>
+    internal sealed class Changes { public int version; }
+
+    protected override void OnEnable() => sceneObject.scene!.Context.Held(static () => new Changes()).version++;
+    protected override void OnDisable() => sceneObject.scene!.Context.Held(static () => new Changes()).version++;
+
     /// <summary>A guide marker's top and point, kept in view on the way to it.</summary>
     public static SceneObject OnGuideMarker(SceneObject marker)
     {
