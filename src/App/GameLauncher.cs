@@ -84,7 +84,9 @@ public static class GameLauncher
         }
 
         // The level's loading work, before its first frame: part of the start-up, not of the play.
-        if (options.Level is { } warmLevel) LevelWarmUp.Play(warmLevel);
+        // A level played headless by its scripted player (to see how fast it plays) is played whole first.
+        bool wholeLevel = options.Headless && options.Autoplay && options.Chaos == null;
+        if (options.Level is { } warmLevel) LevelWarmUp.Play(warmLevel, wholeLevel);
 
         using var keeper = new RunKeeper(runtime, RunRecorder.StartOf(runtime, first, options.Level, linksClosed: options.Chaos != null, options.Bench),
             options.Record);
@@ -97,7 +99,7 @@ public static class GameLauncher
             : null;
         var player = inputPlan == null ? null : new ScriptedPlayer(runtime, inputPlan);
         var script = bot?.Input ?? player?.Input ?? (options.Click != null ? ClickScript(runtime, options.Click) : null);
-        int code = options.Headless ? RunHeadless(runtime, keeper, first, frameLimit, script, bot, player, output)
+        int code = options.Headless ? RunHeadless(runtime, keeper, first, frameLimit, script, bot, player, options.Level != null && wholeLevel, output)
             : RunWindow(runtime, keeper, first, script, bot, options, output, error);
         if (code != WindowHost.NoDisplayExitCode && keeper.End() is { } recordProblem)
         {
@@ -215,10 +217,12 @@ public static class GameLauncher
     }
 
     private static int RunHeadless(Runtime runtime, RunKeeper keeper, string first, int? frameLimit, ScriptedInput? script, Autoplay.IScriptedPlayer? bot,
-        ScriptedPlayer? player, TextWriter output)
+        ScriptedPlayer? player, bool levelWarmedUp, TextWriter output)
     {
         runtime.Scenes.LoadNow(first);
         keeper.Begin();
+        // The level's loading work ends when what its throwaway run made hot is compiled.
+        if (levelWarmedUp) LevelWarmUp.AwaitCompiler();
         if (script != null) runtime.Input.Source = script;
         var headless = new HeadlessHost(runtime);
         // Long enough for any level's clock to run out and its failed panel to show.
