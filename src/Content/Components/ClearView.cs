@@ -34,11 +34,14 @@ public static class ClearView
     }
 
     /// <summary>How high the view is clear over the screen column <paramref name="x"/>: the clear part's top, or above it where no top widget covers that column.</summary>
-    public static float TopAt(float x)
+    public static float TopAt(float x) => TopEdgeNow().At(x);
+
+    /// <summary>The top widgets as they stand now, for several <see cref="TopAt"/> questions in a row.</summary>
+    public static TopEdge TopEdgeNow()
     {
         var run = Runtime.Current;
         var screen = run.Input.ScreenSize;
-        return HudEdges.Of(run)?.TopAt(x, screen) ?? On(screen, run.Display.UiScale).yMax;
+        return HudEdges.Of(run)?.TopEdge(screen) ?? TopEdge.Flat(On(screen, run.Display.UiScale).yMax);
     }
 
     /// <summary>Whether <paramref name="world"/> shows in front of <paramref name="camera"/> inside <paramref name="clear"/>, or above it where no top widget covers it.</summary>

@@ -27,6 +27,7 @@ public sealed class HudEdges : Component
     private static readonly Comparison<Rect> s_byTop = (a, b) => b.yMax.CompareTo(a.yMax);
     private readonly List<Rect> _below = new();
     private readonly List<Rect> _tops = new();
+    private readonly List<Rect> _edge = new();
     private int _frame = -1;
     private Vector2 _screen;
     private Rect _clear;
@@ -130,16 +131,31 @@ public sealed class HudEdges : Component
     }
 
     /// <summary>Over <paramref name="x"/> alone, how high the view is clear: the corner buttons lower only the corners.</summary>
-    public float TopAt(float x, Vector2 screen)
+    public float TopAt(float x, Vector2 screen) => TopEdge(screen).At(x);
+
+    /// <summary>The top widgets as they stand now, for several <see cref="TopAt"/> questions in a row (until the HUD next changes).</summary>
+    public TopEdge TopEdge(Vector2 screen)
     {
         float scale = UiLayout.RootCanvas(sceneObject)?.ScaleFor(screen) ?? 1f;
-        float high = screen.Y - Gap * scale;
+        _edge.Clear();
         foreach (var w in top)
-        {
-            if (!w.sceneObject.activeInHierarchy) continue;
-            var r = UiLayout.ScreenRect(w.sceneObject, screen);
-            if (x > r.x - Gap * scale && x < r.xMax + Gap * scale) high = MathF.Min(high, r.y - Gap * scale);
-        }
-        return high;
+            if (w.sceneObject.activeInHierarchy) _edge.Add(UiLayout.ScreenRect(w.sceneObject, screen));
+        return new TopEdge(_edge, Gap * scale, screen.Y - Gap * scale);
+    }
+}
+
+/// <summary>How high the view is clear over each screen column, from the top widgets' rectangles taken at one moment.</summary>
+public readonly struct TopEdge(List<Rect>? widgets, float gap, float high)
+{
+    /// <summary>Without a HUD's widgets: the same height everywhere.</summary>
+    public static TopEdge Flat(float high) => new(null, 0, high);
+
+    public float At(float x)
+    {
+        float at = high;
+        if (widgets == null) return at;
+        foreach (var r in widgets)
+            if (x > r.x - gap && x < r.xMax + gap) at = MathF.Min(at, r.y - gap);
+        return at;
     }
 }

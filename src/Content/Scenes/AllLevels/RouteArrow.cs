@@ -71,6 +71,8 @@ public sealed class FollowAbove : Component
         var at = vehicle + new Vector3(0, height, 0);
         if (cam == null) return at;
         var clear = ClearView.Now();
+        // Nothing moves the HUD while the heights are tried: its top widgets are looked at once.
+        var edge = ClearView.TopEdgeNow();
         float margin = TopMargin * clear.height;
         // The shaft's end as the pointer turns (pointing down at a near target, it stands up).
         var tail = transform.childCount > 0 ? -transform.GetChild(0).forward * TailLength : Vector3.Zero;
@@ -80,13 +82,13 @@ public sealed class FollowAbove : Component
             tried = Clear(vehicle + new Vector3(0, h, 0), cam);
             var p = cam.WorldToScreenPoint(tried);
             var q = cam.WorldToScreenPoint(tried + tail);
-            if (p.Z > 0 && q.Z > 0 && p.Y <= Top(clear, p.X) - margin && q.Y <= Top(clear, q.X) - margin) return tried;
+            if (p.Z > 0 && q.Z > 0 && p.Y <= Top(clear, edge, p.X) - margin && q.Y <= Top(clear, edge, q.X) - margin) return tried;
         }
         return tried;
     }
 
     // Below the top widgets over that column: the clear part's top, higher between the corners.
-    private static float Top(Rect clear, float x) => MathF.Max(clear.yMax, ClearView.TopAt(x));
+    private static float Top(Rect clear, TopEdge edge, float x) => MathF.Max(clear.yMax, edge.At(x));
 
     /// <summary>Pushed ahead along the ground until it is <see cref="NearestToCamera"/> from the camera (across the line to the eye, more than the shortfall).</summary>
     private static Vector3 Clear(Vector3 at, Camera cam)
