@@ -141,16 +141,7 @@ public class WindowSmokeTests
             var shot = Path.Combine(home, "shot.png");
             var run = AppProcess.Run(["--level", "4", "--frames", "20", "--screenshot", shot, .. extra], home);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-            var png = Png.Read(shot);
-            double sum = 0;
-            int n = 0;
-            for (int y = 270; y < 296; y++)
-                for (int x = 995; x < 1110; x++, n++)
-                {
-                    var (r, g, b) = png[x, y];
-                    sum += r + g + b;
-                }
-            return sum / n;
+            return Brightness(Png.Read(shot), 995, 270, 1110, 296);
         }
         double lit = Ground("--no-shadows"), shaded = Ground();
         Assert.True(shaded < lit * 0.9, $"with shadows {shaded:0.0}, without {lit:0.0}");
@@ -171,6 +162,43 @@ public class WindowSmokeTests
         }
         Assert.Equal(30, Steps("--headless"));
         Assert.Equal(30, Steps());
+    }
+
+    // The showcase's camera visits exhibits 22 m apart, one every 120 frames: by the tipping dump
+    // truck it stands some 230 m from where it started, so the still shadows must have followed
+    // it there. The truck's chassis stands still; its bed, set by its animation every frame, is
+    // a moving caster.
+    [Fact]
+    public async Task Shadows_FollowTheViewFarFromItsStart_ForStillAndMovingCasters()
+    {
+        Png Shot(params string[] extra)
+        {
+            var home = AppProcess.NewHome();
+            var shot = Path.Combine(home, "shot.png");
+            var run = AppProcess.Run(["--scene", "Model Showcase", "--frames", "1260", "--screenshot", shot, .. extra], home, timeoutSeconds: 150);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            return Png.Read(shot);
+        }
+        var both = await Task.WhenAll(Task.Run(() => Shot()), Task.Run(() => Shot("--no-shadows")));
+        var (shaded, lit) = (both[0], both[1]);
+        double Share(int x0, int y0, int x1, int y1) => Brightness(shaded, x0, y0, x1, y1) / Brightness(lit, x0, y0, x1, y1);
+
+        Assert.True(Share(400, 600, 560, 680) < 0.7, $"the chassis's shadow: {Share(400, 600, 560, 680):0.00} of the lit grass");
+        Assert.True(Share(640, 540, 760, 640) < 0.7, $"the tipped bed's shadow: {Share(640, 540, 760, 640):0.00} of the lit grass");
+        Assert.InRange(Share(900, 550, 1200, 650), 0.95, 1.05);
+    }
+
+    /// <summary>Mean of r + g + b over the pixels [x0, x1) x [y0, y1).</summary>
+    private static double Brightness(Png png, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = png[x, y];
+                sum += r + g + b;
+            }
+        return sum / ((x1 - x0) * (y1 - y0));
     }
 
     private static double SkyShare(Png png, int fromRow, int toRow)

@@ -39,9 +39,12 @@ internal sealed class BakedShadows : IDisposable
     private Live[] _live = [];
     private int _drawing;
     private Vector3 _centre, _dir, _right, _top;
-    private int _added;
+    private int _bakedCount, _added;
     // The bake changed this frame: copying it now would wait for its drawing to finish.
     private bool _fresh;
+    // The frame before put its copy off: bakes on frame after frame must not leave the scene
+    // sampling one old copy (of another place, with the moving casters where they were) for good.
+    private bool _putOff;
 
     public BakedShadows(GpuResources gpu) => _gpu = gpu;
 
@@ -60,7 +63,7 @@ internal sealed class BakedShadows : IDisposable
     /// <summary>The sun's direction the map was drawn for.</summary>
     public Vector3 SunDir { get; private set; }
     /// <summary>Still casters in the map.</summary>
-    public int Casting => Ready ? _depth!.Count + _added : 0;
+    public int Casting => Ready ? _bakedCount + _added : 0;
     /// <summary>Moving casters drawn over the baked map this frame.</summary>
     public int MovingCasting => Ready ? _live[_drawing].Depth.Count : 0;
 
@@ -103,6 +106,7 @@ internal sealed class BakedShadows : IDisposable
         }
         (_centre, _dir, _right, _top) = (centre, dir, right, top);
         _bakedViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
+        _bakedCount = _depth.Count;
         foreach (var live in _live) live.Whole = true;
         _added = 0;
         _fresh = true;
@@ -132,14 +136,15 @@ internal sealed class BakedShadows : IDisposable
     {
         if (!Ready) return false;
         bool lastDrawn = _live[_drawing].Drawn;
-        if (_fresh && lastDrawn)
+        if (_fresh && lastDrawn && !_putOff)
         {
             // Sample last frame's copy once more (the older bake, with its own view) and copy the new bake next frame, when it is drawn.
             _fresh = false;
+            _putOff = true;
             _sampled = _drawing;
             return true;
         }
-        _fresh = false;
+        _fresh = _putOff = false;
         _sampled = lastDrawn ? _drawing : 1 - _drawing;
         _drawing = 1 - _drawing;
         var live = _live[_drawing];
@@ -193,6 +198,7 @@ internal sealed class BakedShadows : IDisposable
             live.Whole = true;
             live.Drawn = false;
         }
+        _putOff = false;
         Ready = false;
     }
 
