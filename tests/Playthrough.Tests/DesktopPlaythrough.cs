@@ -120,6 +120,28 @@ public class DesktopPlaythrough
     }
 
     [Fact]
+    public void ThePadAlone_WorksTheCraneTruck_AndTheCamera()
+    {
+        // Level 3 needs the crane panel: without a pad button for it a pad player cannot finish.
+        using var game = RealGame.StartLevel(3);
+        var gpc = game.Controller;
+        Assert.True(game.RunUntil(() => game.Runtime.Scenes.ActiveScene!.Find("Mission OK")!.activeInHierarchy, 5));
+        PadPress(game, "Mission OK");
+        Assert.True(gpc.RccPanel.activeSelf);
+
+        Tap(game, PadButton.Y);
+        Assert.True(gpc.CranePanel.activeSelf, "Y did not open the crane panel");
+        Assert.False(gpc.RccPanel.activeSelf);
+        Tap(game, PadButton.Y);
+        Assert.True(gpc.RccPanel.activeSelf, "Y did not go back to driving");
+
+        bool chase = gpc.RccCam.activeSelf;
+        Tap(game, PadButton.X);
+        Assert.NotEqual(chase, gpc.RccCam.activeSelf);
+        Assert.Null(Focus(game)!.focused);
+    }
+
+    [Fact]
     public void LosingTheWindowFocus_PausesTheLevel_AndItStaysPausedWhenTheFocusComesBack()
     {
         using var game = RealGame.StartLevel(4);

@@ -4,7 +4,8 @@ namespace Construction.Engine;
 /// The player's key bindings, a layer above the raw keys: the game asks for a key by its default
 /// (W throttles), and this says which physical key now stands for it. Raw samples stay as the
 /// keyboard gave them, so recordings of raw input keep their meaning. Also maps the gamepad's
-/// buttons onto the keys they stand for (the D-pad on the arrows, A on Space, B and Start on Esc).
+/// buttons onto the keys they stand for (the D-pad on the arrows, A on Space, B and Start on Esc,
+/// Y on Tab and X on C, so that a pad alone reaches the crane panel and the cameras).
 /// </summary>
 public sealed class KeyBindings
 {
@@ -26,6 +27,8 @@ public sealed class KeyBindings
         Pad(PadButton.A, KeyCode.Space);
         Pad(PadButton.B, KeyCode.Escape);
         Pad(PadButton.Start, KeyCode.Escape);
+        Pad(PadButton.Y, KeyCode.Tab);
+        Pad(PadButton.X, KeyCode.C);
     }
 
     private void Pad(PadButton button, KeyCode key) => _padFor[(int)key] |= 1 << (int)button;

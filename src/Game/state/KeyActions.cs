@@ -60,6 +60,8 @@ public static class KeyActions
         ("A", "press; handbrake; grab"),
         ("B", "back, as Esc"),
         ("Start", "pause, resume"),
+        ("Y", "crane panel or driving, as Tab"),
+        ("X", "camera, as C"),
         ("Right stick", "crane jib, tractor arm"),
     ];
 

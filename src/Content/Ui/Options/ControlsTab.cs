@@ -37,7 +37,7 @@ internal static class ControlsTab
         var right = new Vector2(410, -8);
         UiKit.Label(tab, "Gamepad Caption", "GAMEPAD", Anchor.Top, right + new Vector2(0, -14), new Vector2(330, 30), 20, TextAnchor.MiddleLeft, new Color(1, 0.8f, 0.2f));
         var pad = string.Join("\n", KeyActions.Gamepad.Select(p => p.button + ": " + p.does));
-        UiKit.Label(tab, "Gamepad Buttons", pad, Anchor.Top, right + new Vector2(0, -95), new Vector2(330, 120), 17, TextAnchor.UpperLeft, new Color(0.85f, 0.88f, 0.92f));
+        UiKit.Label(tab, "Gamepad Buttons", pad, Anchor.Top, right + new Vector2(0, -52), new Vector2(330, 170), 17, TextAnchor.UpperLeft, new Color(0.85f, 0.88f, 0.92f));
         UiKit.Label(tab, "Esc Fixed", "Esc: pause, back, cancel (fixed)", Anchor.Top, right + new Vector2(0, -226), new Vector2(330, 26), 17, TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.92f));
 
         var invert = UiKit.Button(tab, "Invert Camera Drag", "CAMERA DRAG", Anchor.Top, right + new Vector2(0, -280), new Vector2(330, 46), () =>
