@@ -78,6 +78,7 @@ public class TextSweepTests
     /// <summary>At the largest HUD scale the options offer, the screens reflow and every text still reads and fits.</summary>
     [Theory]
     [InlineData("level", 1)]
+    [InlineData("level", 3)]
     [InlineData("level", 4)]
     [InlineData("level", 8)]
     [InlineData("level", 11)]

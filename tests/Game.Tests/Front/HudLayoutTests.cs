@@ -20,7 +20,6 @@ public class HudLayoutTests
     public static TheoryData<int, Hud, int, int, int> Cases()
     {
         var cases = new TheoryData<int, Hud, int, int, int>();
-        // A crane truck driving and on its crane panel, a dump truck, the roller, the tower crane.
         // A crane truck driving and on its crane panel, a dump truck, the roller, the tower crane,
         // the tractor with its arm panel (by buttons and by the wheel), the pause dialog, the arena.
         foreach (var (level, hud) in new[] { (2, Hud.Driving), (3, Hud.CranePanel), (4, Hud.Driving), (12, Hud.Driving), (11, Hud.TowerCrane),
@@ -28,9 +27,9 @@ public class HudLayoutTests
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         foreach (int scale in new[] { 100, 110, 125, 150 })
             cases.Add(level, hud, w, h, scale);
-        // The mission text (a crane level: its CRANE button stands beside it) has room up to 125 %.
+        // The mission text (a crane level: its CRANE button stands beside it).
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
-        foreach (int scale in new[] { 100, 110, 125 })
+        foreach (int scale in new[] { 100, 110, 125, 150 })
             cases.Add(3, Hud.Mission, w, h, scale);
         foreach (var (level, hud) in new[] { (1, Hud.Driving), (1, Hud.ArmByWheel), (1, Hud.Paused), (0, Hud.Arena) })
         foreach (int scale in new[] { 125, 150 })

@@ -51,8 +51,20 @@ public sealed class HudReflow : Component
     private int _shown = -1;
     private string _towerHelpWide = "";
     private readonly Dictionary<Text, string> _wide = new();
+    private (RectTransform rect, Vector2 size, Vector2 at)[] _missionRects = [];
+    private (Text text, int size)[] _missionFonts = [];
+    private float _missionScale = 1;
 
-    protected override void Start() => _towerHelpWide = towerHelp.text;
+    protected override void Start()
+    {
+        _towerHelpWide = towerHelp.text;
+        var rects = new List<RectTransform>();
+        var texts = new List<Text>();
+        missionFrame.sceneObject.GetComponentsInChildren(rects, includeInactive: true);
+        missionFrame.sceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        _missionRects = rects.Select(r => (r, r.sizeDelta, r.anchoredPosition)).ToArray();
+        _missionFonts = texts.Select(t => (t, t.fontSize)).ToArray();
+    }
 
     private string WideText(Text text)
     {
@@ -142,18 +154,38 @@ public sealed class HudReflow : Component
 
     /// <summary>
     /// The mission text's frame where it was built while it clears the corner row and the right
-    /// edge's buttons, else lower and to the left as far as the screen allows.
+    /// edge's buttons, else lower and to the left as far as the screen allows. Where even that
+    /// leaves too little room (the largest HUD scales), the frame and all on it shrink to what
+    /// fits under the corner row and beside the buttons: it grows less than the rest of the HUD.
     /// </summary>
     private void LayMission(Canvas canvas, Vector2 size)
     {
-        float w = size.X, h = size.Y, half = missionFrame.sizeDelta.X / 2, halfHeight = missionFrame.sizeDelta.Y / 2;
+        float w = size.X, h = size.Y;
         float right = w;
         foreach (var (b, _) in column)
             if (b.sceneObject.activeInHierarchy) right = Math.Min(right, UiLayout.CanvasRect(b.sceneObject, canvas, size).x);
         float top = h - CornerRowBottom - Gap;
+        var built = _missionRects[0].size;
+        ScaleMission(Math.Min(1, Math.Min((right - 2 * Gap) / built.X, (top - Gap) / built.Y)));
+        float half = missionFrame.sizeDelta.X / 2, halfHeight = missionFrame.sizeDelta.Y / 2;
         float x = Math.Max(Math.Min(w / 2, right - Gap - half), Gap + half);
         float y = Math.Max(Math.Min(h / 2 + MissionRaise, top - halfHeight), Gap + halfHeight);
         missionFrame.anchoredPosition = new Vector2(x - w / 2, y - h / 2);
+    }
+
+    /// <summary>The mission frame and everything on it at this share of their built size; the words a size smaller rather than out of their boxes.</summary>
+    private void ScaleMission(float scale)
+    {
+        if (scale == _missionScale) return;
+        _missionScale = scale;
+        for (int i = 0; i < _missionRects.Length; i++)
+        {
+            var (rect, built, at) = _missionRects[i];
+            rect.sizeDelta = built * scale;
+            // The frame's place is the layout's; its children's places are their share of it.
+            if (i > 0) rect.anchoredPosition = at * scale;
+        }
+        foreach (var (text, built) in _missionFonts) text.fontSize = Math.Max(1, (int)MathF.Floor(built * scale));
     }
 
     /// <summary>
