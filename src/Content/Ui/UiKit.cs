@@ -13,6 +13,8 @@ public enum Anchor { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bo
 public static class UiKit
 {
     public static readonly Color PanelColor = new(0.08f, 0.1f, 0.14f, 0.88f);
+    /// <summary>A dialog's frame over the HUD or a menu: opaque, so that nothing under it reads through its own words.</summary>
+    public static readonly Color DialogColor = PanelColor with { a = 1f };
     public static readonly Color ButtonColor = new(0.96f, 0.72f, 0.1f);
     public static readonly Color ButtonTextColor = new(0.1f, 0.1f, 0.1f);
     public static readonly Color HudTextColor = Color.white;

@@ -231,7 +231,7 @@ public static class GameplayHud
     {
         var dim = UiKit.Panel(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
         dim.AddComponent<FullScreenPanel>();
-        var frame = UiKit.Panel(dim.transform, name + " Frame", Anchor.Center, Vector2.Zero, new Vector2(620, 420));
+        var frame = UiKit.Panel(dim.transform, name + " Frame", Anchor.Center, Vector2.Zero, new Vector2(620, 420), UiKit.DialogColor);
         UiKit.Label(frame.transform, name + " Title", title, Anchor.Top, new Vector2(0, -24), new Vector2(580, 70), 48, TextAnchor.MiddleCenter, titleColor);
         body = frame.transform;
         return dim;

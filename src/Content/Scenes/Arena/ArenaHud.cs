@@ -102,7 +102,7 @@ public static class ArenaHud
 
     private static SceneObject Part(Transform parent, string name, string title, Color titleColor, string line)
     {
-        var frame = UiKit.Panel(parent, name, Anchor.Center, Vector2.Zero, new Vector2(640, 340));
+        var frame = UiKit.Panel(parent, name, Anchor.Center, Vector2.Zero, new Vector2(640, 340), UiKit.DialogColor);
         UiKit.Label(frame.transform, name + " Title", title, Anchor.Top, new Vector2(0, -28), new Vector2(600, 80), 60, TextAnchor.MiddleCenter, titleColor);
         UiKit.Label(frame.transform, name + " Line", line, Anchor.Center, new Vector2(0, 20), new Vector2(600, 44), 28);
         return frame;
@@ -111,7 +111,7 @@ public static class ArenaHud
     private static SceneObject PausePanel(Transform canvas, ArenaPause pause, GameWinLooseManager panels)
     {
         var dim = UiKit.Panel(canvas, "Pause Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f));
-        var frame = UiKit.Panel(dim.transform, "Pause Frame", Anchor.Center, Vector2.Zero, new Vector2(520, 380));
+        var frame = UiKit.Panel(dim.transform, "Pause Frame", Anchor.Center, Vector2.Zero, new Vector2(520, 380), UiKit.DialogColor);
         UiKit.Label(frame.transform, "Pause Title", "PAUSED", Anchor.Top, new Vector2(0, -24), new Vector2(480, 70), 48);
         UiKit.Button(frame.transform, "Resume", "RESUME  Esc", Anchor.Center, new Vector2(0, 30), new Vector2(300, 70), pause.Resume);
         UiKit.Button(frame.transform, "Pause Restart", "RESTART  R", Anchor.Center, new Vector2(0, -55), new Vector2(300, 64), panels.Restart_Level, KeyCode.R);

@@ -36,8 +36,9 @@ public sealed class OptionsScreen : Component
         canvas.AddComponent<KeyboardNavigation>();
         var c = canvas.transform;
         var screen = canvas.AddComponent<OptionsScreen>();
-        UiKit.Panel(c, "Options Backdrop", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.7f));
-        var frame = UiKit.Panel(c, "Options Frame", Anchor.Center, Vector2.Zero, new Vector2(1220, 680), new Color(0.08f, 0.1f, 0.14f, 0.97f)).transform;
+        // Opaque, the frame and the band around it: the menu's words under them read through anything less.
+        UiKit.Panel(c, "Options Backdrop", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.025f, 0.035f, 1f));
+        var frame = UiKit.Panel(c, "Options Frame", Anchor.Center, Vector2.Zero, new Vector2(1220, 680), UiKit.DialogColor).transform;
         UiKit.Label(frame, "Options Title", "OPTIONS", Anchor.Top, new Vector2(-430, -14), new Vector2(300, 56), 40, TextAnchor.MiddleLeft, new Color(1, 0.8f, 0.2f));
         screen._tabTitle = UiKit.Label(frame, "Options Tab Title", "", Anchor.Top, new Vector2(360, -14), new Vector2(420, 56), 22, TextAnchor.MiddleRight, new Color(0.8f, 0.85f, 0.9f));
 
