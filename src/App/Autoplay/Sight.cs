@@ -68,12 +68,14 @@ public sealed class Sight(Runtime runtime)
             _foundAt = scene.StructureVersion;
         }
         if (_found.TryGetValue(name, out var known)) return known;
+        // The scene's objects of that name, in its order: walking all of them after each change was
+        // a tenth of a frame in the levels that make and drop loads.
         SceneObject? hit = null;
-        var all = scene.Objects;
-        for (int i = 0; i < all.Count; i++)
+        var named = scene.AllNamed(name);
+        for (int i = 0; i < named.Count; i++)
         {
-            var o = all[i];
-            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed)
+            var o = named[i];
+            if (o.activeInHierarchy && !o.IsDestroyed)
             {
                 hit = o;
                 break;

@@ -21,6 +21,9 @@ public sealed class Scene
     private int _removals;
     // Tagged objects by tag, in creation order: levels look tags up every frame.
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
+    // Objects by name, in creation order: the scripted player looks names up every frame, and any
+    // change to the scene voids what it found.
+    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private long _nextOrder;
 
     internal Scene(RunContext runtime, string name, int buildIndex)
@@ -74,6 +77,7 @@ public sealed class Scene
         if (obj.transform.parent == null) _roots.Add(obj);
         Touch();
         if (obj.tag != Tags.Untagged) Tagged(obj.tag).Add(obj);
+        Named(obj.name).Add(obj);
     }
 
     /// <summary>First active object carrying the tag, in creation order; null when none.</summary>
@@ -121,6 +125,34 @@ public sealed class Scene
     internal void OnDestroyedUntrack(SceneObject obj)
     {
         if (obj.tag != Tags.Untagged && _byTag.TryGetValue(obj.tag, out var list)) list.Remove(obj);
+        Unname(obj, obj.name);
+    }
+
+    /// <summary>Every object of the name not destroyed, active or not, in creation order (the order of <see cref="Objects"/>).</summary>
+    public IReadOnlyList<SceneObject> AllNamed(string name) =>
+        _byName.TryGetValue(name ?? "", out var list) ? list : Array.Empty<SceneObject>();
+
+    internal void OnNameChanged(SceneObject obj, string oldName)
+    {
+        Unname(obj, oldName);
+        var list = Named(obj.name);
+        int at = list.Count;
+        while (at > 0 && list[at - 1].creationOrder > obj.creationOrder) at--;
+        list.Insert(at, obj);
+    }
+
+    private List<SceneObject> Named(string name)
+    {
+        if (!_byName.TryGetValue(name ?? "", out var list)) _byName[name ?? ""] = list = new List<SceneObject>();
+        return list;
+    }
+
+    // An empty list goes: objects made with names of their own must not leave one behind each.
+    private void Unname(SceneObject obj, string name)
+    {
+        if (!_byName.TryGetValue(name ?? "", out var list)) return;
+        list.Remove(obj);
+        if (list.Count == 0) _byName.Remove(name ?? "");
     }
 
     private List<SceneObject> Tagged(string tag)

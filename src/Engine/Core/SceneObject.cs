@@ -30,7 +30,9 @@ public sealed class SceneObject
         set
         {
             if (_name == value) return;
+            var old = _name;
             _name = value;
+            if (!IsDestroyed) scene?.OnNameChanged(this, old);
             scene?.Touch();
         }
     }
@@ -48,7 +50,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Creation order within its scene, so the tag index keeps the scan's order.</summary>
+    /// <summary>Creation order within its scene, so the tag and name indexes keep the scan's order.</summary>
     internal long creationOrder;
     public int layer { get; set; }
     public Transform transform { get; }

@@ -134,6 +134,29 @@ public class LifecycleTests
         Assert.Same(c, Scenes.FindWithTag("CheckPoints"));
         Assert.Same(b, Scenes.FindWithTag("Player"));
     }
+
+    [Fact]
+    public void AllNamed_KeepsTheScenesOrderThroughRenamingAndDestroying()
+    {
+        SceneObject a = null!, b = null!, c = null!;
+        using var game = new TestGame(_ =>
+        {
+            a = new SceneObject("a");
+            b = new SceneObject("Marker");
+            c = new SceneObject("Marker");
+        });
+        var scene = game.Runtime.Scenes.ActiveScene!;
+        a.name = "Marker"; // renamed later, but created first
+        Assert.Equal(new[] { a, b, c }, scene.AllNamed("Marker"));
+        Assert.Equal(scene.Objects.Where(o => o.name == "Marker"), scene.AllNamed("Marker"));
+
+        b.name = "Other";
+        Component.Destroy(a);
+        game.Step(1);
+        Assert.Equal(new[] { c }, scene.AllNamed("Marker"));
+        Assert.Equal(new[] { b }, scene.AllNamed("Other"));
+        Assert.Empty(scene.AllNamed("a"));
+    }
 }
 
 public sealed class ActionOnUpdate(Action action) : Component
