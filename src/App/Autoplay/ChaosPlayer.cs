@@ -6,7 +6,8 @@ namespace Construction.App.Autoplay;
 
 /// <summary>
 /// A rough player for soak tests: it presses random shown buttons (a click or a long hold),
-/// holds random keys, drags at random over the screen and opens and closes panels by their keys,
+/// holds random keys, drags at random over the screen, holds gamepad buttons and pushes the sticks,
+/// and opens and closes panels by their keys,
 /// through the <see cref="ScriptedInput"/> only, for a number of seconds of unscaled game time.
 /// It counts the exceptions the run logs and the objects found at a position that is not a
 /// finite number. Started on a level, it leaves out the buttons and keys that leave the level.
@@ -25,6 +26,12 @@ public sealed class ChaosPlayer : IScriptedPlayer
     /// <summary>Keys that open or close panels or switch views.</summary>
     private static readonly KeyCode[] PanelKeys = [KeyCode.Escape, KeyCode.I, KeyCode.O, KeyCode.C, KeyCode.Enter, KeyCode.R, KeyCode.H];
 
+    /// <summary>
+    /// A presses the focused control, which may be HOME on a panel: left out when staying in the
+    /// level (B and Start stand for Esc, which never leaves it).
+    /// </summary>
+    private static readonly PadButton[] PadButtons = [PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.Start, PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadRight];
+
     /// <summary>Buttons that take a player out of the level they were started on.</summary>
     private static readonly string[] LeavingButtons = [GameplayHud.PauseHome, GameplayHud.CompleteHome, GameplayHud.FailedHome, GameplayHud.CompleteNext];
     private static readonly KeyCode[] LeavingKeys = [KeyCode.H, KeyCode.Enter];
@@ -37,6 +44,7 @@ public sealed class ChaosPlayer : IScriptedPlayer
     private readonly HashSet<SceneObject> _nonFinite = new(ReferenceEqualityComparer.Instance);
     private readonly List<Selectable> _buttons = new();
     private readonly HashSet<KeyCode> _held = new();
+    private readonly HashSet<PadButton> _heldPad = new();
     private double _actionEnds;
     private Action? _during;
     private Action? _atEnd;
@@ -149,7 +157,21 @@ public sealed class ChaosPlayer : IScriptedPlayer
             _atEnd = ReleaseKeys;
             Note($"hold {string.Join(" ", _held)}");
         }
-        else if (roll < 0.88)
+        else if (roll < 0.80)
+        {
+            int count = _random.Next(3);
+            for (int i = 0; i < count; i++)
+            {
+                var b = PadButtons[_random.Next(_stayInLevel ? 1 : 0, PadButtons.Length)];
+                if (_heldPad.Add(b)) Input.HoldPadButton(b);
+            }
+            Input.leftStick = RandomStick();
+            Input.rightStick = RandomStick();
+            _actionEnds = now + 0.05 + _random.NextDouble() * 2;
+            _atEnd = ReleaseKeys;
+            Note($"pad {string.Join(" ", _heldPad)}, sticks {Format.Invariant(Input.leftStick)} {Format.Invariant(Input.rightStick)}");
+        }
+        else if (roll < 0.92)
         {
             var screen = _runtime.Input.ScreenSize;
             var from = RandomPoint(screen);
@@ -183,10 +205,21 @@ public sealed class ChaosPlayer : IScriptedPlayer
     private Vector2 RandomPoint(Vector2 screen) =>
         new((float)_random.NextDouble() * screen.X, (float)_random.NextDouble() * screen.Y);
 
+    /// <summary>Often at rest, else a random push (a full one now and then).</summary>
+    private Vector2 RandomStick()
+    {
+        if (_random.NextDouble() < 0.4) return Vector2.Zero;
+        var v = new Vector2((float)_random.NextDouble() * 2 - 1, (float)_random.NextDouble() * 2 - 1);
+        return _random.NextDouble() < 0.3 && v != Vector2.Zero ? Vector2.Normalize(v) : v;
+    }
+
     private void ReleaseKeys()
     {
         foreach (var k in _held) Input.ReleaseKey(k);
         _held.Clear();
+        foreach (var b in _heldPad) Input.ReleasePadButton(b);
+        _heldPad.Clear();
+        Input.leftStick = Input.rightStick = Vector2.Zero;
     }
 
     /// <summary>A random button, slider or toggle that a person could press now, or null.</summary>

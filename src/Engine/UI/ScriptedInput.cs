@@ -20,6 +20,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _position;
 
     public Vector2 leftStick { get; set; }
+    public Vector2 rightStick { get; set; }
 
     /// <summary>Wheel movement reported in the next frame only.</summary>
     public Vector2 scroll { get; set; }
@@ -130,6 +131,7 @@ public sealed class ScriptedInput : IInputSource
         _moved = false;
         foreach (var (id, p) in _fingers) sample.AddPointer(id, p);
         if (leftStick != Vector2.Zero) sample.leftStick = leftStick;
+        if (rightStick != Vector2.Zero) sample.rightStick = rightStick;
         if (scroll != Vector2.Zero) { sample.mouseScroll += scroll; scroll = Vector2.Zero; }
     }
 }
