@@ -63,7 +63,7 @@ public class DesktopPlaythrough
     }
 
     [Fact]
-    public void TheGamepadAlone_GoesFromTheLaunchScreenToARunningLevel_AndPausesIt()
+    public void TheGamepadAlone_GoesFromTheLaunchScreenToARunningLevel_PausesIt_AndGoesHome()
     {
         using var game = RealGame.StartScene(GameBuild.FirstScene);
         var scenes = game.Runtime.Scenes;
@@ -117,6 +117,17 @@ public class DesktopPlaythrough
         PadPress(game, "Resume");
         Assert.False(gpc.LevelPausePanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+
+        // And home again, the pad still alone.
+        Tap(game, PadButton.Start);
+        PadPress(game, "Pause Home");
+        Assert.True(game.RunUntil(() => scenes.ActiveScene!.name == SceneNames.MainMenu, 7));
+        game.Step(60);
+        CloseAds(game);
+        Assert.Equal(1f, Time.timeScale);
+        PadPress(game, "Play");
+        game.Step(30);
+        Assert.True(game.Shown("Mode 1").activeInHierarchy);
     }
 
     [Fact]
