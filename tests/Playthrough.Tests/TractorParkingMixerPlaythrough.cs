@@ -161,6 +161,29 @@ public class TractorParkingMixerPlaythrough
         Assert.Equal(lowered, joint.localRotation);
     }
 
+    // By the wheel at the largest HUD scale the arm panel stands low at the left edge, its words
+    // beside the sliders: the pointer still drags the lift down.
+    [Fact]
+    public void ByTheWheelAtTheLargestHudScale_TheLowArmPanelStillWorksByThePointer()
+    {
+        using var game = RealGame.StartLevel(1);
+        game.Runtime.Display.UiScale = 1.5f;
+        game.Step(100);
+        game.Click("Mission OK");
+        game.Controller.OnSteeringWheelButton();
+        game.Step(2);
+        var panel = game.Controller.tractorPanal;
+        Assert.False(panel.transform.Find("Tractor Panel Title Strip")!.sceneObject.activeSelf, "the panel is in its low form");
+        var controls = panel.GetComponent<TractorControler>()!;
+        var joint = controls.TractorUD.transform;
+        var raised = joint.localRotation;
+        var player = game.Play(new Plan().IgnoreOutcome()
+            .DragSlider(Content.Scenes.AllLevels.Panels.TractorPanel.LiftSlider, Content.Scenes.AllLevels.Panels.TractorPanel.LiftMin, 0.5), 10);
+        Assert.True(player.PlanDone, $"stuck at: {player.StuckAt}");
+        Assert.True(controls.tUPSlider.value < Content.Scenes.AllLevels.Panels.TractorPanel.LiftMin + 5, $"the lift stands at {controls.tUPSlider.value}");
+        Assert.NotEqual(raised, joint.localRotation);
+    }
+
     // A parked vehicle keeps the view for the 2 s hand-over: the camera does not swing to the
     // swing crane truck waiting at the ramp, and then takes up the mixer.
     [Fact]

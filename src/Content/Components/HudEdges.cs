@@ -15,7 +15,7 @@ public sealed class HudEdges : Component
     public const float Gap = 8f;
 
     public RectTransform[] top = [];
-    /// <summary>The buttons at the sides (the right edge's column, which the layout may move inward): the clear part keeps in from those beside it.</summary>
+    /// <summary>The widgets at the sides (the right edge's column, which the layout may move inward; the arm panel at the left): the clear part keeps in from those beside it.</summary>
     public RectTransform[] sides = [];
     /// <summary>The panels whose shown pictures and buttons in the screen's lower half bound it from below.</summary>
     public SceneObject[] bottom = [];

@@ -103,6 +103,9 @@ public class HudLayoutTests
         }
         // Under the pause panel the HUD is covered: only the panel's own widgets need their room.
         AssertApartAndOnScreen(game, hud == Hud.Paused ? GameplayHud.PausePanel : "Gameplay Canvas", hud == Hud.Paused ? null : "Top Bar");
+        // The arm panel keeps to the left edge, off the view ahead over the middle of the road.
+        if (level == 1 && hud is Hud.Driving or Hud.ArmByWheel)
+            Assert.True(game.Find("Tractor Panel").GetComponent<RectTransform>()!.screenRect.xMax < width / 2f, "the arm panel reaches the middle of the screen");
     }
 
     /// <summary>The menus, laid out edge to edge, keep every button on the screen and apart at the large HUD scales.</summary>

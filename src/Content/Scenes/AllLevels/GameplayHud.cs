@@ -88,7 +88,7 @@ public static class GameplayHud
         {
             top = [.. new[] { top, gpc.filImage.transform.parent!.Find("Progress Back")!.sceneObject, pause.sceneObject, options.sceneObject, info.sceneObject, camera.sceneObject,
                 canvas.Find(FastForward.MarkName + " Strip")!.sceneObject }.Select(o => o.GetComponent<RectTransform>()!)],
-            sides = [.. new[] { canvas.Find(FastForward.ButtonName)!.sceneObject, gpc.TcamBtn1, gpc.Tcambt2, gpc.TcamBtn3, gpc.cranpnlbtn, gpc.rcctoCranebtn, gpc.waterbtn, gpc.rollerCambtn }
+            sides = [.. new[] { canvas.Find(FastForward.ButtonName)!.sceneObject, gpc.TcamBtn1, gpc.Tcambt2, gpc.TcamBtn3, gpc.cranpnlbtn, gpc.rcctoCranebtn, gpc.waterbtn, gpc.rollerCambtn, gpc.tractorPanal }
                 .Select(o => o.GetComponent<RectTransform>()!)],
             bottom = [gpc.RccPanel, gpc.CranePanel, gpc.ScndCanepaal, gpc.tractorPanal],
         });

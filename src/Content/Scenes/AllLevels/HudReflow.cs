@@ -26,6 +26,8 @@ public sealed class HudReflow : Component
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
     private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
+    // The arm panel's low form: its captions and keys beside the tracks, no title or help line.
+    private const float ArmLowWidth = 310, ArmLowHeight = 120, ArmLowMinHeight = 96, ArmLowColumn = 114, ArmLowTrack = 40, ArmLowLabel = 70;
     private const float MissionRaise = 20;
     private const float HeldWidth = 400, HeldMinWidth = 240, HandbrakeTop = 24 + 90, BrakeFromRight = 164 + 120;
 
@@ -54,6 +56,7 @@ public sealed class HudReflow : Component
     private (RectTransform rect, Vector2 size, Vector2 at)[] _missionRects = [];
     private (Text text, int size)[] _missionFonts = [];
     private float _missionScale = 1;
+    private (RectTransform rect, Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 size)[] _armBuilt = [];
 
     protected override void Start()
     {
@@ -64,6 +67,11 @@ public sealed class HudReflow : Component
         missionFrame.sceneObject.GetComponentsInChildren(texts, includeInactive: true);
         _missionRects = rects.Select(r => (r, r.sizeDelta, r.anchoredPosition)).ToArray();
         _missionFonts = texts.Select(t => (t, t.fontSize)).ToArray();
+        var arm = new List<RectTransform>();
+        armPanel.sceneObject.GetComponentsInChildren(arm, includeInactive: true);
+        // The sliders' fills and handles are the sliders' to place.
+        _armBuilt = arm.Where(r => r.GetComponentInParent<Slider>() is not { } slider || slider.sceneObject == r.sceneObject)
+            .Select(r => (r, r.anchorMin, r.anchorMax, r.pivot, r.anchoredPosition, r.sizeDelta)).ToArray();
     }
 
     private string WideText(Text text)
@@ -121,9 +129,12 @@ public sealed class HudReflow : Component
         if (fillCentre + ProgressRight + Gap > rowLeft) fillCentre = Math.Max(Margin + ProgressLeft, rowLeft - Gap - ProgressRight);
         progress.anchoredPosition = new Vector2(fillCentre - w / 2, progress.anchoredPosition.Y);
 
-        // Bottom: the speed readout and the notice, then the arm panel above the steering (or beside the wheel).
+        // Bottom: the speed readout and the notice, then the arm panel above the steering.
         float dialTop = LayDrivingControls(w, speedDial, heldNotice, wheelShown);
-        if (armPanel.sceneObject.activeInHierarchy) LayArmPanel(size, top: ArmRoomTop(w, h, barCentre, fillCentre), bottom: dialTop + Gap);
+        // The right edge's buttons first: the notice beside the arm panel keeps clear of them.
+        StackColumn(canvas, size);
+        if (armPanel.sceneObject.activeInHierarchy)
+            LayArmPanel(size, top: ArmRoomTop(w, h, barCentre, fillCentre), bottom: dialTop + Gap, right: Math.Min(w - Margin, ColumnLeft(canvas, size) - Gap));
 
         // The crane panels' key lines: between the hands, or above them.
         float craneGap = w - 2 * CraneClusters - 2 * Gap;
@@ -148,7 +159,6 @@ public sealed class HudReflow : Component
         towerRect.anchoredPosition = new Vector2(0, TowerHelpY);
         towerHelp.text = wide ? _towerHelpWide : _towerHelpWide.Replace("   Gamepad", "\nGamepad");
 
-        StackColumn(canvas, size);
         LayMission(canvas, size);
     }
 
@@ -161,9 +171,7 @@ public sealed class HudReflow : Component
     private void LayMission(Canvas canvas, Vector2 size)
     {
         float w = size.X, h = size.Y;
-        float right = w;
-        foreach (var (b, _) in column)
-            if (b.sceneObject.activeInHierarchy) right = Math.Min(right, UiLayout.CanvasRect(b.sceneObject, canvas, size).x);
+        float right = ColumnLeft(canvas, size);
         float top = h - CornerRowBottom - Gap;
         var built = _missionRects[0].size;
         ScaleMission(Math.Min(1, Math.Min((right - 2 * Gap) / built.X, (top - Gap) / built.Y)));
@@ -171,6 +179,15 @@ public sealed class HudReflow : Component
         float x = Math.Max(Math.Min(w / 2, right - Gap - half), Gap + half);
         float y = Math.Max(Math.Min(h / 2 + MissionRaise, top - halfHeight), Gap + halfHeight);
         missionFrame.anchoredPosition = new Vector2(x - w / 2, y - h / 2);
+    }
+
+    /// <summary>Where the right edge's shown buttons begin (the screen's width when none shows).</summary>
+    private float ColumnLeft(Canvas canvas, Vector2 size)
+    {
+        float left = size.X;
+        foreach (var (b, _) in column)
+            if (b.sceneObject.activeInHierarchy) left = Math.Min(left, UiLayout.CanvasRect(b.sceneObject, canvas, size).x);
+        return left;
     }
 
     /// <summary>The mission frame and everything on it at this share of their built size; the words a size smaller rather than out of their boxes.</summary>
@@ -229,18 +246,29 @@ public sealed class HudReflow : Component
 
     /// <summary>
     /// The tractor's arm panel where it was built while it fits between the steering and the top
-    /// widgets, else lower and with shorter sliders, else (over the taller wheel) beside the
-    /// steering; the speed readout and the notice make way.
+    /// widgets, else lower and with shorter sliders, else (over the taller wheel) in a low form
+    /// with the words beside the sliders, else beside the steering; the speed readout and the
+    /// notice make way, the notice short of <paramref name="right"/>.
     /// </summary>
-    private void LayArmPanel(Vector2 size, float top, float bottom)
+    private void LayArmPanel(Vector2 size, float top, float bottom, float right)
     {
         float w = size.X, h = size.Y;
-        float x = ArmLeft, height = ArmHeight, centre = h / 2 + ArmRaise;
+        float x = ArmLeft, width = ArmWidth, height = ArmHeight, centre = h / 2 + ArmRaise;
+        bool low = false;
+        RestoreArmPanel();
         if (centre - ArmHeight / 2 < bottom || centre + ArmHeight / 2 > top)
         {
             height = Math.Clamp(top - bottom, ArmMinHeight, ArmHeight);
             centre = bottom + height / 2;
-            if (top - bottom < ArmMinHeight)
+            if (top - bottom < ArmMinHeight && top - bottom >= ArmLowMinHeight)
+            {
+                // Still at the left edge, out of the view ahead: lower and wider, the words beside the sliders.
+                low = true;
+                width = ArmLowWidth;
+                height = Math.Min(ArmLowHeight, top - bottom);
+                centre = bottom + height / 2;
+            }
+            else if (top - bottom < ArmMinHeight)
             {
                 // Over the taller wheel there is no room: beside it, above the handbrake where it reaches that.
                 float besideX = (wheel.activeInHierarchy ? WheelRight : SteeringRight) + Gap;
@@ -255,24 +283,74 @@ public sealed class HudReflow : Component
             }
         }
         armPanel.anchoredPosition = new Vector2(x, centre - h / 2);
-        armPanel.sizeDelta = new Vector2(ArmWidth, height);
-        float shorter = ArmHeight - height;
-        foreach (var column in armColumns) column.sizeDelta = new Vector2(column.sizeDelta.X, ArmColumnHeight - shorter);
-        foreach (var track in armTracks) track.sizeDelta = new Vector2(track.sizeDelta.X, ArmTrackHeight - shorter);
+        armPanel.sizeDelta = new Vector2(width, height);
+        if (low) LayArmPanelLow(height);
+        else
+        {
+            float shorter = ArmHeight - height;
+            foreach (var column in armColumns) column.sizeDelta = new Vector2(column.sizeDelta.X, ArmColumnHeight - shorter);
+            foreach (var track in armTracks) track.sizeDelta = new Vector2(track.sizeDelta.X, ArmTrackHeight - shorter);
+        }
 
         // The notice beside the panel where it would lie on it (narrower if need be), else above it.
         float half = heldNotice.sizeDelta.X / 2, noticeY = heldNotice.anchoredPosition.Y;
-        float panelRight = x + ArmWidth + Gap, panelTop = centre + height / 2;
+        float panelRight = x + width + Gap, panelTop = centre + height / 2;
         if (w / 2 - half >= panelRight || noticeY >= panelTop || noticeY + heldNotice.sizeDelta.Y <= centre - height / 2) return;
-        float width = Math.Min(2 * half, w - Margin - panelRight);
-        if (width >= HeldMinWidth)
+        float noticeWidth = Math.Min(2 * half, right - panelRight);
+        if (noticeWidth >= HeldMinWidth)
         {
             // Beside a panel that stands beside the wheel, only the pedals are under it.
-            if (panelRight >= WheelRight + Gap) noticeY = Math.Min(noticeY, 184 + Gap);
-            heldNotice.sizeDelta = new Vector2(width, heldNotice.sizeDelta.Y);
-            heldNotice.anchoredPosition = new Vector2(panelRight + width / 2 - w / 2, noticeY);
+            if (x >= WheelRight) noticeY = Math.Min(noticeY, 184 + Gap);
+            heldNotice.sizeDelta = new Vector2(noticeWidth, heldNotice.sizeDelta.Y);
+            heldNotice.anchoredPosition = new Vector2(panelRight + noticeWidth / 2 - w / 2, noticeY);
         }
         else heldNotice.anchoredPosition = new Vector2(0, panelTop + Gap);
+    }
+
+    private const string TitleStrip = "Tractor Panel Title Strip", HelpStrip = "Tractor Panel Help Strip";
+
+    private void RestoreArmPanel()
+    {
+        foreach (var (rect, min, max, pivot, at, size) in _armBuilt)
+        {
+            (rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta) = (min, max, pivot, at, size);
+            if (rect.sceneObject.name is TitleStrip or HelpStrip) rect.sceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The arm panel's low form, <paramref name="height"/> tall: each slider's caption above its
+    /// keys beside the track, the drill and its key at the right; the title and help line go.
+    /// </summary>
+    private void LayArmPanelLow(float height)
+    {
+        float column = height - 12;
+        foreach (var (rect, _, _, _, _, _) in _armBuilt)
+        {
+            var name = rect.sceneObject.name;
+            if (name is TitleStrip or HelpStrip) rect.sceneObject.SetActive(false);
+            else if (name == "Drill Button") Corner(rect, new Vector2(1, 0), new Vector2(-6, 36), new Vector2(60, column - 30));
+            else if (name == "Drill Key Strip") Corner(rect, new Vector2(1, 0), new Vector2(-6, 6), new Vector2(60, 26));
+        }
+        for (int i = 0; i < armColumns.Length; i++)
+        {
+            Corner(armColumns[i], Vector2.Zero, new Vector2(6 + i * (ArmLowColumn + 4), 6), new Vector2(ArmLowColumn, column));
+            // The handle stands 11 units beyond each end of the track.
+            Corner(armTracks[i], Vector2.Zero, new Vector2(0, 11), new Vector2(ArmLowTrack, column - 22));
+            foreach (var child in armColumns[i].transform.Children)
+            {
+                var rect = child.sceneObject.GetComponent<RectTransform>()!;
+                if (child.sceneObject.name.EndsWith(" Caption Strip", StringComparison.Ordinal)) Corner(rect, Vector2.One, Vector2.Zero, new Vector2(ArmLowLabel, 24));
+                else if (child.sceneObject.name.EndsWith(" Keys Strip", StringComparison.Ordinal)) Corner(rect, new Vector2(1, 0), Vector2.Zero, new Vector2(ArmLowLabel, 26));
+            }
+        }
+    }
+
+    private static void Corner(RectTransform rect, Vector2 corner, Vector2 position, Vector2 size)
+    {
+        rect.anchorMin = rect.anchorMax = rect.pivot = corner;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
     }
 
     /// <summary>
