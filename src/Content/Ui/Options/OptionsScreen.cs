@@ -17,6 +17,7 @@ public sealed class OptionsScreen : Component
     private readonly List<Action> _refresh = new();
     private SceneObject[] _tabs = [];
     private Text? _tabTitle;
+    private RectTransform? _tabMark;
     private int _closedFrame = -1;
 
     /// <summary>Set by the controls tab while it waits for a key.</summary>
@@ -53,6 +54,8 @@ public sealed class OptionsScreen : Component
             UiKit.Button(frame, "Options " + char.ToUpperInvariant(names[i][0]) + names[i][1..].ToLowerInvariant(), names[i], Anchor.Top,
                 new Vector2(-220 + i * 220, -90), new Vector2(200, 56), () => screen.ShowTab(tab), null, 26);
         }
+        // A bar over the open tab's button; the three buttons look alike otherwise.
+        screen._tabMark = UiKit.Panel(frame, "Options Tab Mark", Anchor.Top, new Vector2(-220, -80), new Vector2(200, 6), new Color(1, 0.8f, 0.2f)).GetComponent<RectTransform>();
         SoundTab.Build(sound.transform, screen);
         PictureTab.Build(picture.transform, screen);
         ControlsTab.Build(controls.transform, screen);
@@ -74,6 +77,7 @@ public sealed class OptionsScreen : Component
     {
         Capture?.Cancel();
         for (int i = 0; i < _tabs.Length; i++) _tabs[i].SetActive(i == tab);
+        if (_tabMark != null) _tabMark.anchoredPosition = new Vector2(-220 + tab * 220, -80);
         if (_tabTitle != null)
             _tabTitle.text = tab switch
             {
