@@ -6,8 +6,8 @@ namespace Construction.Engine.Tests.Rendering;
 public class StillCastersTests
 {
     // Still casters go into the bake once settled; one that moves after it was baked is drawn
-    // every frame from then on and takes the bake out of date at once, as does one that is hidden
-    // (and stays with the moving ones when shown again) or given another mesh.
+    // every frame from then on and leaves the bake at once, its old place to be drawn again, as
+    // does one that is hidden (and stays with the moving ones when shown again) or given another mesh.
     [Fact]
     public void StillCasters_AreBakedOnce_AndMovedOrHiddenOnesLeaveTheBake()
     {
@@ -32,19 +32,23 @@ public class StillCastersTests
         Assert.False(still.BakeDue);
         Assert.Empty(still.Moving);
 
+        var truckWas = renderers[1].transform.position;
         renderers[1].transform.position += Vector3.UnitX;
         Frames(1);
-        Assert.True(still.BakeDue);
-        still.TakeBake();
+        Assert.False(still.BakeDue);
+        Assert.True(still.PatchDue);
+        Assert.Equal([truckWas], still.Left.Select(l => l.centre));
         Assert.Equal(["Shed", "Sign"], still.Baked.Select(r => r.sceneObject.name));
+        still.TakeLeft();
         Frames(StillCasters.StillFrames * 3);
         Assert.Equal(["Truck"], still.Moving.Select(r => r.sceneObject.name)); // moved once: never baked again
         Assert.False(still.BakeDue);
 
         renderers[2].sceneObject.SetActive(false);
         Frames(1);
-        Assert.True(still.BakeDue);
-        still.TakeBake();
+        Assert.True(still.PatchDue);
+        Assert.False(still.JoinDue);
+        still.TakeLeft();
         Assert.Equal(["Shed"], still.Baked.Select(r => r.sceneObject.name));
 
         // Shown again it stays with the moving ones; a new still caster is added to the bake, not rebaked with it.
@@ -61,6 +65,7 @@ public class StillCastersTests
 
         renderers[0].mesh = Primitives.Get(PrimitiveType.Sphere); // a new shape throws a new shadow
         Frames(1);
-        Assert.True(still.BakeDue);
+        Assert.True(still.PatchDue);
+        Assert.Equal(["Crate"], still.Baked.Select(r => r.sceneObject.name));
     }
 }

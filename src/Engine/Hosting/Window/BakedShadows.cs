@@ -4,8 +4,8 @@ namespace Construction.Engine.Hosting.Window;
 
 /// <summary>
 /// The sun's shadows of everything that stands still round the point looked at, drawn once
-/// (again only when a still caster moves or goes, the sun turns or the view moves on by
-/// <see cref="StepMetres"/>) so that a frame pays no full shadow pass. Each frame the moving
+/// (again only when the sun turns or the view moves on by <see cref="StepMetres"/>; where a still
+/// caster moves or goes, only its place) so that a frame pays no full shadow pass. Each frame the moving
 /// casters are drawn over a copy of it, and the lit shader tests that one map (the copy drawn
 /// the frame before: under the software renderer, waiting for this frame's copy cost a fifth of it).
 /// </summary>
@@ -25,7 +25,7 @@ internal sealed class BakedShadows : IDisposable
     {
         public readonly CasterDepth Depth = depth;
         /// <summary>Per moving thing (its root), the texels its casters could have darkened.</summary>
-        public readonly List<(Transform root, Vector4 box)> Dirty = new();
+        public readonly List<(Transform? root, Vector4 box)> Dirty = new();
         /// <summary>Copy all of the baked map next time, not only the dirty texels.</summary>
         public bool Whole = true;
         public bool Drawn;
@@ -96,21 +96,57 @@ internal sealed class BakedShadows : IDisposable
         float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
         var centre = right * x + top * y + dir * Vector3.Dot(focus, dir);
-        _depth.Clear();
-        foreach (var r in casters)
-        {
-            var cache = DrawCache.Of(r, r.mesh!);
-            var d = cache.Centre - centre;
-            if (MathF.Abs(Vector3.Dot(d, right)) > HalfSide + cache.Radius || MathF.Abs(Vector3.Dot(d, top)) > HalfSide + cache.Radius) continue;
-            _depth.Add(r.mesh!, cache.RlWorld);
-        }
         (_centre, _dir, _right, _top) = (centre, dir, right, top);
+        Select(casters, -HalfSide, HalfSide, -HalfSide, HalfSide);
         _bakedViewProjection = _depth.Render(centre, dir, top, HalfSide, SunDistance, SunDistance * 2);
         _bakedCount = _depth.Count;
         foreach (var live in _live) live.Whole = true;
         _added = 0;
         _fresh = true;
         Ready = true;
+    }
+
+    /// <summary>
+    /// Draws the map again where casters that left it stood (<paramref name="left"/>: their world
+    /// spheres when baked), from <paramref name="still"/>, the casters it holds now: only those
+    /// texels are cleared and drawn, and only they are copied on. A whole bake for one caster
+    /// leaving was most of the bakes of a drive and the worst frame of it.
+    /// </summary>
+    public void Patch(List<(Vector3 centre, float radius)> left, List<MeshRenderer> still)
+    {
+        if (!Ready) return;
+        var toMap = Matrix4x4.Transpose(_bakedViewProjection);
+        float texelsPerMetre = Size / (2 * HalfSide);
+        foreach (var (c, radius) in left)
+        {
+            var p = Vector4.Transform(new Vector4(c, 1f), toMap);
+            float x = (p.X * 0.5f + 0.5f) * Size, y = (p.Y * 0.5f + 0.5f) * Size, t = radius * texelsPerMetre + 2f;
+            int x0 = Math.Clamp((int)MathF.Floor(x - t), 0, Size), x1 = Math.Clamp((int)MathF.Ceiling(x + t), 0, Size);
+            int y0 = Math.Clamp((int)MathF.Floor(y - t), 0, Size), y1 = Math.Clamp((int)MathF.Ceiling(y + t), 0, Size);
+            if (x1 <= x0 || y1 <= y0) continue; // outside the box: nothing of it in the map
+            Select(still, x0 / texelsPerMetre - HalfSide, x1 / texelsPerMetre - HalfSide, y0 / texelsPerMetre - HalfSide, y1 / texelsPerMetre - HalfSide);
+            _depth!.Render(_centre, _dir, _top, HalfSide, SunDistance, SunDistance * 2, clear: true, (x0, y0, x1, y1));
+            foreach (var live in _live) live.Dirty.Add((null, new Vector4(x0, y0, x1, y1)));
+        }
+        _fresh = true;
+    }
+
+    /// <summary>
+    /// Puts into the bake's draw list those of <paramref name="casters"/> whose shadow can fall in
+    /// the part of the box from <paramref name="left"/> to <paramref name="right"/> metres along its
+    /// right axis and <paramref name="low"/> to <paramref name="high"/> along its top axis.
+    /// </summary>
+    private void Select(List<MeshRenderer> casters, float left, float right, float low, float high)
+    {
+        _depth!.Clear();
+        foreach (var r in casters)
+        {
+            var cache = DrawCache.Of(r, r.mesh!);
+            var d = cache.Centre - _centre;
+            float x = Vector3.Dot(d, _right), y = Vector3.Dot(d, _top);
+            if (x + cache.Radius < left || x - cache.Radius > right || y + cache.Radius < low || y - cache.Radius > high) continue;
+            _depth.Add(r.mesh!, cache.RlWorld);
+        }
     }
 
     /// <summary>Draws newly still <paramref name="casters"/> into the baked map, leaving the rest as it is.</summary>

@@ -67,12 +67,19 @@ internal sealed unsafe class CasterDepth : IDisposable
     /// Draws the added casters through the sun's orthographic box: <paramref name="halfSide"/>
     /// metres each way across <paramref name="centre"/>, seen along <paramref name="dir"/> from
     /// <paramref name="back"/> metres before it, <paramref name="depth"/> metres deep.
+    /// Given <paramref name="texels"/> (x0, y0, x1, y1), only they are cleared and drawn.
     /// Returns the box's view-projection for the lit shader.
     /// </summary>
-    public Matrix4x4 Render(Vector3 centre, Vector3 dir, Vector3 top, float halfSide, float back, float depth, bool clear = true)
+    public Matrix4x4 Render(Vector3 centre, Vector3 dir, Vector3 top, float halfSide, float back, float depth, bool clear = true,
+        (int x0, int y0, int x1, int y1)? texels = null)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
+        if (texels is { } t)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(t.x0, t.y0, t.x1 - t.x0, t.y1 - t.y0);
+        }
         if (clear) Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetClipPlanes(1, depth);
         var view = new Camera3D(centre - dir * back, centre, top, 2 * halfSide, CameraProjection.Orthographic);
@@ -89,6 +96,7 @@ internal sealed unsafe class CasterDepth : IDisposable
                     Raylib.DrawMeshInstanced(gpu, _material, p, c.count);
         }
         Rlgl.EnableColorBlend();
+        if (texels != null) Rlgl.DisableScissorTest();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return viewProjection;

@@ -41,6 +41,11 @@ internal sealed class SunShadows : IDisposable
             _still.TakeBake();
             _baked.Bake(_still.Baked, sunDir, focus);
         }
+        else if (_still.PatchDue && _baked.Ready)
+        {
+            _baked.Patch(_still.Left, _still.Baked);
+            _still.TakeLeft();
+        }
         else if (_still.JoinDue && _baked.Ready)
         {
             _still.TakeJoining();
