@@ -1,6 +1,8 @@
 using Construction.App;
 using Construction.App.Autoplay;
+using Construction.Content;
 using Construction.Engine;
+using Construction.Game;
 
 namespace Construction.Playthrough.Tests;
 
@@ -54,6 +56,56 @@ public class InputScriptTests
         Assert.True(game.Controller.LevelPausePanel.activeSelf);
     }
 
+    // A pad player's script, blind as a script is: the focus frame moves by the D-pad and A presses.
+    [Fact]
+    public void PadStepsAlone_GoFromTheLaunchScreenIntoALevel_AndDriveIt()
+    {
+        using var game = RealGame.StartScene(GameBuild.FirstScene);
+        Play(game, """
+            wait 8
+            pad a           # the first press shows the focus frame
+            wait 0.2
+            pad dpaddown    # onto Construction Missions
+            pad a
+            wait 3
+            pad a
+            wait 0.3
+            pad a           # Play
+            wait 1
+            pad a
+            wait 0.3
+            pad dpaddown
+            wait 0.3
+            pad dpadleft
+            wait 0.3
+            pad dpadleft    # onto Level 1
+            wait 0.3
+            pad a           # buys it (free)
+            wait 0.5
+            pad a           # starts it
+            wait 8
+            pad a           # closes the interstitial
+            wait 1
+            pad a
+            wait 1
+            pad a           # Mission OK
+            wait 1
+            """);
+        Assert.Equal(SceneNames.AllLevels, game.Runtime.Scenes.ActiveScene!.name);
+        Assert.False(game.Controller.InstructionText.activeSelf, "the mission panel is still up");
+
+        var truck = game.Controller.Vehicals[0].transform;
+        foreach (var drive in new[] { "stick left 0 1 2", "padhold dpadup 2", "paddown dpadup\nwait 2\npadup dpadup" })
+        {
+            var at = truck.position;
+            Play(game, drive + "\nwait 0.1");
+            float moved = System.Numerics.Vector3.Distance(at, truck.position);
+            Assert.True(moved > 3f, $"'{drive}' moved the truck {moved} m");
+            Assert.Equal(System.Numerics.Vector2.Zero, game.Runtime.Input.LeftStick);
+            Assert.False(game.Runtime.Input.GetPadButton(PadButton.DpadUp), $"'{drive}' left the D-pad held");
+        }
+    }
+
     [Fact]
     public void ClickOrPressOfAButtonNotShown_IsLogged_AndTheScriptGoesOn()
     {
@@ -79,6 +131,22 @@ public class InputScriptTests
     [InlineData("up w 2", 1, "'up' needs one key name")]
     [InlineData("down shift", 1, "unknown key 'shift'")]
     [InlineData("wait 1\nwait 1\ndrag 1 2 3 0.5", 3, "'drag' needs X1 Y1 X2 Y2")]
+    [InlineData("pad", 1, "'pad' needs one pad button (a, b, x, y, leftbumper")]
+    [InlineData("pad a b", 1, "'pad' needs one pad button")]
+    [InlineData("pad z", 1, "unknown pad button 'z' (buttons: a, b, x, y, leftbumper, rightbumper, back, start, dpadup")]
+    [InlineData("pad 0", 1, "unknown pad button '0'")]
+    [InlineData("pad up", 1, "unknown pad button 'up'")]
+    [InlineData("padhold a", 1, "'padhold' needs a pad button and a number of seconds")]
+    [InlineData("padhold a -2", 1, "'padhold' needs a number of seconds after the button")]
+    [InlineData("padhold trigger 2", 1, "unknown pad button 'trigger'")]
+    [InlineData("paddown", 1, "'paddown' needs one pad button")]
+    [InlineData("padup start 1", 1, "'padup' needs one pad button")]
+    [InlineData("wait 1\npaddown w", 2, "unknown pad button 'w'")]
+    [InlineData("stick left 0 1", 1, "'stick' needs left or right, X and Y from -1 to 1")]
+    [InlineData("stick middle 0 1 2", 1, "unknown stick 'middle' (sticks: left, right)")]
+    [InlineData("stick right 0 1.5 2", 1, "'stick' needs left or right, X and Y from -1 to 1")]
+    [InlineData("stick right NaN 0 2", 1, "'stick' needs left or right, X and Y from -1 to 1")]
+    [InlineData("stick left 0 1 -1", 1, "'stick' needs left or right, X and Y from -1 to 1")]
     public void BadLine_StopsTheRunBeforeItStarts_NamingTheLine_WithExitTwo(string script, int line, string message)
     {
         var dir = TempDir();

@@ -4,7 +4,7 @@ using Construction.Engine;
 namespace Construction.App.Autoplay;
 
 /// <summary>
-/// How the scripted player acts: keys held or tapped and one pointer, all through the
+/// How the scripted player acts: keys and pad buttons held or tapped, the pad's sticks and one pointer, all through the
 /// <see cref="ScriptedInput"/>, as a person at the keyboard and mouse would. A click or a tap
 /// lets go on the next frame, which <see cref="ScriptedPlayer"/> spends on that alone.
 /// With the run's key bindings, a key names what it does by default and the hands press the key
@@ -15,6 +15,8 @@ public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
     // Held keys as the plan names them; each is pressed and let go as the key bound to it then.
     private readonly Dictionary<KeyCode, KeyCode> _held = new();
     private KeyCode _tapped;
+    private readonly HashSet<PadButton> _heldPad = new();
+    private PadButton? _tappedPad;
     private bool _clicked;
     // A lift and the next press in one frame would reach the widgets as one pointer event.
     private bool _lifted;
@@ -22,7 +24,7 @@ public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
     public ScriptedInput Input { get; } = input;
 
     /// <summary>A click or tap waits to be let go of.</summary>
-    public bool Busy => _clicked || _lifted || _tapped != KeyCode.None;
+    public bool Busy => _clicked || _lifted || _tapped != KeyCode.None || _tappedPad != null;
 
     public bool PointerDown => Input.IsPointerDown;
 
@@ -52,6 +54,26 @@ public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
     {
         _tapped = Bound(key);
         Input.HoldKey(_tapped);
+    }
+
+    public void HoldPad(PadButton button, bool down)
+    {
+        if (down && _heldPad.Add(button)) Input.HoldPadButton(button);
+        else if (!down && _heldPad.Remove(button)) Input.ReleasePadButton(button);
+    }
+
+    /// <summary>A pad button down this frame, up the next.</summary>
+    public void TapPad(PadButton button)
+    {
+        _tappedPad = button;
+        Input.HoldPadButton(button);
+    }
+
+    /// <summary>Pushes the left or right stick (-1..1 each way, +Y forward); zero lets it go.</summary>
+    public void Stick(bool right, Vector2 at)
+    {
+        if (right) Input.rightStick = at;
+        else Input.leftStick = at;
     }
 
     /// <summary>Down on the widget's centre this frame, up over it the next.</summary>
@@ -104,6 +126,11 @@ public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
             if (!_held.ContainsValue(_tapped)) Input.ReleaseKey(_tapped);
             _tapped = KeyCode.None;
         }
+        if (_tappedPad is { } pad)
+        {
+            if (!_heldPad.Contains(pad)) Input.ReleasePadButton(pad);
+            _tappedPad = null;
+        }
         return any;
     }
 
@@ -112,6 +139,9 @@ public sealed class Hands(ScriptedInput input, KeyBindings? bindings = null)
     {
         foreach (var physical in _held.Values) Input.ReleaseKey(physical);
         _held.Clear();
+        foreach (var pad in _heldPad) Input.ReleasePadButton(pad);
+        _heldPad.Clear();
+        Input.leftStick = Input.rightStick = Vector2.Zero;
         FinishClickOrTap();
         if (Input.IsPointerDown) Input.PointerUp();
     }

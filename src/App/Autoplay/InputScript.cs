@@ -9,13 +9,18 @@ namespace Construction.App.Autoplay;
 /// A tester's text file of timed input, one step a line, played through the scripted player:
 /// <c>wait S</c>, <c>click NAME</c>, <c>press NAME S</c> (hold an on-screen button), <c>key K</c>,
 /// <c>hold K S</c>, <c>down K</c> and <c>up K</c> (press and release without waiting, so that steps
-/// overlap: throttle held while steering), <c>drag X1 Y1 X2 Y2 S</c> (screen pixels from the bottom-left); <c>#</c> starts a
+/// overlap: throttle held while steering), <c>drag X1 Y1 X2 Y2 S</c> (screen pixels from the bottom-left), and the
+/// gamepad's <c>pad B</c>, <c>padhold B S</c>, <c>paddown B</c>, <c>padup B</c> and <c>stick left|right X Y S</c>; <c>#</c> starts a
 /// comment. The whole file is read before the run starts, so a bad line never plays half a script.
 /// </summary>
 public static class InputScript
 {
     public const string KeyNames = "a-z, 0-9, up, down, left, right, space, enter, escape, tab, f1-f12";
-    private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, down K, up K, drag X1 Y1 X2 Y2 S";
+    private const string Steps = "wait S, click NAME, press NAME S, key K, hold K S, down K, up K, drag X1 Y1 X2 Y2 S, "
+                                 + "pad B, padhold B S, paddown B, padup B, stick left|right X Y S";
+
+    /// <summary>The gamepad's buttons as a script names them: the button's own name in any case.</summary>
+    public static readonly string PadButtonNames = string.Join(", ", Enum.GetNames<PadButton>().Select(n => n.ToLowerInvariant()));
 
     /// <summary>The largest script read: a megabyte of steps is hours of play.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -98,6 +103,31 @@ public static class InputScript
                     return "'drag' needs X1 Y1 X2 Y2 in screen pixels and a number of seconds, as in 'drag 100 200 400 200 0.5'";
                 plan.DragScreen(new Vector2(x1, y1), new Vector2(x2, y2), drag);
                 return null;
+            case "pad":
+                if (words.Length != 2) return $"'pad' needs one pad button ({PadButtonNames})";
+                if (!TryPadButton(words[1], out var padTap)) return UnknownPadButton(words[1]);
+                plan.TapPad(padTap);
+                return null;
+            case "padhold":
+                if (words.Length != 3) return "'padhold' needs a pad button and a number of seconds, as in 'padhold a 2'";
+                if (!TryPadButton(words[1], out var padHeld)) return UnknownPadButton(words[1]);
+                if (!Seconds(words[2], out var padHold)) return "'padhold' needs a number of seconds after the button, as in 'padhold a 2'";
+                plan.HoldPadFor(padHeld, padHold);
+                return null;
+            case "paddown" or "padup":
+                if (words.Length != 2) return $"'{verb}' needs one pad button, as in '{verb} a' ({PadButtonNames})";
+                if (!TryPadButton(words[1], out var padChanged)) return UnknownPadButton(words[1]);
+                if (verb == "paddown") plan.PadDown(padChanged);
+                else plan.PadUp(padChanged);
+                return null;
+            case "stick":
+                const string stickUse = "'stick' needs left or right, X and Y from -1 to 1 (+Y forward) and a number of seconds, as in 'stick left 0 1 2'";
+                if (words.Length != 5) return stickUse;
+                var side = words[1].ToLowerInvariant();
+                if (side is not ("left" or "right")) return $"unknown stick '{Shorten(words[1])}' (sticks: left, right)";
+                if (!StickAxis(words[2], out var sx) || !StickAxis(words[3], out var sy) || !Seconds(words[4], out var stick)) return stickUse;
+                plan.PushStick(side == "right", new Vector2(sx, sy), stick);
+                return null;
             default:
                 return $"unknown step '{Shorten(words[0])}' (steps: {Steps})";
         }
@@ -111,6 +141,24 @@ public static class InputScript
 
     private static bool Seconds(string s, out double seconds) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds >= 0;
+
+    private static bool StickAxis(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v is >= -1f and <= 1f;
+
+    private static string UnknownPadButton(string word) => $"unknown pad button '{Shorten(word)}' (buttons: {PadButtonNames})";
+
+    /// <summary>A pad button by its name in any case (a, b, x, y, leftbumper, ..., dpadright); no numbers.</summary>
+    public static bool TryPadButton(string name, out PadButton button)
+    {
+        foreach (var b in Enum.GetValues<PadButton>())
+            if (string.Equals(b.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                button = b;
+                return true;
+            }
+        button = default;
+        return false;
+    }
 
     private static bool Pixel(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);

@@ -117,6 +117,19 @@ public sealed class Plan
     /// <summary>Lets a key put down by <see cref="KeyDown"/> up, at once.</summary>
     public Plan KeyUp(KeyCode key) => Add(new KeyStateStep(key, down: false));
 
+    /// <summary>A gamepad button down for one frame, up the next.</summary>
+    public Plan TapPad(PadButton button) => Add(new TapPadStep(button));
+
+    public Plan HoldPadFor(PadButton button, double seconds) => Add(new HoldPadStep(button, seconds));
+
+    /// <summary>Puts a pad button down (or lets it up) and goes on at once, as <see cref="KeyDown"/> does a key.</summary>
+    public Plan PadDown(PadButton button) => Add(new PadStateStep(button, down: true));
+
+    public Plan PadUp(PadButton button) => Add(new PadStateStep(button, down: false));
+
+    /// <summary>Holds the left or right stick at a point (-1..1 each way, +Y forward) for a time, then lets it go.</summary>
+    public Plan PushStick(bool right, Vector2 at, double seconds) => Add(new StickStep(right, at, seconds));
+
     /// <summary>Drags the slider's handle to <paramref name="value"/> (in the slider's own range).</summary>
     public Plan DragSlider(string name, float value, double seconds = 0.3) => Add(DragStep.Slider(name, value, seconds));
 
