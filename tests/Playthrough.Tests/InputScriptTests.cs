@@ -9,8 +9,8 @@ namespace Construction.Playthrough.Tests;
 /// <summary>Testers' input scripts, played in level 4 through the same scripted input as the bots.</summary>
 public class InputScriptTests
 {
-    private static ScriptedPlayer Play(RealGame game, string script) =>
-        game.Play(InputScript.Parse(script.Split('\n'), "test.txt"), seconds: 30);
+    private static ScriptedPlayer Play(RealGame game, string script, double seconds = 30) =>
+        game.Play(InputScript.Parse(script.Split('\n'), "test.txt"), seconds);
 
     // Each kind of step, checked by what it does on screen: a wrong frame count, a press that
     // never lets go or a drag that never lands shows up as a panel still up or a truck standing.
@@ -104,6 +104,65 @@ public class InputScriptTests
             Assert.Equal(System.Numerics.Vector2.Zero, game.Runtime.Input.LeftStick);
             Assert.False(game.Runtime.Input.GetPadButton(PadButton.DpadUp), $"'{drive}' left the D-pad held");
         }
+    }
+
+    // The grab crane worked by the sticks and A alone, blind: three loads from the heap into the truck.
+    [Fact]
+    public void PadStepsAlone_FinishTheGrabCraneLevel()
+    {
+        using var game = RealGame.StartLevel(3);
+        Play(game, """
+            wait 2
+            pad a
+            wait 1
+            pad a
+            wait 0.5
+            pad a
+            wait 0.5
+            stick left 0 1 8.75   # drive to the bay
+            stick left 0 -1 3
+            wait 1
+            pad y                 # the crane panel
+            wait 1
+            pad a
+            wait 0.5
+            stick left -1 0 2.9   # the open grab over the heap
+            pad a
+            wait 1
+            stick left 0 1 3.2
+            stick right 0 1 2
+            stick left 1 0 7.6
+            pad a
+            wait 0.5
+            stick right 0 -1 4
+            wait 3
+            wait 5
+            
+            stick left -1 0 7.6
+            stick left 0 -1 3.2
+            pad a
+            wait 1
+            stick left 0 1 3.2
+            stick right 0 1 4
+            stick left 1 0 7.6
+            pad a
+            wait 0.5
+            stick right 0 -1 4
+            wait 5
+            wait 5
+            stick left -1 0 7.6
+            stick left 0 -1 3.2
+            pad a
+            wait 1
+            stick left 0 1 3.2
+            stick right 0 1 4
+            stick left 1 0 7.6
+            pad a
+            wait 0.5
+            stick right 0 -1 4
+            wait 10
+            """, seconds: 150);
+        game.Shown("Level Complete Panel"); // throws when three loads by the pad did not finish the level
     }
 
     [Fact]
