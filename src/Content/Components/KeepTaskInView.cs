@@ -23,6 +23,8 @@ public sealed class KeepTaskInView : Component
     private readonly List<Vector3> _points = new();
     private int _version = -1;
     private Camera? _camera;
+    private KeepSightLine? _sight;
+    private bool _sightLooked;
     private Vector3 _rigPosition, _shift, _wrotePosition;
     private Quaternion _rigRotation, _turn = Quaternion.Identity, _wroteRotation;
     private bool _applied;
@@ -31,6 +33,9 @@ public sealed class KeepTaskInView : Component
     // Unless the rig has already placed the camera anew this frame (the orbit does in Update).
     protected override void Update()
     {
+        // The sight line moves the camera after this: its move comes off first.
+        if (!_sightLooked) (_sight, _sightLooked) = (GetComponent<KeepSightLine>(), true);
+        _sight?.Restore();
         if (!_applied) return;
         if (Vector3.DistanceSquared(transform.position, _wrotePosition) < 1e-8f && MathF.Abs(Quaternion.Dot(transform.rotation, _wroteRotation)) > 0.999999f)
         {

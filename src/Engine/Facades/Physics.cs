@@ -26,6 +26,14 @@ public static class Physics
         return rt.Physics.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, null);
     }
 
+    /// <summary>Nearest non-trigger collider on the ray that belongs to no body: the level's still ground and walls.</summary>
+    public static bool RaycastStill(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    {
+        var rt = Runtime.CurrentOrNull;
+        if (rt == null) { hit = default; return false; }
+        return rt.Physics.Raycast(origin, direction, out hit, maxDistance, AllLayers, false, null, true);
+    }
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 }

@@ -21,6 +21,7 @@ public static class GameplayCameras
         gpc.RccCam.AddComponent(new VehicleCamera { distance = 13f, height = 5.5f, lookHeight = 2f, findTargetWhenLost = false });
         gpc.RccCam.AddComponent<ChaseThePlayer>();
         gpc.RccCam.AddComponent<KeepTaskInView>();
+        gpc.RccCam.AddComponent<KeepSightLine>();
         gpc.RccCam.transform.position = new Vector3(0, 6, 20);
 
         gpc.orbitCam = new SceneObject("Orbit Camera", rig.transform);
@@ -30,6 +31,7 @@ public static class GameplayCameras
         // it then showed from below; a little above level keeps it over the site.
         gpc.orbitCam.AddComponent(new OrbitCam { distance = 14f, yMinLimit = 5f });
         gpc.orbitCam.AddComponent<KeepTaskInView>();
+        gpc.orbitCam.AddComponent<KeepSightLine>();
         gpc.orbitCam.SetActive(false);
 
         gpc.cranCam = Fixed(rig, "Crane Camera", 2);
