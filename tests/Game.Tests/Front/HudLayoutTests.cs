@@ -103,6 +103,9 @@ public class HudLayoutTests
         }
         // Under the pause panel the HUD is covered: only the panel's own widgets need their room.
         AssertApartAndOnScreen(game, hud == Hud.Paused ? GameplayHud.PausePanel : "Gameplay Canvas", hud == Hud.Paused ? null : "Top Bar");
+        // At the HUD's own size the crane's key line keeps its place at the bottom between the hands, off the scene.
+        if (hud == Hud.CranePanel && scale == 100)
+            Assert.True(game.Find("Crane Help").GetComponent<RectTransform>()!.screenRect.y < height * 0.05f, "the crane key line left the bottom edge");
         // The arm panel keeps to the left edge, off the view ahead over the middle of the road.
         if (level == 1 && hud is Hud.Driving or Hud.ArmByWheel)
             Assert.True(game.Find("Tractor Panel").GetComponent<RectTransform>()!.screenRect.xMax < width / 2f, "the arm panel reaches the middle of the screen");

@@ -22,7 +22,8 @@ public sealed class HudReflow : Component
     private const float SteeringRight = 284, WheelRight = 264, WheelTop = 234, SteeringTop = 144;
     private const float PedalsFromRight = 394;
     private const float DialWidth = 200, DialMinWidth = 150;
-    private const float CraneClusters = 384, CraneTop = 256, CraneHelpWidth = 520, CraneHelpMinWidth = 500, CraneHelpTwoLines = 360, CraneHelpHeight = 40;
+    // Each hand of crane buttons: 24 in from the edge, 350 wide (so the key line fits between them at 100 %).
+    private const float CraneClusters = 374, CraneTop = 256, CraneHelpWidth = 520, CraneHelpMinWidth = 500, CraneHelpTwoLines = 360, CraneHelpHeight = 40;
     private const float SideColumnWidth = 150;
     private const float TowerHelpWidth = 760, TowerHelpNarrow = 520, TowerHelpY = 168, TowerClusterFromRight = 134;
     private const float ArmLeft = 8, ArmWidth = 236, ArmHeight = 300, ArmRaise = 70, ArmColumnHeight = 240, ArmTrackHeight = 166, ArmMinHeight = 300 - 166 + 60;
