@@ -49,7 +49,14 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && !destroyed && _sceneObject is { activeInHierarchy: true };
 
-    internal void Attach(SceneObject owner) => _sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Engine-side hook for components that mark their object as soon as they join it.</summary>
+    internal virtual void OnAttached() { }
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => sceneObject.GetComponentInChildren<T>();

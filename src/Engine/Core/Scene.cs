@@ -232,6 +232,15 @@ public sealed class Scene
 
     internal void Touch() => StructureVersion++;
 
+    /// <summary>
+    /// Counts changes that can move a widget's rectangle or its hit flag on a steady tree: rect
+    /// transforms, scales, canvas sizing, hit flags, components removed. With
+    /// <see cref="StructureVersion"/> it tells the pointer's hover test nothing under it moved.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
+    internal void TouchLayout() => LayoutVersion++;
+
     internal void OnComponentEnabledChanged(Component c)
     {
         Touch();
@@ -355,6 +364,7 @@ public sealed class Scene
             _runtime.Safely(c, "OnDisable", static x => x.CallOnDisable());
         }
         c.destroyed = true;
+        TouchLayout();
         _runtime.Scheduler.StopAll(c);
         _runtime.Scheduler.CancelInvokes(c);
         if (c.awoken) _runtime.Safely(c, "OnDestroy", static x => x.CallOnDestroy());

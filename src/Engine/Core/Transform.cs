@@ -25,6 +25,9 @@ public sealed class Transform
     public int childCount => _children.Count;
     public Transform root => _parent == null ? this : _parent.root;
 
+    /// <summary>Set for a laid-out rectangle, which scales about its pivot: its scale is part of the UI's layout.</summary>
+    internal bool laysOut;
+
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice moves.</summary>
     public int version { get; private set; }
 
@@ -50,7 +53,12 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (laysOut && _localScale != value) sceneObject.scene?.TouchLayout();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles

@@ -11,7 +11,13 @@ namespace Construction.Engine;
 /// </summary>
 public sealed class Canvas : Component, IKeptBySceneAsCanvas
 {
-    public Vector2 referenceResolution { get; set; } = new(1280, 720);
+    public Vector2 referenceResolution
+    {
+        get => _referenceResolution;
+        set { if (_referenceResolution != value) { _referenceResolution = value; sceneObject?.scene?.TouchLayout(); } }
+    }
+
+    private Vector2 _referenceResolution = new(1280, 720);
     private int _sortOrder;
     public int sortOrder
     {
@@ -29,7 +35,13 @@ public sealed class Canvas : Component, IKeptBySceneAsCanvas
     /// enlarges this canvas only as far as that area still fits, so a screen laid out edge to
     /// edge keeps its layout while a sparse HUD grows and reflows.
     /// </summary>
-    public Vector2 keepsArea { get; set; }
+    public Vector2 keepsArea
+    {
+        get => _keepsArea;
+        set { if (_keepsArea != value) { _keepsArea = value; sceneObject?.scene?.TouchLayout(); } }
+    }
+
+    private Vector2 _keepsArea;
 
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
     public float ScaleFor(Vector2 screen)

@@ -190,9 +190,31 @@ public sealed class EventSystem
 
     private void Highlight(Vector2 mouse)
     {
-        var hover = SelectableAt(mouse);
+        var hover = HoverAt(mouse);
         foreach (var s in _tree.Selectables) s.isHighlighted = s == hover && s.interactable;
     }
+
+    /// <summary>
+    /// The selectable under the mouse. The hit test places every HUD graphic; a still pointer over a
+    /// HUD that neither changed nor moved finds what it found last frame, so that is reused.
+    /// </summary>
+    private Selectable? HoverAt(Vector2 mouse)
+    {
+        var scene = _runtime.Scenes.ActiveScene;
+        var key = new HoverKey(scene, scene?.StructureVersion ?? 0, scene?.LayoutVersion ?? 0, mouse, _input.ScreenSize,
+            scene?.Context.Get<DisplaySettings>().UiScale ?? 1f);
+        if (_hoverValid && key.Equals(_hoverKey)) return _hover;
+        _hover = SelectableAt(mouse);
+        _hoverKey = key;
+        _hoverValid = true;
+        return _hover;
+    }
+
+    private readonly record struct HoverKey(Scene? Scene, int Structure, int Layout, Vector2 Mouse, Vector2 Screen, float UiScale);
+
+    private HoverKey _hoverKey;
+    private bool _hoverValid;
+    private Selectable? _hover;
 
     private void HandleKeys(InputSystem input)
     {

@@ -35,6 +35,60 @@ public class PointerTests
         Assert.True(UiPointer.IsOverUi(0));
     }
 
+    // The hover under a still pointer is reused while the HUD stands still: every way a widget can
+    // leave the pointer must still take its highlight away, and bring it back.
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("resized")]
+    [InlineData("scaled")]
+    [InlineData("parent moved")]
+    [InlineData("hit flag off")]
+    [InlineData("canvas resized")]
+    [InlineData("screen resized")]
+    [InlineData("image removed")]
+    public void StillPointer_HighlightFollowsTheWidget_WhenItLeavesThePointer(string change)
+    {
+        Button? b = null;
+        SceneObject? group = null;
+        using var ui = new UiFixture(c =>
+        {
+            group = UiFixture.Box(c, "Group", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            b = UiFixture.ButtonAt(group.transform, "Button", Vector2.Zero, new Vector2(100, 100));
+        });
+        ui.Script.MovePointer(Centre + new Vector2(40, 0));
+        ui.Step(2);
+        Assert.True(b!.isHighlighted);
+
+        var rect = b.GetComponent<RectTransform>()!;
+        var image = b.GetComponent<Image>()!;
+        var canvas = ui.Canvas.GetComponent<Canvas>()!;
+        Action away = change switch
+        {
+            "moved" => () => rect.anchoredPosition = new Vector2(300, 0),
+            "resized" => () => rect.sizeDelta = new Vector2(40, 40),
+            "scaled" => () => b.transform.localScale = new Vector3(0.5f, 0.5f, 1),
+            "parent moved" => () => group!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 300),
+            "hit flag off" => () => image.raycastTarget = false,
+            "canvas resized" => () => canvas.referenceResolution = new Vector2(3840, 2160),
+            "screen resized" => () => ui.Game.Runtime.Input.ScreenWidth = 320,
+            "image removed" => () => Component.Destroy(image),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        away();
+        ui.Step(2); // a removed component goes at the end of the frame
+        Assert.False(b.isHighlighted, change);
+
+        ui.Script.MovePointer(ScreenCentreOf(ui, b));
+        ui.Step();
+        Assert.Equal(change != "hit flag off" && change != "image removed", b.isHighlighted);
+    }
+
+    private static Vector2 ScreenCentreOf(UiFixture ui, Button b)
+    {
+        var r = UiLayout.ScreenRect(b.sceneObject, ui.Game.Runtime.Input.ScreenSize);
+        return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+    }
+
     // A bot looks between frames: a panel a click just opened must cover what lies under it at once.
     [Fact]
     public void APanelShownAfterTheFramesPresses_TakesHitsBeforeTheNextFrame()
